@@ -1,0 +1,57 @@
+using System.Numerics;
+using Raylib_cs;
+using RubyTap.Platform;
+
+namespace RubyTap.Desktop;
+
+/// <summary>The native window: the letterboxed canvas, mouse and keyboard into the engine, F11 for full screen.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    private readonly Renderer renderer;
+
+    public GameWindow(GameAssets assets, bool quiet)
+    {
+        Raylib.SetTraceLogLevel(quiet ? TraceLogLevel.None : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Renderer.CanvasWidth, Renderer.CanvasHeight, "RubyTap");
+        Raylib.SetWindowMinSize(Renderer.CanvasWidth / 3, Renderer.CanvasHeight / 3);
+        // Esc must not close the game.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        renderer = new Renderer(assets);
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Feeds this frame's mouse and keyboard to the engine.</summary>
+    public void ReadInput(Engine engine)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        var pointer = renderer.ToLayout(Raylib.GetMousePosition());
+        engine.Pointer = pointer;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) engine.PointerDown(pointer);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) engine.PointerUp(pointer);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            engine.TypeText(char.ConvertFromUtf32(c));
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Backspace();
+    }
+
+    public void Draw(Engine engine)
+    {
+        renderer.DrawCanvas(engine, engine.Services.Store.Warning);
+        Raylib.BeginDrawing();
+        renderer.Present();
+        Raylib.EndDrawing();
+    }
+
+    public void Screenshot(string path) => renderer.SaveCanvas(path);
+
+    public static float FrameTime() => MathF.Min(Raylib.GetFrameTime(), 0.1f);
+
+    public static void SetTargetFps(int fps) => Raylib.SetTargetFPS(fps);
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,106 @@
+using RubyTap.Desktop;
+using RubyTap.Game;
+using RubyTap.Platform;
+using RubyTap.Profile;
+using RubyTap.Script;
+
+CommandLine options;
+try
+{
+    options = CommandLine.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+try
+{
+    if (options.Tour is not null) return Tour.Run(options.Tour);
+    if (options.Script is not null) return RunScript(options);
+    return Play(options);
+}
+catch (StoreInUseException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 3;
+}
+catch (Exception e) when (e is LayoutException or FormatException)
+{
+    Console.Error.WriteLine("RubyTap cannot start: " + e.Message);
+    return 4;
+}
+
+static int Play(CommandLine options)
+{
+    var assets = GameAssets.Load();
+    if (options.Screen is not null && !assets.HasLayout(options.Screen))
+    {
+        Console.Error.WriteLine($"unknown screen '{options.Screen}'; the screens are: {string.Join(", ", assets.LayoutNames)}");
+        return 2;
+    }
+    using var session = GameSession.Create(new SessionOptions
+    {
+        DataDir = options.DataDir ?? DataFolder.Default(),
+        Urls = new BrowserUrlOpener(line => Console.Error.WriteLine(line)),
+    }, assets);
+    using var window = new GameWindow(assets, quiet: false);
+    var engine = session.Engine;
+    if (options.Screen is null) session.Start();
+    else
+    {
+        ProfileStorage.Load(engine.Services.Store);
+        engine.Start(options.Screen);
+    }
+    while (!window.CloseRequested)
+    {
+        GameWindow.SetTargetFps(engine.TargetFrameRate);
+        window.ReadInput(engine);
+        engine.Step(GameWindow.FrameTime());
+        window.Draw(engine);
+    }
+    session.Close();
+    return 0;
+}
+
+static int RunScript(CommandLine options)
+{
+    var lines = options.Script == "-" ? ReadAll(Console.In) : File.ReadAllLines(options.Script!);
+    var temp = options.DataDir is null ? Directory.CreateTempSubdirectory("rubytap-script-").FullName : null;
+    var assets = GameAssets.Load();
+    try
+    {
+        using var session = GameSession.Create(new SessionOptions { DataDir = options.DataDir ?? temp, Scripted = true }, assets);
+        int code;
+        if (options.Headless)
+        {
+            code = new ScriptRunner(session, Console.Out).Run(lines);
+        }
+        else
+        {
+            using var window = new GameWindow(assets, quiet: true);
+            GameWindow.SetTargetFps(0);
+            code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), window.Screenshot).Run(lines);
+        }
+        session.Close();
+        return code;
+    }
+    finally
+    {
+        if (temp is not null) Directory.Delete(temp, recursive: true);
+    }
+}
+
+static string[] ReadAll(TextReader reader)
+{
+    var lines = new List<string>();
+    for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine()) lines.Add(line);
+    return lines.ToArray();
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Raylib_cs;
+using RubyTap.Platform;
+using Color = Raylib_cs.Color;
+using Image = RubyTap.Platform.Image;
+
+namespace RubyTap.Desktop;
+
+/// <summary>
+/// Draws a screen's element tree into the portrait canvas (half the layout resolution, point
+/// filtered) and shows the canvas letterboxed in the window.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    public const int CanvasWidth = 540;
+    public const int CanvasHeight = 960;
+    private const float PixelsPerUnit = CanvasWidth / Screen.Width;
+    private const float UnitsPerArtPixel = 6;
+
+    private readonly Dictionary<Picture, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly FontAtlas font;
+    private RenderTexture2D canvas;
+
+    public Renderer(GameAssets assets)
+    {
+        foreach (var picture in assets.Sprites.Pictures.Values) textures[picture] = Upload(picture.Width, picture.Height, picture.Pixels);
+        font = new FontAtlas(assets.Font);
+        canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Point);
+    }
+
+    public static Texture2D Upload(int width, int height, uint[] pixels)
+    {
+        var image = Raylib.GenImageColor(width, height, Color.Blank);
+        unsafe
+        {
+            var data = (byte*)image.Data;
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                var p = pixels[i];
+                data[i * 4] = (byte)(p >> 24);
+                data[i * 4 + 1] = (byte)(p >> 16);
+                data[i * 4 + 2] = (byte)(p >> 8);
+                data[i * 4 + 3] = (byte)p;
+            }
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        return texture;
+    }
+
+    /// <summary>Draws the current screen into the canvas.</summary>
+    public void DrawCanvas(Engine engine, string? warning)
+    {
+        Raylib.BeginTextureMode(canvas);
+        Raylib.ClearBackground(new Color(20, 16, 28, 255));
+        if (engine.Current is { } screen)
+        {
+            var hovered = engine.HitTest(engine.Pointer) as Button;
+            foreach (var element in screen.Elements)
+                if (element.Shown) Draw(element, engine, hovered);
+        }
+        if (warning is not null) DrawWarning(warning);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Shows the canvas centred at the largest scale that fits the window.</summary>
+    public void Present()
+    {
+        Raylib.ClearBackground(Color.Black);
+        var (dest, _) = Letterbox();
+        // Render textures are stored upside down.
+        Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, CanvasWidth, -CanvasHeight), dest, Vector2.Zero, 0, Color.White);
+    }
+
+    /// <summary>The window point in canvas layout units (origin bottom left), or null outside the canvas.</summary>
+    public Vector2 ToLayout(Vector2 windowPoint)
+    {
+        var (dest, scale) = Letterbox();
+        var px = (windowPoint - new Vector2(dest.X, dest.Y)) / scale;
+        return new Vector2(px.X / PixelsPerUnit, Screen.Height - px.Y / PixelsPerUnit);
+    }
+
+    private static (Rectangle, float) Letterbox()
+    {
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var scale = MathF.Min(w / CanvasWidth, h / CanvasHeight);
+        var dw = CanvasWidth * scale;
+        var dh = CanvasHeight * scale;
+        return (new Rectangle((w - dw) / 2, (h - dh) / 2, dw, dh), scale);
+    }
+
+    public void SaveCanvas(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    private static Rectangle PixelRect(Element e, float shrink = 1)
+    {
+        var size = Vector2.Abs(e.WorldSize) * shrink;
+        var centre = e.WorldPosition;
+        return new Rectangle((centre.X - size.X / 2) * PixelsPerUnit, (Screen.Height - centre.Y - size.Y / 2) * PixelsPerUnit,
+            size.X * PixelsPerUnit, size.Y * PixelsPerUnit);
+    }
+
+    private static Color ToColor(Rgba c, float brightness = 1) => new(
+        (byte)Math.Clamp(c.R * brightness * 255, 0, 255), (byte)Math.Clamp(c.G * brightness * 255, 0, 255),
+        (byte)Math.Clamp(c.B * brightness * 255, 0, 255), (byte)Math.Clamp(c.A * 255, 0, 255));
+
+    private void Draw(Element element, Engine engine, Button? hovered)
+    {
+        switch (element)
+        {
+            case Panel panel:
+                if (panel.Fill.A > 0) Raylib.DrawRectangleRec(PixelRect(panel), ToColor(panel.Fill.WithAlpha(panel.Fill.A * panel.Color.A)));
+                if (panel.Picture is not null) DrawPicture(panel.Picture, PixelRect(panel), panel.Slice, ToColor(panel.Color));
+                break;
+            case Button button:
+                if (button.Picture is null) break;
+                bool live = button.Interactable;
+                bool held = live && engine.Held == button && hovered == button;
+                var look = held ? 0.8f : live && hovered == button ? 1.15f : 1f;
+                DrawPicture(button.Picture, PixelRect(button, held ? 0.94f : 1f), button.Slice, ToColor(button.Color, look));
+                break;
+            case Image image:
+                if (image.Picture is not null) DrawPicture(image.Picture, PixelRect(image), image.Slice, ToColor(image.Color));
+                break;
+            case Label label:
+                DrawLabel(label);
+                break;
+            case TextInput input:
+                DrawInput(input, engine);
+                break;
+        }
+    }
+
+    private void DrawPicture(Picture picture, Rectangle dest, int slice, Color tint)
+    {
+        var texture = textures[picture];
+        if (slice <= 0 || dest.Width < 2 * slice * Border || dest.Height < 2 * slice * Border)
+        {
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, picture.Width, picture.Height), dest, Vector2.Zero, 0, tint);
+            return;
+        }
+        // Nine-slice: corners and edges keep the art's pixel scale, the middle stretches.
+        float b = slice * Border;
+        float[] sx = { 0, slice, picture.Width - slice, picture.Width };
+        float[] sy = { 0, slice, picture.Height - slice, picture.Height };
+        float[] dx = { dest.X, dest.X + b, dest.X + dest.Width - b, dest.X + dest.Width };
+        float[] dy = { dest.Y, dest.Y + b, dest.Y + dest.Height - b, dest.Y + dest.Height };
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+                Raylib.DrawTexturePro(texture, new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]),
+                    new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]), Vector2.Zero, 0, tint);
+    }
+
+    private const float Border = UnitsPerArtPixel * PixelsPerUnit;
+
+    private void DrawLabel(Label label)
+    {
+        if (label.Text.Length == 0 || label.Color.A <= 0) return;
+        var pixel = label.FontSize * MathF.Abs(label.WorldScale.Y) * PixelsPerUnit;
+        var rect = PixelRect(label);
+        var maxWidth = label.Wrap ? (int)(rect.Width / pixel) : 0;
+        var lines = font.Font.Lines(label.Text, maxWidth);
+        var lineHeight = (font.Font.Height + 1) * pixel;
+        var top = rect.Y + (rect.Height - lines.Count * lineHeight + pixel) / 2;
+        var colour = ToColor(label.Color);
+        var shadow = new Color((byte)20, (byte)16, (byte)28, colour.A);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var width = font.Font.LineWidth(lines[i]) * pixel;
+            var x = label.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - width,
+                _ => rect.X + (rect.Width - width) / 2,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            if (label.Outline)
+                foreach (var d in Outline) font.Draw(lines[i], at + d * pixel, pixel, shadow);
+            font.Draw(lines[i], at, pixel, colour);
+        }
+    }
+
+    private static readonly Vector2[] Outline = { new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-1, -1), new(1, 1), new(-1, 1), new(1, -1) };
+
+    private void DrawInput(TextInput input, Engine engine)
+    {
+        var rect = PixelRect(input);
+        if (input.Picture is not null) DrawPicture(input.Picture, rect, input.Slice, ToColor(input.Color));
+        else Raylib.DrawRectangleRec(rect, new Color(46, 36, 56, 230));
+        var pixel = input.FontSize * PixelsPerUnit;
+        bool empty = input.Text.Length == 0;
+        var text = empty ? input.Placeholder : input.Text;
+        var width = font.Font.LineWidth(text) * pixel;
+        var at = new Vector2(MathF.Round(rect.X + (rect.Width - width) / 2), MathF.Round(rect.Y + (rect.Height - (font.Font.Height - 2) * pixel) / 2 - pixel));
+        font.Draw(text, at, pixel, empty ? new Color(154, 150, 164, 255) : Color.White);
+        if (engine.Focused == input && (int)(engine.GameTime * 2) % 2 == 0)
+        {
+            var caretX = empty ? rect.X + rect.Width / 2 : at.X + width + pixel;
+            Raylib.DrawRectangleRec(new Rectangle(caretX, at.Y + 2 * pixel, pixel, 7 * pixel), Color.White);
+        }
+    }
+
+    private void DrawWarning(string warning)
+    {
+        const float pixel = 2;
+        var lines = font.Font.Lines(warning, (int)((CanvasWidth - 16) / pixel));
+        var height = lines.Count * (font.Font.Height + 1) * pixel + 8;
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, CanvasWidth, height), new Color(160, 24, 56, 235));
+        for (int i = 0; i < lines.Count; i++)
+            font.Draw(lines[i], new Vector2(8, 4 + i * (font.Font.Height + 1) * pixel), pixel, Color.White);
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+        font.Dispose();
+        Raylib.UnloadRenderTexture(canvas);
+    }
+}

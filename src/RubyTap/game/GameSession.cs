@@ -1,0 +1,75 @@
+using RubyTap.Platform;
+using RubyTap.Profile;
+
+namespace RubyTap.Game;
+
+public sealed class SessionOptions
+{
+    /// <summary>The save folder; null keeps the store in memory only.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>Script mode: seeded draws that can be planned, and a clock that moves with game time only.</summary>
+    public bool Scripted { get; init; }
+    public IUrlOpener? Urls { get; init; }
+    public string? AssetsRoot { get; init; }
+    public Action<string>? Log { get; init; }
+}
+
+/// <summary>One run of the game: its store, services, assets and engine.</summary>
+public sealed class GameSession : IDisposable
+{
+    private GameSession(Engine engine, StoreFile? file, ScriptedRandom? random, ScriptedRandom? effects, GameTimeClock? clock)
+    {
+        Engine = engine;
+        File = file;
+        ScriptedRandom = random;
+        ScriptedEffects = effects;
+        ScriptClock = clock;
+    }
+
+    public Engine Engine { get; }
+    public StoreFile? File { get; }
+    public ScriptedRandom? ScriptedRandom { get; }
+    public ScriptedRandom? ScriptedEffects { get; }
+    public GameTimeClock? ScriptClock { get; }
+
+    /// <summary>Opens the store (refusing a folder another copy of the game holds) and builds the engine.</summary>
+    public static GameSession Create(SessionOptions options, GameAssets? assets = null)
+    {
+        var log = options.Log ?? (line => Console.Error.WriteLine(line));
+        assets ??= GameAssets.Load(options.AssetsRoot);
+        var file = options.DataDir is null ? null : StoreFile.Open(options.DataDir);
+        if (file?.RecoveryMessage is { } message) log(message);
+        var store = file is null ? new PreferenceStore() : new PreferenceStore(file);
+
+        Engine? engine = null;
+        ScriptedRandom? random = null, effects = null;
+        GameTimeClock? clock = null;
+        if (options.Scripted)
+        {
+            random = new ScriptedRandom(1);
+            effects = new ScriptedRandom(2);
+            clock = new GameTimeClock(DateTime.Now, () => engine?.GameTime ?? 0);
+        }
+        var services = new GameServices
+        {
+            Store = store,
+            Clock = clock ?? (IClock)new SystemClock(),
+            Random = random ?? (IRandomSource)new SeededRandom(),
+            EffectsRandom = effects ?? (IRandomSource)new SeededRandom(),
+            Urls = options.Urls ?? new RecordingUrlOpener(),
+            Texts = new FolderTextAssets(assets.Root),
+            Log = log,
+        };
+        ProfileStorage.ResetToStart();
+        engine = new Engine(services, assets);
+        GameSetup.Configure(engine);
+        return new GameSession(engine, file, random, effects, clock);
+    }
+
+    public void Start() => Engine.Start(scenenames.FirstScreen);
+
+    /// <summary>Closes the game as its window would: the exit save, then the last write.</summary>
+    public void Close() => Engine.Close();
+
+    public void Dispose() => File?.Dispose();
+}

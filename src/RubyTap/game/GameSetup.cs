@@ -1,0 +1,18 @@
+using RubyTap.Platform;
+using RubyTap.Profile;
+
+namespace RubyTap.Game;
+
+/// <summary>Ties the game's own rules into a new engine.</summary>
+public static class GameSetup
+{
+    public static void Configure(Engine engine)
+    {
+        // The phone game lost whatever a battle earned if it was closed before the hub saved;
+        // here closing saves as the hub does, but only a profile this run really holds.
+        engine.Closing += () =>
+        {
+            if (ProfileStorage.InMemory) ProfileStorage.Save(engine.Services.Store);
+        };
+    }
+}

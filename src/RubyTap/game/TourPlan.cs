@@ -1,0 +1,44 @@
+using RubyTap.Profile;
+
+namespace RubyTap.Game;
+
+/// <summary>What the screenshot tour shows: every screen with a mid-game profile, plus extra views.</summary>
+public static class TourPlan
+{
+    /// <summary>An extra picture: a screen after some operations (a hub panel opened, say).</summary>
+    public sealed record View(string File, string Screen, params string[] Operations);
+
+    public static readonly IReadOnlyList<View> Extras = Array.Empty<View>();
+
+    /// <summary>A player some hours in: rank 27, a good purse, some goods and potions.</summary>
+    public static void ApplySampleProfile()
+    {
+        PlayerPrefer.stworzonapostac = 1;
+        PlayerPrefer.NickName = "Aria";
+        PlayerPrefer.numer_postaci = 2;
+        PlayerPrefer.ilosc_rubinow = 15320;
+        PlayerPrefer.ranga_gracza = 27;
+        PlayerPrefer.doswiadczenie = 9400;
+        PlayerPrefer.pukty_do_rozdania = 2;
+        PlayerPrefer.lvl_ulepszenia_obraz = 3;
+        PlayerPrefer.lvl_ulepszenia_obraz_na_sek = 2;
+        PlayerPrefer.klikniecia = 40;
+        PlayerPrefer.obrazenianasekunde = 18;
+        PlayerPrefer.level_helmu = 3;
+        PlayerPrefer.level_miecz = 2;
+        PlayerPrefer.mikstura_expa = 2;
+        PlayerPrefer.mikstura_obrazen = 1;
+        PlayerPrefer.butelka_wody = 4;
+        PlayerPrefer.jablko = 12;
+        PlayerPrefer.pioro = 5;
+        PlayerPrefer.ilosc_zabitychpotworkow = 1834;
+        PlayerPrefer.godziny = 3;
+        PlayerPrefer.minuty = 41;
+        PlayerPrefer.wioska1 = 1;
+        PlayerPrefer.lochy_klucz_01 = 2;
+        PlayerPrefer.lochy_poziom_01 = 4;
+        PlayerPrefer.wybrane_zwierze = 4;
+        PlayerPrefer.Data_utworzenia_konta = "2026/11/02";
+        ProfileStorage.InMemory = true;
+    }
+}

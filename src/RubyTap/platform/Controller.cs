@@ -1,0 +1,43 @@
+namespace RubyTap.Platform;
+
+/// <summary>
+/// Base of the screen controllers. A layout names the controllers of a screen; the loader binds
+/// their widget and asset fields, then calls <see cref="Open"/> on each, then <see cref="Frame"/>
+/// once per frame. Public parameterless methods are the operations widgets can be bound to.
+/// </summary>
+public abstract class Controller
+{
+    public IControllerHost Host { get; internal set; } = null!;
+    public Engine Engine => Host.Engine;
+    protected GameServices Services => Host.Engine.Services;
+    protected PreferenceStore Store => Host.Engine.Services.Store;
+    protected TweenRunner Tweens => Host.Tweens;
+
+    /// <summary>When the screen opens, after every controller of it is bound.</summary>
+    public virtual void Open() { }
+
+    /// <summary>Once per frame, with the frame's duration in seconds.</summary>
+    public virtual void Frame(float dt) { }
+
+    protected TimedSequence StartSequence(IEnumerable<float> routine) => Host.Sequences.Start(routine);
+
+    protected void SwitchScreen(string name) => Engine.SwitchTo(name);
+}
+
+/// <summary>What owns controllers: a screen, or a persistent object that outlives screens.</summary>
+public interface IControllerHost
+{
+    string Name { get; }
+    Engine Engine { get; }
+    SequenceRunner Sequences { get; }
+    TweenRunner Tweens { get; }
+    IReadOnlyList<Controller> Controllers { get; }
+}
+
+/// <summary>A field whose value the layout must give (rosters, prices, picture lists).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class AssetAttribute : Attribute { }
+
+/// <summary>A widget field the code fills itself; the loader leaves it alone.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class UnboundAttribute : Attribute { }

@@ -1,0 +1,217 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace RubyTap.Platform;
+
+/// <summary>
+/// Runs the game: one current screen, the persistent objects, input, and the frame order
+/// input → controllers' frame → timed sequences → tweens → pending screen switch → store commit.
+/// Everything runs on one thread.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<PersistentObject> objects = new();
+    private readonly Queue<Action> input = new();
+    private readonly List<Action<Screen>> screenHooks = new();
+    private string? pendingSwitch;
+    private Element? pressTarget;
+
+    public Engine(GameServices services, GameAssets assets)
+    {
+        Services = services;
+        Assets = assets;
+        Running = this;
+    }
+
+    /// <summary>The engine of this process, for the game's class-wide operations.</summary>
+    public static Engine Running { get; private set; } = null!;
+
+    public GameServices Services { get; }
+    public GameAssets Assets { get; }
+    public Screen? Current { get; private set; }
+    public double GameTime { get; private set; }
+    public long FrameCount { get; private set; }
+    public int TargetFrameRate { get; set; } = 120;
+    /// <summary>The pointer in canvas units.</summary>
+    public Vector2 Pointer { get; set; }
+    public TextInput? Focused { get; private set; }
+    /// <summary>The button under a held press, for the renderer's pressed look.</summary>
+    public Button? Held => pressTarget as Button;
+
+    public IEnumerable<PersistentObject> Objects => objects;
+    public IEnumerable<Controller> PersistentControllers => objects.SelectMany(o => o.Controllers);
+
+    /// <summary>Runs when the first screen opens, and for every screen switch requested by name.</summary>
+    public event Action<string>? ScreenOpened;
+    /// <summary>The game's exit handler (the window closes, a script ends).</summary>
+    public event Action? Closing;
+
+    /// <summary>A hook that may add controllers to every screen right after its layout is built.</summary>
+    public void AddScreenHook(Action<Screen> hook) => screenHooks.Add(hook);
+    internal void RunScreenHooks(Screen screen)
+    {
+        foreach (var hook in screenHooks) hook(screen);
+    }
+
+    public PersistentObject? FindObject(string name) => objects.FirstOrDefault(o => o.Name == name);
+
+    public PersistentObject CreateObject(string name)
+    {
+        var obj = new PersistentObject(name, this);
+        objects.Add(obj);
+        return obj;
+    }
+
+    public void Start(string firstScreen)
+    {
+        pendingSwitch = firstScreen;
+        ApplySwitches();
+    }
+
+    /// <summary>Asks for a switch; it happens once the current step (or operation) is over.</summary>
+    public void SwitchTo(string screen)
+    {
+        if (!Assets.HasLayout(screen)) throw new LayoutException(screen, "no such screen");
+        pendingSwitch = screen;
+    }
+
+    public bool SwitchPending => pendingSwitch is not null;
+
+    public void Step(float dt)
+    {
+        GameTime += dt;
+        FrameCount++;
+        while (input.Count > 0) input.Dequeue()();
+        if (Current is { } screen)
+            foreach (var c in screen.Controllers.ToArray())
+                if (!screen.Closed) c.Frame(dt);
+        foreach (var c in PersistentControllers.ToArray()) c.Frame(dt);
+        Current?.Sequences.Tick();
+        foreach (var o in objects.ToArray()) o.Sequences.Tick();
+        Current?.Tweens.Tick(dt);
+        foreach (var o in objects.ToArray()) o.Tweens.Tick(dt);
+        ApplySwitches();
+        Services.Store.Commit(GameTime);
+    }
+
+    /// <summary>Runs an action between frames as an input would, then any switch it asked for.</summary>
+    public void RunNow(Action action)
+    {
+        action();
+        ApplySwitches();
+        Services.Store.Commit(GameTime);
+    }
+
+    /// <summary>The exit path: the game's exit handler, then a last forced write of the store.</summary>
+    public void Close()
+    {
+        Closing?.Invoke();
+        Services.Store.Commit(GameTime, force: true);
+    }
+
+    private void ApplySwitches()
+    {
+        // Opening a screen may itself ask for a switch (the first screen does); follow a few.
+        for (int hops = 0; pendingSwitch is not null && hops < 8; hops++)
+        {
+            var name = pendingSwitch;
+            pendingSwitch = null;
+            Current?.Close();
+            Focused = null;
+            pressTarget = null;
+            var screen = ScreenLoader.Load(this, Assets.Layout(name));
+            Current = screen;
+            foreach (var c in screen.Controllers.ToArray()) c.Open();
+            ScreenOpened?.Invoke(name);
+        }
+    }
+
+    // ---- input ----
+
+    public void PointerDown(Vector2 point) => input.Enqueue(() => Down(point));
+    public void PointerUp(Vector2 point) => input.Enqueue(() => Up(point));
+    public void TypeText(string text) => input.Enqueue(() => EditFocused(Focused is null ? "" : Focused.Text + text));
+    public void Backspace() => input.Enqueue(() =>
+    {
+        if (Focused is { Text.Length: > 0 } f) EditFocused(f.Text[..^1]);
+    });
+
+    /// <summary>A tap: press and release at one point, handled at once.</summary>
+    public void Tap(Vector2 point) => RunNow(() =>
+    {
+        Down(point);
+        Up(point);
+    });
+
+    private void Down(Vector2 point)
+    {
+        Pointer = point;
+        pressTarget = HitTest(point);
+        Focused = pressTarget as TextInput;
+    }
+
+    private void Up(Vector2 point)
+    {
+        Pointer = point;
+        var target = pressTarget;
+        pressTarget = null;
+        if (target is Button { Interactable: true } button && HitTest(point) == button)
+            Invoke(button.Operations);
+    }
+
+    /// <summary>Sets a text input's text as typing would and raises its change.</summary>
+    public void SetInputText(TextInput field, string text)
+    {
+        field.Text = text;
+        Invoke(field.OnChange);
+    }
+
+    private void EditFocused(string text)
+    {
+        if (Focused is null || !Focused.Shown) return;
+        var before = Focused.Text;
+        Focused.Text = text;
+        if (Focused.Text != before) Invoke(Focused.OnChange);
+    }
+
+    /// <summary>The topmost shown button, text input or modal panel under a point.</summary>
+    public Element? HitTest(Vector2 point)
+    {
+        if (Current is null) return null;
+        var drawn = Current.Elements.ToList();
+        for (int i = drawn.Count - 1; i >= 0; i--)
+        {
+            var e = drawn[i];
+            if (e is not (Button or TextInput or Panel { Modal: true })) continue;
+            if (e.Shown && e.Contains(point)) return e;
+        }
+        return null;
+    }
+
+    // ---- operations ----
+
+    public void Invoke(IEnumerable<OperationBinding> operations)
+    {
+        var screen = Current;
+        foreach (var op in operations.ToArray())
+        {
+            if (Current != screen) return;
+            InvokeOperation(op);
+        }
+    }
+
+    /// <summary>Runs an operation of the current screen's controller, or of a persistent object's.</summary>
+    public void InvokeOperation(OperationBinding op)
+    {
+        var target = FindController(op.ControllerClass) ?? throw new InvalidOperationException($"no {op.ControllerClass} controller on screen '{Current?.Name}'");
+        var method = target.GetType().GetMethod(op.Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"{op.ControllerClass} has no operation '{op.Operation}'");
+        method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
+    }
+
+    public Controller? FindController(string className) =>
+        Current?.Controller(className) ?? PersistentControllers.FirstOrDefault(c => c.GetType().Name == className);
+
+    public T? FindController<T>() where T : Controller =>
+        Current?.Controller<T>() ?? PersistentControllers.OfType<T>().FirstOrDefault();
+}

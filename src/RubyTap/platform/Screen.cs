@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace RubyTap.Platform;
+
+public sealed class Screen : IControllerHost
+{
+    public const float Width = 1080;
+    public const float Height = 1920;
+
+    private readonly List<Controller> controllers = new();
+
+    internal Screen(string name, Engine engine)
+    {
+        Name = name;
+        Engine = engine;
+        Sequences = new SequenceRunner(() => engine.GameTime);
+        Root = new Panel("Canvas") { Size = new Vector2(Width, Height), LocalPosition = new Vector2(Width / 2, Height / 2) };
+    }
+
+    public string Name { get; }
+    public Engine Engine { get; }
+    public Panel Root { get; }
+    public SequenceRunner Sequences { get; }
+    public TweenRunner Tweens { get; } = new();
+    public IReadOnlyList<Controller> Controllers => controllers;
+    public bool Closed { get; private set; }
+
+    public IEnumerable<Element> Elements => Root.SelfAndDescendants();
+
+    public Element? Find(string name) => Elements.FirstOrDefault(e => e.Name == name);
+
+    public T? Controller<T>() where T : Controller => controllers.OfType<T>().FirstOrDefault();
+
+    public Controller? Controller(string className) => controllers.FirstOrDefault(c => c.GetType().Name == className);
+
+    /// <summary>Adds a controller at run time (a screen service created on demand).</summary>
+    public void AddController(Controller controller)
+    {
+        controller.Host = this;
+        controllers.Add(controller);
+    }
+
+    internal void Close()
+    {
+        Closed = true;
+        Sequences.StopAll();
+        Tweens.KillAll();
+    }
+}
+
+/// <summary>An object found by name that survives screen switches ("Translate", "Ads").</summary>
+public sealed class PersistentObject : IControllerHost
+{
+    private readonly List<Controller> controllers = new();
+
+    internal PersistentObject(string name, Engine engine)
+    {
+        Name = name;
+        Engine = engine;
+        Sequences = new SequenceRunner(() => engine.GameTime);
+    }
+
+    public string Name { get; }
+    public Engine Engine { get; }
+    public SequenceRunner Sequences { get; }
+    public TweenRunner Tweens { get; } = new();
+    public IReadOnlyList<Controller> Controllers => controllers;
+
+    public T? Controller<T>() where T : Controller => controllers.OfType<T>().FirstOrDefault();
+
+    public void AddController(Controller controller)
+    {
+        controller.Host = this;
+        controllers.Add(controller);
+    }
+}

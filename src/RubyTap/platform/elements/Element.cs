@@ -1,0 +1,241 @@
+using System.Numerics;
+
+namespace RubyTap.Platform;
+
+/// <summary>
+/// A node of a screen's element tree. Positions are the element's centre relative to its
+/// parent's centre, in layout units, with y growing upwards.
+/// </summary>
+public class Element
+{
+    private readonly List<Element> children = new();
+    private readonly List<object> components = new();
+
+    public Element(string name) => Name = name;
+
+    public string Name { get; set; }
+    public Element? Parent { get; private set; }
+    public IReadOnlyList<Element> Children => children;
+    public bool Active { get; set; } = true;
+    public bool Destroyed { get; private set; }
+    public Vector2 LocalPosition { get; set; }
+    public Vector2 Size { get; set; }
+    public Vector2 Scale { get; set; } = Vector2.One;
+    /// <summary>Text colour of a label, tint of an image, fill of a panel.</summary>
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>The element and every ancestor are active.</summary>
+    public bool Shown => Active && !Destroyed && (Parent?.Shown ?? true);
+
+    /// <summary>Small objects attached to the element (markers, per-element animators).</summary>
+    public IReadOnlyList<object> Components => components;
+
+    public void SetActive(bool active) => Active = active;
+
+    public void AddChild(Element child)
+    {
+        child.Parent?.children.Remove(child);
+        child.Parent = this;
+        children.Add(child);
+    }
+
+    public void Attach(object component) => components.Add(component);
+    public bool Detach(object component) => components.Remove(component);
+    public T? Component<T>() where T : class => components.OfType<T>().FirstOrDefault();
+
+    public Vector2 WorldScale => Parent is null ? Scale : Parent.WorldScale * Scale;
+
+    /// <summary>Centre in canvas units (origin bottom left).</summary>
+    public Vector2 WorldPosition
+    {
+        get => Parent is null ? LocalPosition : Parent.WorldPosition + Parent.WorldScale * LocalPosition;
+        set => LocalPosition = Parent is null ? value : (value - Parent.WorldPosition) / Parent.WorldScale;
+    }
+
+    public Vector2 WorldSize => Size * WorldScale;
+
+    public bool Contains(Vector2 point)
+    {
+        var half = Vector2.Abs(WorldSize) / 2;
+        var d = Vector2.Abs(point - WorldPosition);
+        return d.X <= half.X && d.Y <= half.Y;
+    }
+
+    /// <summary>Removes the element and its children from the tree.</summary>
+    public void Destroy()
+    {
+        foreach (var child in children.ToArray()) child.Destroy();
+        Parent?.children.Remove(this);
+        Parent = null;
+        Destroyed = true;
+    }
+
+    /// <summary>A deep copy, placed under <paramref name="parent"/>.</summary>
+    public Element CopyInto(Element parent)
+    {
+        var copy = CloneSelf();
+        parent.AddChild(copy);
+        foreach (var child in children) child.CopyInto(copy);
+        return copy;
+    }
+
+    protected virtual Element CreateBlank() => new(Name);
+
+    protected virtual void CopyStateTo(Element target)
+    {
+        target.Active = Active;
+        target.LocalPosition = LocalPosition;
+        target.Size = Size;
+        target.Scale = Scale;
+        target.Color = Color;
+    }
+
+    private Element CloneSelf()
+    {
+        var copy = CreateBlank();
+        CopyStateTo(copy);
+        return copy;
+    }
+
+    /// <summary>This element and all descendants, in draw order (parents before children).</summary>
+    public IEnumerable<Element> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in children)
+            foreach (var e in child.SelfAndDescendants())
+                yield return e;
+    }
+
+    public override string ToString() => $"{GetType().Name} {Name}";
+}
+
+/// <summary>A container; may show a picture (tinted by its colour) or a fill, and may block presses under it.</summary>
+public class Panel : Element
+{
+    public Panel(string name) : base(name) { }
+
+    public Picture? Picture { get; set; }
+    /// <summary>A plain rectangle drawn behind the children; clear by default.</summary>
+    public Rgba Fill { get; set; } = Rgba.Clear;
+    public int Slice { get; set; }
+    /// <summary>While shown, presses on elements drawn under it are swallowed.</summary>
+    public bool Modal { get; set; }
+
+    protected override Element CreateBlank() => new Panel(Name);
+
+    protected override void CopyStateTo(Element target)
+    {
+        base.CopyStateTo(target);
+        var p = (Panel)target;
+        p.Picture = Picture;
+        p.Fill = Fill;
+        p.Slice = Slice;
+        p.Modal = Modal;
+    }
+}
+
+public class Image : Element
+{
+    public Image(string name) : base(name) { }
+
+    public Picture? Picture { get; set; }
+    /// <summary>Nine-slice border in art pixels; 0 stretches the whole picture.</summary>
+    public int Slice { get; set; }
+
+    protected override Element CreateBlank() => new Image(Name);
+
+    protected override void CopyStateTo(Element target)
+    {
+        base.CopyStateTo(target);
+        var i = (Image)target;
+        i.Picture = Picture;
+        i.Slice = Slice;
+    }
+}
+
+/// <summary>A pressable image bound to controller operations, run in order on a press.</summary>
+public class Button : Image
+{
+    public Button(string name) : base(name) { }
+
+    public List<OperationBinding> Operations { get; } = new();
+    public bool Interactable { get; set; } = true;
+
+    protected override Element CreateBlank() => new Button(Name);
+
+    protected override void CopyStateTo(Element target)
+    {
+        base.CopyStateTo(target);
+        var b = (Button)target;
+        b.Operations.AddRange(Operations);
+        b.Interactable = Interactable;
+    }
+}
+
+public enum TextAlign { Left, Center, Right }
+
+public class Label : Element
+{
+    public Label(string name) : base(name) { }
+
+    public string Text { get; set; } = "";
+    /// <summary>Layout units per font pixel.</summary>
+    public float FontSize { get; set; } = 6;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public bool Wrap { get; set; }
+    /// <summary>Draw a dark one-pixel outline around the letters, for text over pictures.</summary>
+    public bool Outline { get; set; }
+    /// <summary>Translation id the layout marks the label with; the screen translator fills it.</summary>
+    public int? TranslationId { get; set; }
+
+    protected override Element CreateBlank() => new Label(Name);
+
+    protected override void CopyStateTo(Element target)
+    {
+        base.CopyStateTo(target);
+        var l = (Label)target;
+        l.Text = Text;
+        l.FontSize = FontSize;
+        l.Align = Align;
+        l.Wrap = Wrap;
+        l.Outline = Outline;
+        l.TranslationId = TranslationId;
+    }
+}
+
+/// <summary>A one-line text field; its change operations run after every edit.</summary>
+public class TextInput : Element
+{
+    private string text = "";
+
+    public TextInput(string name) : base(name) { }
+
+    public string Text
+    {
+        get => text;
+        set => text = CharacterLimit > 0 && value.Length > CharacterLimit ? value[..CharacterLimit] : value;
+    }
+
+    /// <summary>Longest text the field accepts; 0 for no limit.</summary>
+    public int CharacterLimit { get; set; }
+    public string Placeholder { get; set; } = "";
+    public float FontSize { get; set; } = 6;
+    public Picture? Picture { get; set; }
+    public int Slice { get; set; }
+    public List<OperationBinding> OnChange { get; } = new();
+
+    protected override Element CreateBlank() => new TextInput(Name);
+
+    protected override void CopyStateTo(Element target)
+    {
+        base.CopyStateTo(target);
+        var t = (TextInput)target;
+        t.CharacterLimit = CharacterLimit;
+        t.Text = Text;
+        t.Placeholder = Placeholder;
+        t.FontSize = FontSize;
+        t.Picture = Picture;
+        t.Slice = Slice;
+        t.OnChange.AddRange(OnChange);
+    }
+}

@@ -1,0 +1,35 @@
+namespace RubyTap.Platform;
+
+/// <summary>The local date and time.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+}
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}
+
+/// <summary>A clock that starts at a set time and moves only with game time.</summary>
+public sealed class GameTimeClock : IClock
+{
+    private readonly Func<double> gameTime;
+    private DateTime start;
+    private double startGameTime;
+
+    public GameTimeClock(DateTime start, Func<double> gameTime)
+    {
+        this.gameTime = gameTime;
+        Set(start);
+    }
+
+    public void Set(DateTime now)
+    {
+        start = now;
+        startGameTime = gameTime();
+    }
+
+    // Whole ticks keep 20:02:59 from rounding into 20:03:00 after many frames.
+    public DateTime Now => start.AddTicks((long)Math.Floor((gameTime() - startGameTime) * TimeSpan.TicksPerSecond + 0.5));
+}

@@ -1,0 +1,16 @@
+namespace RubyTap.Platform;
+
+/// <summary>The outside world as the game sees it; the desktop and the script runner each fill it.</summary>
+public sealed class GameServices
+{
+    public required PreferenceStore Store { get; init; }
+    public required IClock Clock { get; init; }
+    /// <summary>Draws of the game's rules.</summary>
+    public required IRandomSource Random { get; init; }
+    /// <summary>Draws of purely visual effects, kept apart so scripted rule draws are never consumed by an effect.</summary>
+    public required IRandomSource EffectsRandom { get; init; }
+    public required IUrlOpener Urls { get; init; }
+    public required ITextAssets Texts { get; init; }
+    /// <summary>The engine's log: a few plain lines that nothing reads.</summary>
+    public Action<string> Log { get; init; } = line => Console.Error.WriteLine(line);
+}

@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace RubyTap.Platform;
+
+/// <summary>A second copy of the game already holds the data folder.</summary>
+public sealed class StoreInUseException : Exception
+{
+    public StoreInUseException(string folder)
+        : base($"Another copy of RubyTap is already running with the save folder {folder}. Close it first, so the two do not overwrite each other's progress.") { }
+}
+
+/// <summary>
+/// The preference store on disk: one text file with a checksum, written atomically (temporary
+/// file, flushed to disk, renamed over the old one, which stays as the backup). A damaged file is
+/// never overwritten unread: it is kept aside and the backup is loaded.
+/// </summary>
+public sealed class StoreFile : IDisposable
+{
+    public const string FileName = "preferences.txt";
+    public const string BackupName = "preferences.bak";
+    private const string TempName = "preferences.tmp";
+    private const string LockName = "preferences.lock";
+    private const string Header = "rubytap-preferences 1";
+
+    private readonly FileStream lockStream;
+
+    private StoreFile(string folder, FileStream lockStream, Dictionary<string, StoredValue> loaded, string? recovery)
+    {
+        Folder = folder;
+        this.lockStream = lockStream;
+        Loaded = loaded;
+        RecoveryMessage = recovery;
+    }
+
+    public string Folder { get; }
+    public IReadOnlyDictionary<string, StoredValue> Loaded { get; }
+    /// <summary>One plain line when the load had to fall back to the backup or start empty.</summary>
+    public string? RecoveryMessage { get; }
+
+    private string MainPath => Path.Combine(Folder, FileName);
+    private string BackupPath => Path.Combine(Folder, BackupName);
+
+    public static StoreFile Open(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        FileStream lockStream;
+        try
+        {
+            lockStream = new FileStream(Path.Combine(folder, LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException)
+        {
+            throw new StoreInUseException(folder);
+        }
+
+        var main = Path.Combine(folder, FileName);
+        var backup = Path.Combine(folder, BackupName);
+        var mainData = TryRead(main, out var mainExists);
+        if (mainData is not null) return new StoreFile(folder, lockStream, mainData, null);
+
+        string? keptAs = null;
+        if (mainExists)
+        {
+            keptAs = Path.Combine(folder, $"preferences.damaged-{DateTime.Now:yyyyMMdd-HHmmss}.txt");
+            File.Move(main, keptAs, overwrite: true);
+        }
+        var backupData = TryRead(backup, out var backupExists);
+        string? message = (keptAs, backupData) switch
+        {
+            (not null, not null) => $"The save file was damaged and was kept as {Path.GetFileName(keptAs)}; the backup was loaded instead.",
+            (not null, null) => $"The save file was damaged and was kept as {Path.GetFileName(keptAs)}; no usable backup was found, so the game starts fresh.",
+            (null, not null) => "The save file was missing; the backup was loaded instead.",
+            _ => backupExists ? "The backup save file was damaged; the game starts fresh." : null,
+        };
+        return new StoreFile(folder, lockStream, backupData ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal), message);
+    }
+
+    public void Write(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        var temp = Path.Combine(Folder, TempName);
+        var bytes = Encoding.UTF8.GetBytes(Serialize(values));
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(MainPath)) File.Replace(temp, MainPath, BackupPath, ignoreMetadataErrors: true);
+            else File.Move(temp, MainPath);
+            SyncFolder(Folder);
+        }
+        catch
+        {
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    public void Dispose() => lockStream.Dispose();
+
+    internal static string Serialize(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        var body = new StringBuilder();
+        body.Append(Header).Append('\n');
+        foreach (var (key, v) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            body.Append(v.Type switch { StoredType.Int => 'i', StoredType.Float => 'f', _ => 's' }).Append('\t').Append(Escape(key)).Append('\t');
+            body.Append(v.Type switch
+            {
+                StoredType.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+                StoredType.Float => BitConverter.SingleToUInt32Bits(v.Float).ToString("x8", CultureInfo.InvariantCulture),
+                _ => Escape(v.String),
+            }).Append('\n');
+        }
+        var text = body.ToString();
+        return text + "end\t" + values.Count.ToString(CultureInfo.InvariantCulture) + "\t" + Checksum(text) + "\n";
+    }
+
+    /// <summary>The stored values, or null when the file is missing or fails any check.</summary>
+    internal static Dictionary<string, StoredValue>? Parse(string text)
+    {
+        var endAt = text.LastIndexOf("\nend\t", StringComparison.Ordinal) + 1;
+        if (!text.StartsWith(Header + "\n", StringComparison.Ordinal) || endAt <= 0 || !text.EndsWith('\n')) return null;
+        var body = text[..endAt];
+        var trailer = text[endAt..^1].Split('\t');
+        if (trailer.Length != 3 || trailer[2] != Checksum(body)) return null;
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        foreach (var line in body.Split('\n').Skip(1).Where(l => l.Length > 0))
+        {
+            var parts = line.Split('\t');
+            if (parts.Length != 3) return null;
+            var key = Unescape(parts[1]);
+            StoredValue? value = parts[0] switch
+            {
+                "i" when int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) => StoredValue.Of(i),
+                "f" when parts[2].Length == 8 && uint.TryParse(parts[2], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var bits) => StoredValue.Of(BitConverter.UInt32BitsToSingle(bits)),
+                "s" => StoredValue.Of(Unescape(parts[2])),
+                _ => null,
+            };
+            if (value is null || !values.TryAdd(key, value.Value)) return null;
+        }
+        return values.Count.ToString(CultureInfo.InvariantCulture) == trailer[1] ? values : null;
+    }
+
+    private static Dictionary<string, StoredValue>? TryRead(string path, out bool exists)
+    {
+        exists = File.Exists(path);
+        if (!exists) return null;
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+            return Parse(text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
+    private static string Checksum(string text) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..16];
+
+    private static string Escape(string s) =>
+        s.Replace("\\", "\\\\").Replace("\t", "\\t").Replace("\n", "\\n").Replace("\r", "\\r");
+
+    private static string Unescape(string s)
+    {
+        var sb = new StringBuilder(s.Length);
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (s[i] == '\\' && i + 1 < s.Length)
+            {
+                i++;
+                sb.Append(s[i] switch { 't' => '\t', 'n' => '\n', 'r' => '\r', _ => s[i] });
+            }
+            else sb.Append(s[i]);
+        }
+        return sb.ToString();
+    }
+
+    // The rename is only durable once the folder entry itself reaches the disk.
+    private static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var fd = open(folder, 0);
+        if (fd < 0) return;
+        fsync(fd);
+        close(fd);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int fd);
+
+    [DllImport("libc")]
+    private static extern int close(int fd);
+}

@@ -1,0 +1,49 @@
+using RubyTap.Hub;
+using RubyTap.Platform;
+
+namespace RubyTap.Profile;
+
+/// <summary>The profile's load (done by the loading screen) and the hub's Save.</summary>
+public static class ProfileStorage
+{
+    private static readonly IReadOnlyList<StoredField> profile = StoredField.Of(typeof(PlayerPrefer));
+    private static readonly IReadOnlyList<StoredField> hubValues = StoredField.Of(typeof(gamemanage));
+    private static readonly Dictionary<System.Reflection.FieldInfo, object?> initial =
+        profile.Concat(hubValues).ToDictionary(f => f.Field, f => f.Field.GetValue(null));
+
+    public const string CreationDateKey = "Data_utworzenia_konta";
+
+    public static IReadOnlyList<StoredField> ProfileFields => profile;
+    public static IReadOnlyList<StoredField> HubValues => hubValues;
+
+    /// <summary>
+    /// True once this run holds the player's real profile (loaded, or just created). Only then may
+    /// the exit save write it: before that the fields hold start values, not the player's progress.
+    /// </summary>
+    public static bool InMemory { get; set; }
+
+    /// <summary>Reads every persisted field and the six hub values; missing keys take their defaults. Nothing is checked.</summary>
+    public static void Load(PreferenceStore store)
+    {
+        foreach (var f in profile) f.Load(store);
+        foreach (var f in hubValues) f.Load(store);
+        InMemory = true;
+    }
+
+    /// <summary>Writes everything the load reads except the creation date.</summary>
+    public static void Save(PreferenceStore store)
+    {
+        foreach (var f in profile)
+            if (f.Key != CreationDateKey) f.Save(store);
+        foreach (var f in hubValues) f.Save(store);
+    }
+
+    /// <summary>Puts every class-wide value back to its start value, as a new process would have it.</summary>
+    public static void ResetToStart()
+    {
+        foreach (var (field, value) in initial) field.SetValue(null, value);
+        PlayerPrefer.stworzonapostac = 0;
+        PlayerPrefer.wybrane_lochy = 0;
+        InMemory = false;
+    }
+}

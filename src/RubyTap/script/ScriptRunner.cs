@@ -1,0 +1,292 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using RubyTap.Game;
+using RubyTap.Platform;
+
+namespace RubyTap.Script;
+
+/// <summary>
+/// Drives the real game from a line-based script and answers its queries with one JSON object
+/// per line. A faulty line prints {"error":...,"line":n} and stops the run.
+/// </summary>
+public sealed class ScriptRunner
+{
+    public const float FrameSeconds = 1f / 120f;
+
+    private readonly GameSession session;
+    private readonly TextWriter output;
+    private readonly Action? afterFrame;
+    private readonly Action<string>? screenshot;
+    private bool started;
+
+    /// <param name="afterFrame">Draws the frame when a window is open.</param>
+    /// <param name="screenshot">Writes the current frame as a PNG; null when headless.</param>
+    public ScriptRunner(GameSession session, TextWriter output, Action? afterFrame = null, Action<string>? screenshot = null)
+    {
+        this.session = session;
+        this.output = output;
+        this.afterFrame = afterFrame;
+        this.screenshot = screenshot;
+    }
+
+    private Engine Engine => session.Engine;
+
+    /// <summary>Runs every line; returns the exit code (0 finished, 1 error).</summary>
+    public int Run(IEnumerable<string> lines)
+    {
+        int n = 0;
+        foreach (var line in lines)
+        {
+            n++;
+            var trimmed = line.Trim();
+            if (trimmed.Length == 0 || trimmed.StartsWith('#')) continue;
+            try
+            {
+                Execute(LineWords.Split(trimmed));
+            }
+            catch (Exception e) when (e is ScriptError or FormatException or LayoutException or InvalidOperationException or ArgumentException)
+            {
+                output.WriteLine(JsonLine.Object(("error", e.Message), ("line", n)));
+                return 1;
+            }
+            catch (TargetInvocationException e) when (e.InnerException is not null)
+            {
+                output.WriteLine(JsonLine.Object(("error", e.InnerException.GetType().Name + ": " + e.InnerException.Message), ("line", n)));
+                return 1;
+            }
+        }
+        return 0;
+    }
+
+    public void Execute(IReadOnlyList<string> w)
+    {
+        switch (w[0])
+        {
+            case "clock": Args(w, 3); SetClock(w[1] + " " + w[2]); break;
+            case "seed": Args(w, 2); Seed(Int(w[1])); break;
+            case "draw": Draw(w); break;
+            case "pref": Args(w, 4); Pref(w[1], w[2], w[3]); break;
+            case "start": Args(w, 1); Start(); break;
+            case "open": Args(w, 2); NeedStarted(); Open(w[1]); break;
+            case "frame": Frames(w.Count == 1 ? 1 : Args(w, 2) ? PositiveInt(w[1]) : 0); break;
+            case "wait": Args(w, 2); Frames(FramesFor(Float(w[1]))); break;
+            case "press": Args(w, 2); NeedStarted(); Press(Binding(w[1])); break;
+            case "call": Args(w, 2); NeedStarted(); Call(Binding(w[1])); break;
+            case "type": Args(w, 3); NeedStarted(); TypeInto(w[1], w[2]); break;
+            case "screen": Args(w, 1); NeedStarted(); Print(("screen", Engine.Current!.Name)); break;
+            case "widget": Args(w, 2); NeedStarted(); Widget(w[1]); break;
+            case "get": Args(w, 2); Print(("get", w[1]), ("value", Member(w[1]).Get())); break;
+            case "set": Args(w, 3); Member(w[1]).Set(w[2], Engine); break;
+            case "stored": Args(w, 2); Stored(w[1]); break;
+            case "shot": Args(w, 2); NeedStarted(); Shot(w[1]); break;
+            case "opened": Args(w, 1); Print(("opened", Engine.Services.Urls is RecordingUrlOpener r ? r.Opened : new List<string>())); break;
+            default: throw new ScriptError($"unknown command '{w[0]}'");
+        }
+    }
+
+    private void Print(params (string, object?)[] members) => output.WriteLine(JsonLine.Object(members));
+
+    private static bool Args(IReadOnlyList<string> w, int count) =>
+        w.Count == count ? true : throw new ScriptError($"'{w[0]}' takes {count - 1} argument{(count == 2 ? "" : "s")}, got {w.Count - 1}");
+
+    private void NeedStarted()
+    {
+        if (!started) throw new ScriptError("the game has not started: use 'start' first");
+    }
+
+    private void SetClock(string text)
+    {
+        if (!DateTime.TryParseExact(text, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var when))
+            throw new ScriptError($"'{text}' is not a time like 2026-12-23 20:00:00");
+        session.ScriptClock!.Set(when);
+    }
+
+    private void Seed(int seed)
+    {
+        session.ScriptedRandom!.Seeded.Reseed(seed);
+        session.ScriptedEffects!.Seeded.Reseed(unchecked(seed * 31 + 7));
+    }
+
+    private void Draw(IReadOnlyList<string> w)
+    {
+        if (w.Count < 4) throw new ScriptError("'draw' takes A B and at least one value");
+        int a = Int(w[1]), b = Int(w[2]);
+        if (b <= a) throw new ScriptError($"the range [{a}, {b}) is empty");
+        var values = w.Skip(3).Select(Int).ToList();
+        if (values.FirstOrDefault(v => v < a || v >= b, int.MinValue) is var bad && bad != int.MinValue)
+            throw new ScriptError($"{bad} is outside [{a}, {b})");
+        session.ScriptedRandom!.Plan(a, b, values);
+    }
+
+    private void Pref(string key, string type, string value)
+    {
+        var store = Engine.Services.Store;
+        switch (type)
+        {
+            case "int": store.SetInt(key, Int(value)); break;
+            case "float": store.SetFloat(key, Float(value)); break;
+            case "string": store.SetString(key, value); break;
+            default: throw new ScriptError($"'{type}' is not int, float or string");
+        }
+        store.Commit(Engine.GameTime);
+    }
+
+    private void Start()
+    {
+        if (started) throw new ScriptError("the game has already started");
+        started = true;
+        session.Start();
+        afterFrame?.Invoke();
+    }
+
+    private void Open(string name)
+    {
+        if (!Engine.Assets.HasLayout(name)) throw new ScriptError($"unknown screen '{name}'");
+        Engine.RunNow(() => Engine.SwitchTo(name));
+    }
+
+    private void Frames(int count)
+    {
+        NeedStarted();
+        for (int i = 0; i < count; i++)
+        {
+            Engine.Step(FrameSeconds);
+            afterFrame?.Invoke();
+        }
+    }
+
+    private static int FramesFor(float seconds)
+    {
+        if (seconds < 0 || !float.IsFinite(seconds)) throw new ScriptError($"cannot wait {seconds} seconds");
+        return (int)Math.Ceiling(seconds * 120 - 1e-6);
+    }
+
+    private static OperationBinding Binding(string text) =>
+        OperationBinding.TryParse(text, out var b) ? b : throw new ScriptError($"'{text}' is not Class.Operation");
+
+    private void Press(OperationBinding op)
+    {
+        var screen = Engine.Current!;
+        var bound = screen.Elements.OfType<Button>().Where(b => b.Shown && b.Operations.Contains(op)).ToList();
+        if (bound.Count == 0) throw new ScriptError($"no shown widget is bound to {op} on screen '{screen.Name}'");
+        foreach (var button in bound)
+        {
+            var centre = button.WorldPosition;
+            if (Engine.HitTest(centre) == button)
+            {
+                Engine.Tap(centre);
+                afterFrame?.Invoke();
+                return;
+            }
+        }
+        var cover = Engine.HitTest(bound[0].WorldPosition);
+        throw new ScriptError($"the widget bound to {op} ({bound[0].Name}) is covered by {cover?.Name ?? "nothing pressable"}");
+    }
+
+    private void Call(OperationBinding op)
+    {
+        var target = Engine.FindController(op.ControllerClass) ?? throw new ScriptError($"no {op.ControllerClass} controller on screen '{Engine.Current!.Name}' or among the persistent objects");
+        if (target.GetType().GetMethod(op.Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is null)
+            throw new ScriptError($"{op.ControllerClass} has no operation '{op.Operation}'");
+        Engine.RunNow(() => Engine.InvokeOperation(op));
+        afterFrame?.Invoke();
+    }
+
+    private void TypeInto(string name, string text)
+    {
+        var inputs = Engine.Current!.Elements.OfType<TextInput>().Where(t => t.Name == name).ToList();
+        if (inputs.Count != 1) throw new ScriptError(inputs.Count == 0 ? $"no text input named '{name}'" : $"more than one text input named '{name}'");
+        Engine.RunNow(() => Engine.SetInputText(inputs[0], text));
+        afterFrame?.Invoke();
+    }
+
+    private void Widget(string name)
+    {
+        var element = FindWidget(name);
+        var members = new List<(string, object?)> { ("widget", name), ("active", element.Active), ("shown", element.Shown) };
+        switch (element)
+        {
+            case Label l: members.Add(("text", l.Text)); members.Add(("color", l.Color)); break;
+            case TextInput t: members.Add(("text", t.Text)); break;
+            case Image i: members.Add(("color", i.Color)); if (i.Picture is not null) members.Add(("picture", i.Picture.Name)); break;
+        }
+        Print(members.ToArray());
+    }
+
+    private Element FindWidget(string name)
+    {
+        var screen = Engine.Current!;
+        if (name.Contains('.'))
+        {
+            var value = Member(name).Get();
+            return value as Element ?? throw new ScriptError($"{name} does not hold a widget");
+        }
+        var found = screen.Elements.Where(e => e.Name == name).Take(2).ToList();
+        return found.Count switch
+        {
+            0 => throw new ScriptError($"no widget named '{name}' on screen '{screen.Name}'"),
+            1 => found[0],
+            _ => throw new ScriptError($"more than one widget is named '{name}'; use Class.field"),
+        };
+    }
+
+    private void Stored(string key)
+    {
+        if (!Engine.Services.Store.TryGet(key, out var v)) Print(("stored", key), ("type", "none"));
+        else Print(("stored", key), ("type", v.Type.ToString().ToLowerInvariant()),
+            ("value", v.Type switch { StoredType.Int => v.Int, StoredType.Float => v.Float, _ => (object)v.String }));
+    }
+
+    private void Shot(string path)
+    {
+        if (screenshot is null) throw new ScriptError("'shot' needs a window: run without --headless");
+        screenshot(path);
+    }
+
+    private FieldRef Member(string text)
+    {
+        var dot = text.IndexOf('.');
+        if (dot <= 0 || dot == text.Length - 1) throw new ScriptError($"'{text}' is not Class.field");
+        var cls = text[..dot];
+        var name = text[(dot + 1)..];
+        if (started && Engine.FindController(cls) is { } controller
+            && controller.GetType().GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance) is { } instanceField)
+            return new FieldRef(instanceField, controller);
+        var type = ControllerCatalog.FindAnyType(cls) ?? throw new ScriptError($"no class '{cls}'");
+        var field = type.GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
+            ?? (type.GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance) is not null
+                ? throw new ScriptError($"{text}: the current screen has no {cls} controller")
+                : throw new ScriptError($"{cls} has no field '{name}'"));
+        return new FieldRef(field, null);
+    }
+
+    private sealed record FieldRef(FieldInfo Field, object? Target)
+    {
+        public object? Get() => Field.GetValue(Target);
+
+        public void Set(string text, Engine engine)
+        {
+            var t = Field.FieldType;
+            object value = t switch
+            {
+                _ when t == typeof(int) => Int(text),
+                _ when t == typeof(float) => Float(text),
+                _ when t == typeof(double) => (double)Float(text),
+                _ when t == typeof(bool) => text == "true" ? true : text == "false" ? false : throw new ScriptError($"'{text}' is not true or false"),
+                _ when t == typeof(string) => text,
+                _ when t == typeof(Picture) => engine.Assets.Sprites.TryGet(text, out var p) ? p : throw new ScriptError($"no picture named '{text}'"),
+                _ => throw new ScriptError($"fields of type {t.Name} cannot be set from a script"),
+            };
+            Field.SetValue(Target, value);
+        }
+    }
+
+    private static int Int(string s) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : throw new ScriptError($"'{s}' is not a whole number");
+
+    private static int PositiveInt(string s) => Int(s) is >= 0 and var v ? v : throw new ScriptError($"'{s}' is not a count of frames");
+
+    private static float Float(string s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw new ScriptError($"'{s}' is not a number");
+}
