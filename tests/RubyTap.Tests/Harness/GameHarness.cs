@@ -1,0 +1,87 @@
+using System.Text.Json;
+using RubyTap.Game;
+using RubyTap.Platform;
+using RubyTap.Script;
+
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+
+namespace RubyTap.Tests.Harness;
+
+/// <summary>
+/// The real game in-process, driven through the same commands as script mode, with the real
+/// layouts and assets. The profile is class-wide, so tests run one at a time.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    private static readonly Lazy<GameAssets> assets = new(() => GameAssets.Load());
+    private readonly StringWriter output = new();
+    private readonly ScriptRunner runner;
+    private readonly string? ownDataDir;
+
+    private GameHarness(GameSession session, string? ownDataDir)
+    {
+        Session = session;
+        this.ownDataDir = ownDataDir;
+        runner = new ScriptRunner(session, output);
+    }
+
+    public static GameAssets Assets => assets.Value;
+
+    public GameSession Session { get; }
+    public Engine Engine => Session.Engine;
+    public PreferenceStore Store => Engine.Services.Store;
+
+    /// <summary>A game on a store in memory, or on a data folder when one is given ("temp" for a fresh one).</summary>
+    public static GameHarness Create(string? dataDir = null)
+    {
+        string? own = null;
+        if (dataDir == "temp") dataDir = own = Directory.CreateTempSubdirectory("rubytap-test-").FullName;
+        var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = _ => { } }, Assets);
+        return new GameHarness(session, own);
+    }
+
+    /// <summary>Runs script lines; returns the JSON answers of the queries among them.</summary>
+    public List<JsonElement> Run(params string[] lines)
+    {
+        output.GetStringBuilder().Clear();
+        var code = runner.Run(lines);
+        var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        if (code != 0) throw new ScriptFailed(answers.Last().GetProperty("error").GetString()!);
+        return answers;
+    }
+
+    public JsonElement Query(string line) => Run(line).Single();
+
+    public GameHarness Start(params string[] setup)
+    {
+        Run(setup.Append("start").ToArray());
+        return this;
+    }
+
+    public void Press(string op) => Run("press " + op);
+    public void Wait(float seconds) => Run(FormattableString.Invariant($"wait {seconds}"));
+    public void Frames(int n = 1) => Run(FormattableString.Invariant($"frame {n}"));
+    public string Screen => Engine.Current!.Name;
+
+    public T Widget<T>(string name) where T : Element =>
+        (T)Engine.Current!.Elements.Single(e => e.Name == name);
+
+    public string Text(string label) => Widget<Label>(label).Text;
+
+    public T Controller<T>() where T : Controller => Engine.FindController<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {Screen}");
+
+    /// <summary>Closes the game as its window would.</summary>
+    public void Close() => Session.Close();
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        if (ownDataDir is not null) Directory.Delete(ownDataDir, recursive: true);
+    }
+}
+
+public sealed class ScriptFailed : Exception
+{
+    public ScriptFailed(string message) : base(message) { }
+}
