@@ -1,3 +1,4 @@
+using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
@@ -8,6 +9,8 @@ public static class GameSetup
 {
     public static void Configure(Engine engine)
     {
+        TranslateSource.IdTranslateGame = 0;
+        TranslateScene.Install(engine);
         // The phone game lost whatever a battle earned if it was closed before the hub saved;
         // here closing saves as the hub does, but only a profile this run really holds.
         engine.Closing += () =>

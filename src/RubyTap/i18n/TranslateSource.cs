@@ -1,0 +1,126 @@
+using RubyTap.Platform;
+
+namespace RubyTap.I18n;
+
+/// <summary>One translation id: its text in every language file, and a name for inspection.</summary>
+public sealed class TlanslationStyle
+{
+    public List<string> TlanslationLine { get; } = new();
+    public string Name { get; set; } = " ";
+}
+
+/// <summary>
+/// The translation table, on the persistent object "Translate": every language file of
+/// assets/Languages loaded once per run; line k of a file is the text of id k.
+/// </summary>
+public sealed class TranslateSource : Controller
+{
+    public const string ObjectName = "Translate";
+    public const string LanguageKey = "TranslateNow";
+    public const string Folder = "Languages";
+
+    /// <summary>Index of the current language in <see cref="LanguagesFiles"/>.</summary>
+    public static int IdTranslateGame;
+
+    public List<(string Name, string Text)> LanguagesFiles { get; } = new();
+    public List<TlanslationStyle> Translation { get; } = new();
+    public string? View { get; private set; }
+
+    private readonly HashSet<int> reportedIds = new();
+
+    /// <summary>The run's table, creating the "Translate" object (and loading the files) the first time.</summary>
+    public static TranslateSource Find()
+    {
+        var engine = Engine.Running;
+        if (engine.FindObject(ObjectName)?.Controller<TranslateSource>() is { } existing) return existing;
+        var source = new TranslateSource();
+        (engine.FindObject(ObjectName) ?? engine.CreateObject(ObjectName)).AddController(source);
+        source.LoadFile();
+        return source;
+    }
+
+    public string GetTranslation(int idText)
+    {
+        var lang = IdTranslateGame;
+        if (idText >= 0 && idText < Translation.Count && lang >= 0 && lang < Translation[idText].TlanslationLine.Count)
+            return Translation[idText].TlanslationLine[lang];
+        // A missing text shows empty rather than stopping the game; the log says which one, once.
+        if (reportedIds.Add(idText)) Services.Log($"No text for translation id {idText} in language {lang}.");
+        return "";
+    }
+
+    /// <summary>The same lookup; <paramref name="preview"/> only tells a reader what the id says.</summary>
+    public string GetTranslation(int idText, string preview) => GetTranslation(idText);
+
+    public void SetLanguage(string lan)
+    {
+        IdTranslateGame = 0;
+        for (int i = 0; i < LanguagesFiles.Count; i++)
+        {
+            if (LanguagesFiles[i].Name != lan) continue;
+            Store.SetString(LanguageKey, lan);
+            IdTranslateGame = i;
+        }
+    }
+
+    public string LastLanguage()
+    {
+        var stored = Store.GetString(LanguageKey, "");
+        return stored.Length > 0 ? stored : LanguagesFiles.Count > 0 ? LanguagesFiles[0].Name : "";
+    }
+
+    public void LoadFile()
+    {
+        Translation.Clear();
+        LanguagesFiles.Clear();
+        LanguagesFiles.AddRange(Services.Texts.ReadFolder(Folder));
+        if (LanguagesFiles.Count == 0) return;
+        View = LanguagesFiles.Any(f => f.Name == "PL") ? "PL" : LanguagesFiles[0].Name;
+        ReadFiles();
+    }
+
+    public void ReadFiles()
+    {
+        for (int i = 0; i < LanguagesFiles.Count; i++)
+        {
+            var lines = SplitLines(LanguagesFiles[i].Text);
+            bool isView = LanguagesFiles[i].Name == View;
+            for (int k = 0; k < lines.Count; k++)
+            {
+                var text = Decode(lines[k]);
+                if (i == 0)
+                {
+                    var entry = new TlanslationStyle();
+                    entry.TlanslationLine.Add(text);
+                    Translation.Add(entry);
+                    if (isView) entry.Name = text.Length > 0 ? BuildName(k, text) : " ";
+                }
+                else if (k < Translation.Count)
+                {
+                    // A later file longer than the first has nowhere to put its extra lines.
+                    Translation[k].TlanslationLine.Add(text);
+                    if (isView) Translation[k].Name = BuildName(k, text);
+                }
+            }
+        }
+    }
+
+    private string BuildName(int id, string text)
+    {
+        var count = Translation.Count;
+        var spacing = count < 10 ? "   " : count < 100 ? "  " : count < 1000 ? " " : "";
+        return "(" + id + ")" + spacing + text;
+    }
+
+    /// <summary>Lines end at a line feed, a carriage return, or both.</summary>
+    public static List<string> SplitLines(string text)
+    {
+        var lines = new List<string>();
+        using var reader = new StringReader(text);
+        for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine()) lines.Add(line);
+        return lines;
+    }
+
+    /// <summary>A backslash followed by the letter n is a line break; nothing else is an escape.</summary>
+    public static string Decode(string line) => line.Replace("\\n", "\n");
+}
