@@ -5,12 +5,17 @@ namespace RubyTap.Tests.Harness;
 /// <summary>Runs the built desktop program as a child process, as a player or CI would.</summary>
 public static class DesktopProcess
 {
+    /// <summary>The program built beside the tests: in an artifacts folder, or under the project's bin.</summary>
     public static string ProgramPath
     {
         get
         {
-            var config = AppContext.BaseDirectory.Contains("/Release/") ? "Release" : "Debug";
-            var dir = AppContext.BaseDirectory;
+            var here = AppContext.BaseDirectory;
+            var sep = Path.DirectorySeparatorChar;
+            var artifacts = here.Replace($"{sep}RubyTap.Tests{sep}", $"{sep}RubyTap.Desktop{sep}");
+            if (artifacts != here && File.Exists(Path.Combine(artifacts, "RubyTap.Desktop.dll"))) return Path.Combine(artifacts, "RubyTap.Desktop.dll");
+            var config = here.Contains($"{sep}Release{sep}") ? "Release" : "Debug";
+            var dir = here;
             while (dir is not null && !File.Exists(Path.Combine(dir, "RubyTap.sln"))) dir = Path.GetDirectoryName(dir);
             return Path.Combine(dir ?? throw new InvalidOperationException("no RubyTap.sln above the tests"),
                 "src", "RubyTap.Desktop", "bin", config, "net10.0", "RubyTap.Desktop.dll");
