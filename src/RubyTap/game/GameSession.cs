@@ -17,8 +17,9 @@ public sealed class SessionOptions
 /// <summary>One run of the game: its store, services, assets and engine.</summary>
 public sealed class GameSession : IDisposable
 {
-    private GameSession(Engine engine, StoreFile? file, ScriptedRandom? random, ScriptedRandom? effects, GameTimeClock? clock)
+    private GameSession(Engine engine, StoreFile? file, ScriptedRandom? random, ScriptedRandom? effects, GameTimeClock? clock, ScriptedAdvertising? ads)
     {
+        ScriptedAds = ads;
         Engine = engine;
         File = file;
         ScriptedRandom = random;
@@ -31,6 +32,7 @@ public sealed class GameSession : IDisposable
     public ScriptedRandom? ScriptedRandom { get; }
     public ScriptedRandom? ScriptedEffects { get; }
     public GameTimeClock? ScriptClock { get; }
+    public ScriptedAdvertising? ScriptedAds { get; }
 
     /// <summary>Opens the store (refusing a folder another copy of the game holds) and builds the engine.</summary>
     public static GameSession Create(SessionOptions options, GameAssets? assets = null)
@@ -44,8 +46,10 @@ public sealed class GameSession : IDisposable
         Engine? engine = null;
         ScriptedRandom? random = null, effects = null;
         GameTimeClock? clock = null;
+        ScriptedAdvertising? ads = null;
         if (options.Scripted)
         {
+            ads = new ScriptedAdvertising();
             random = new ScriptedRandom(1);
             effects = new ScriptedRandom(2);
             clock = new GameTimeClock(DateTime.Now, () => engine?.GameTime ?? 0);
@@ -58,12 +62,13 @@ public sealed class GameSession : IDisposable
             EffectsRandom = effects ?? (IRandomSource)new SeededRandom(),
             Urls = options.Urls ?? new RecordingUrlOpener(),
             Texts = new FolderTextAssets(assets.Root),
+            Ads = ads ?? (IAdvertising)new SilentAdvertising(),
             Log = log,
         };
         ProfileStorage.ResetToStart();
         engine = new Engine(services, assets);
         GameSetup.Configure(engine);
-        return new GameSession(engine, file, random, effects, clock);
+        return new GameSession(engine, file, random, effects, clock, ads);
     }
 
     public void Start() => Engine.Start(startscript.ScreenName);

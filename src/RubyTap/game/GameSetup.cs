@@ -1,3 +1,5 @@
+using RubyTap.Battle;
+using RubyTap.Extras;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -11,6 +13,9 @@ public static class GameSetup
     {
         TranslateSource.IdTranslateGame = 0;
         TranslateScene.Install(engine);
+        levelone.ResetClassWide();
+        // The advertising gate counts its wait from the start of the run, across every screen.
+        AdsControl.GetAds();
         // The phone game lost whatever a battle earned if it was closed before the hub saved;
         // here closing saves as the hub does, but only a profile this run really holds.
         engine.Closing += () =>

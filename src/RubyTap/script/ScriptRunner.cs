@@ -80,6 +80,7 @@ public sealed class ScriptRunner
             case "set": Args(w, 3); Member(w[1]).Set(w[2], Engine); break;
             case "stored": Args(w, 2); Stored(w[1]); break;
             case "shot": Args(w, 2); NeedStarted(); Shot(w[1]); break;
+            case "ad": NeedStarted(); Ad(w); break;
             case "opened": Args(w, 1); Print(("opened", Engine.Services.Urls is RecordingUrlOpener r ? r.Opened : new List<string>())); break;
             default: throw new ScriptError($"unknown command '{w[0]}'");
         }
@@ -236,6 +237,28 @@ public sealed class ScriptRunner
         if (!Engine.Services.Store.TryGet(key, out var v)) Print(("stored", key), ("type", "none"));
         else Print(("stored", key), ("type", v.Type.ToString().ToLowerInvariant()),
             ("value", v.Type switch { StoredType.Int => v.Int, StoredType.Float => v.Float, _ => (object)v.String }));
+    }
+
+    /// <summary>'ad' prints whether an interstitial is on screen; 'ad EVENT' has the network report that event.</summary>
+    private void Ad(IReadOnlyList<string> w)
+    {
+        var ads = session.ScriptedAds ?? throw new ScriptError("this run has no scripted ad network");
+        if (w.Count == 1)
+        {
+            Print(("ad", ads.Showing is null ? "idle" : "showing"));
+            return;
+        }
+        Args(w, 2);
+        Action report = w[1] switch
+        {
+            "loaded" => ads.ReportLoaded,
+            "expiring" => ads.ReportExpiring,
+            "failed" => ads.ReportFailed,
+            "ended" => ads.ReportEnded,
+            _ => throw new ScriptError($"'{w[1]}' is not loaded, expiring, failed or ended"),
+        };
+        Engine.RunNow(report);
+        afterFrame?.Invoke();
     }
 
     private void Shot(string path)

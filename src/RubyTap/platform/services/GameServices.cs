@@ -11,6 +11,7 @@ public sealed class GameServices
     public required IRandomSource EffectsRandom { get; init; }
     public required IUrlOpener Urls { get; init; }
     public required ITextAssets Texts { get; init; }
+    public IAdvertising Ads { get; init; } = new SilentAdvertising();
     /// <summary>The engine's log: a few plain lines that nothing reads.</summary>
     public Action<string> Log { get; init; } = line => Console.Error.WriteLine(line);
 }
