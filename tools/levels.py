@@ -155,13 +155,13 @@ panel Header picture=panel_wood slice=3 at=0,846 size=1068,216
 panel InfoBar at=0,672 size=1000,120
   button InfoClock picture=button_wood slice=3 at=-400,0 size=120,108 on=corobiinfo.PokazZegar
     image InfoClockIcon picture=icon_clock size=60,60
-  button InfoTools picture=button_wood slice=3 at=-270,0 size=120,108 on=corobiinfo.PokazKilof
+  button InfoTools picture=button_wood slice=3 at=-200,0 size=120,108 on=corobiinfo.PokazKilof
     image InfoToolsIcon picture=battle_icon_pickaxe size=60,60
-  button InfoArmour picture=button_wood slice=3 at=270,0 size=120,108 on=corobiinfo.PokazZbroja
+  button InfoArmour picture=button_wood slice=3 at=0,0 size=120,108 on=corobiinfo.PokazZbroja
     image InfoArmourIcon picture=battle_icon_armour size=60,60
-  button InfoCritical picture=button_wood slice=3 at=400,0 size=120,108 on=corobiinfo.Pokazcioskrytyczny
+  button InfoCritical picture=button_wood slice=3 at=200,0 size=120,108 on=corobiinfo.Pokazcioskrytyczny
     image InfoCriticalIcon picture=battle_icon_critical size=60,60
-  button InfoDamage picture=button_wood slice=3 at=-140,0 size=120,108 on=corobiinfo.Pokazobrazenia
+  button InfoDamage picture=button_wood slice=3 at=400,0 size=120,108 on=corobiinfo.Pokazobrazenia
     image InfoDamageIcon picture=icon_sword size=60,60
 label namezwierz at=0,540 size=1000,96 font=8 outline=yes
 panel LifeBar picture=bar_back slice=2 at=0,450 size=720,72
