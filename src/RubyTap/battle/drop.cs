@@ -8,6 +8,7 @@ public sealed class drop : Controller
 {
     /// <summary>Every thrown picture has this size, whatever a caller asks for.</summary>
     public static readonly Vector2 ItemSize = new(120, 120);
+    public const string ItemName = "DropItem";
 
     /// <summary>Spawn point: pictures start at its local position, inside its parent.</summary>
     public Element bot = null!;
@@ -28,7 +29,7 @@ public sealed class drop : Controller
     private void CreateItem(Picture img, Vector2 size)
     {
         var container = bot.Parent ?? throw new InvalidOperationException("the drop spawn point has no container");
-        var image = new Image("DropItem") { Picture = img, LocalPosition = bot.LocalPosition, Scale = Vector2.One };
+        var image = new Image(ItemName) { Picture = img, LocalPosition = bot.LocalPosition, Scale = Vector2.One };
         container.AddChild(image);
         var effects = Services.EffectsRandom;
         bool left = effects.Range(1, 7) <= 3;

@@ -17,10 +17,14 @@ public sealed class pokazObrazenia : Controller
     /// <summary>Seconds a number takes to rise and fade.</summary>
     [Asset] public float czasWidocznosci;
 
+    /// <summary>The name of every shown number, so the templates keep names of their own.</summary>
+    public const string CopyName = "DamageNumber";
+
     public void NewText(int hp, bool ciosKrytyczny)
     {
         var template = ciosKrytyczny ? krytyczny : zwykly;
         var copy = (Label)template.CopyInto(parent);
+        copy.Name = CopyName;
         copy.Text = GameFormat.Number(hp);
         copy.SetActive(true);
         copy.WorldPosition = Engine.Pointer;

@@ -1,0 +1,88 @@
+using System.Numerics;
+using RubyTap.Battle;
+using RubyTap.Platform;
+using Xunit;
+
+namespace RubyTap.Tests.Battle;
+
+public class EffectsTests
+{
+    [Fact]
+    public void A_damage_number_springs_up_at_the_pointer_rises_fades_and_is_gone()
+    {
+        using var h = LevelScene.Open();
+        h.Tap(10);
+        var spawner = h.Battle().pokazObrazenia;
+        var number = Assert.Single(h.Numbers());
+        var monster = h.Widget<Button>("imagae_zwierz");
+        Assert.Equal(monster.WorldPosition, number.WorldPosition);
+        Assert.True(number.Active);
+        var startY = number.LocalPosition.Y;
+        h.Wait(spawner.czasWidocznosci / 2);
+        Assert.InRange(number.LocalPosition.Y - startY, spawner.wysokosc * 0.4f, spawner.wysokosc * 0.6f);
+        Assert.InRange(number.Color.A, 0.4f, 0.6f);
+        h.Wait(spawner.czasWidocznosci / 2 + 0.02f);
+        Assert.True(number.Destroyed);
+        Assert.Empty(h.Numbers());
+        // The templates stay, hidden.
+        Assert.False(spawner.zwykly.Active);
+        Assert.False(spawner.krytyczny.Active);
+    }
+
+    [Fact]
+    public void A_thrown_picture_flies_its_arc_for_a_second_then_fades_away()
+    {
+        using var h = LevelScene.Open();
+        var effects = h.Session.ScriptedEffects!;
+        effects.Plan(1, 7, new[] { 2 });
+        effects.Plan(120, 220, new[] { 150 });
+        effects.Plan(200, 270, new[] { 220 });
+        var spawner = h.Battle().drop;
+        h.Engine.RunNow(() => spawner.AddDropItem(h.Battle().obrazek_drop[0], new Vector2(40, 10)));
+        var item = Assert.Single(h.Thrown());
+        var anim = item.Component<dropAnim>()!;
+        Assert.Equal(new Vector2(120, 120), item.Size);
+        Assert.Equal((-150f, 220f), (anim.PowerX, anim.PowerY));
+        var start = spawner.bot.LocalPosition;
+
+        h.Wait(0.5f);
+        Assert.Equal(start.X - 0.5f * 150, item.LocalPosition.X, 0.5f);
+        Assert.Equal(start.Y + 0.9f * 220, item.LocalPosition.Y, 1f);
+        h.Wait(0.52f);
+        Assert.Empty(h.Thrown());
+        Assert.Equal(0, spawner.InFlight);
+    }
+
+    [Fact]
+    public void A_step_past_the_end_places_the_picture_once_at_the_curve_end_then_it_stops()
+    {
+        using var h = LevelScene.Open();
+        var spawner = h.Battle().drop;
+        h.Engine.RunNow(() => spawner.AddDropItem(h.Battle().obrazek_drop[7]));
+        var item = Assert.Single(h.Thrown());
+        var anim = item.Component<dropAnim>()!;
+        var start = spawner.bot.LocalPosition;
+        anim.Advance(0.5f);
+        anim.Advance(0.7f);
+        var end = start + new Vector2(1.2f * anim.PowerX, -0.5f * anim.PowerY);
+        Assert.True(Vector2.Distance(end, item.LocalPosition) < 0.01f, $"{item.LocalPosition} is not {end}");
+        anim.Advance(0.5f);
+        Assert.True(Vector2.Distance(end, item.LocalPosition) < 0.01f);
+    }
+
+    [Fact]
+    public void Throws_draw_direction_strength_and_height_in_their_ranges_from_the_effects_stream()
+    {
+        using var h = LevelScene.Open();
+        var spawner = h.Battle().drop;
+        // Draws the rules planned must still be there after the throws.
+        h.Run("draw 1 7 6 6 6 6 6");
+        for (int i = 0; i < 300; i++) h.Engine.RunNow(() => spawner.AddDropItem(h.Battle().obrazek_drop[7]));
+        var anims = h.Thrown().Select(t => t.Component<dropAnim>()!).ToList();
+        Assert.All(anims, a => Assert.InRange(Math.Abs(a.PowerX), 120, 219));
+        Assert.All(anims, a => Assert.InRange(a.PowerY, 200, 269));
+        Assert.Contains(anims, a => a.PowerX < 0);
+        Assert.Contains(anims, a => a.PowerX > 0);
+        Assert.All(Enumerable.Range(0, 5), _ => Assert.Equal(6, h.Session.ScriptedRandom!.Range(1, 7)));
+    }
+}
