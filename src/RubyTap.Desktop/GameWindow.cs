@@ -28,12 +28,24 @@ internal sealed class GameWindow : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         var pointer = renderer.ToLayout(Raylib.GetMousePosition());
         engine.Pointer = pointer;
+        // Presses and releases are edges: a held button or key gives one tap, never a repeat.
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) engine.PointerDown(pointer);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) engine.PointerUp(pointer);
+        if (Raylib.IsKeyPressed(KeyboardKey.Space) && Monster(engine) is { } monster)
+        {
+            engine.PointerDown(monster.WorldPosition);
+            engine.PointerUp(monster.WorldPosition);
+        }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             engine.TypeText(char.ConvertFromUtf32(c));
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Backspace();
     }
+
+    /// <summary>The battle's monster: the shown button bound to a tap on it.</summary>
+    private static Button? Monster(Engine engine) =>
+        engine.Current?.Elements.OfType<Button>().FirstOrDefault(b => b.Shown && b.Operations.Any(o => o.Operation == MonsterTap));
+
+    private const string MonsterTap = "Potworek";
 
     public void Draw(Engine engine)
     {
