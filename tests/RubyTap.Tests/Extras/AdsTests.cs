@@ -109,5 +109,7 @@ public class AdsTests
         // Nothing was waiting: the end of playback only asks for the next one.
         h.Run("ad ended");
         Assert.Equal(4, network.Requests.Count);
+        var error = Assert.Throws<ScriptFailed>(() => h.Run("ad clicked"));
+        Assert.Contains("loaded, expiring, failed or ended", error.Message);
     }
 }
