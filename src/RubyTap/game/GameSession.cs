@@ -66,7 +66,7 @@ public sealed class GameSession : IDisposable
         return new GameSession(engine, file, random, effects, clock);
     }
 
-    public void Start() => Engine.Start(scenenames.FirstScreen);
+    public void Start() => Engine.Start(startscript.ScreenName);
 
     /// <summary>Closes the game as its window would: the exit save, then the last write.</summary>
     public void Close() => Engine.Close();

@@ -77,6 +77,9 @@ public sealed class Engine
 
     public bool SwitchPending => pendingSwitch is not null;
 
+    /// <summary>Loads a layout as the current screen without opening its controllers (layout checks).</summary>
+    internal Screen LoadForTest(LayoutDocument doc) => Current = ScreenLoader.Load(this, doc);
+
     public void Step(float dt)
     {
         GameTime += dt;

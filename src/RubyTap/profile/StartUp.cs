@@ -5,6 +5,9 @@ namespace RubyTap.Profile;
 /// <summary>The first screen: it only moves on to the main menu.</summary>
 public sealed class startscript : Controller
 {
+    /// <summary>The screen the process starts on; not one of the game's named screens.</summary>
+    public const string ScreenName = "start";
+
     public override void Open() => SwitchScreen(scenenames.menu);
 }
 

@@ -52,7 +52,4 @@ public static class scenenames
     /// <summary>All 45 names in declared order.</summary>
     public static readonly IReadOnlyList<string> All = typeof(scenenames)
         .GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
-
-    /// <summary>The screen the process starts on; its one duty is the switch to the menu.</summary>
-    public const string FirstScreen = "start";
 }

@@ -1,0 +1,100 @@
+using RubyTap.Platform;
+using RubyTap.Tests.Harness;
+using Xunit;
+
+namespace RubyTap.Tests.EngineLayer;
+
+/// <summary>A controller for layout fixtures.</summary>
+public sealed class FixtureController : Controller
+{
+    public Label Title = null!;
+    [Asset] public int[] prices = Array.Empty<int>();
+    [Asset] public Picture[] looks = Array.Empty<Picture>();
+    public int presses;
+
+    public void Tap() => presses++;
+}
+
+public class LayoutTests
+{
+    static LayoutTests() => ControllerCatalog.Add(typeof(LayoutTests).Assembly);
+
+    private static Screen Load(params string[] lines)
+    {
+        var session = RubyTap.Game.GameSession.Create(new RubyTap.Game.SessionOptions { Scripted = true, Log = _ => { } }, GameHarness.Assets);
+        return session.Engine.LoadForTest(LayoutParser.Parse("fixture", lines));
+    }
+
+    private const string Controller = "controller FixtureController";
+    private const string Assets = "  prices = 1 2 3";
+    private const string Looks = "  looks = ruby heart";
+
+    [Fact]
+    public void A_good_layout_binds_widgets_and_assets()
+    {
+        var screen = Load(Controller, Assets, Looks, "label Title text=\"Hi there\"", "button B picture=ruby on=FixtureController.Tap");
+        var c = screen.Controller<FixtureController>()!;
+        Assert.Equal("Hi there", c.Title.Text);
+        Assert.Equal(new[] { 1, 2, 3 }, c.prices);
+        Assert.Equal(new[] { "ruby", "heart" }, c.looks.Select(p => p.Name));
+    }
+
+    [Theory]
+    [InlineData("no element named 'Title'", Controller, Assets, Looks)]
+    [InlineData("more than one element named 'Title'", Controller, Assets, Looks, "label Title", "label Title")]
+    [InlineData("'Title' is a Image, expected Label", Controller, Assets, Looks, "image Title")]
+    [InlineData("FixtureController.prices: asset field missing", Controller, Looks, "label Title")]
+    [InlineData("'x' is not a Int32", "controller FixtureController", "  prices = 1 x", Looks, "label Title")]
+    [InlineData("no picture named 'rubyy'", Controller, Assets, "  looks = rubyy", "label Title")]
+    [InlineData("FixtureController has no field 'pricez'", Controller, Assets, Looks, "  pricez = 1", "label Title")]
+    [InlineData("FixtureController.presses is not an asset field", Controller, Assets, Looks, "  presses = 1", "label Title")]
+    [InlineData("no controller class 'Fixture'", "controller Fixture")]
+    [InlineData("FixtureController has no operation 'Tapp'", Controller, Assets, Looks, "label Title", "button B on=FixtureController.Tapp")]
+    [InlineData("the screen has no gamemanage controller", Controller, Assets, Looks, "label Title", "button B on=gamemanage.Save")]
+    [InlineData("unknown attribute 'colour'", Controller, Assets, Looks, "label Title colour=#ffffff")]
+    [InlineData("unknown element kind 'lable'", "lable Title")]
+    [InlineData("indented too deep", "panel P", "      label Title")]
+    public void A_broken_layout_fails_at_load_naming_screen_and_field(string message, params string[] lines)
+    {
+        var e = Assert.Throws<LayoutException>(() => Load(lines));
+        Assert.StartsWith("screen 'fixture'", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_shown_modal_panel_blocks_presses_under_it()
+    {
+        var screen = Load(Controller, Assets, Looks, "label Title",
+            "button Under picture=ruby size=200,200 on=FixtureController.Tap",
+            "panel Cover size=400,400 modal=yes");
+        var engine = screen.Engine;
+        var c = screen.Controller<FixtureController>()!;
+        var centre = screen.Find("Under")!.WorldPosition;
+        engine.Tap(centre);
+        Assert.Equal(0, c.presses);
+        screen.Find("Cover")!.Active = false;
+        engine.Tap(centre);
+        Assert.Equal(1, c.presses);
+    }
+}
+
+public class LayoutLintTests
+{
+    public static IEnumerable<object[]> Screens => GameHarness.Assets.LayoutNames.Select(n => new object[] { n });
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_screen_layout_loads(string screen)
+    {
+        var session = RubyTap.Game.GameSession.Create(new RubyTap.Game.SessionOptions { Scripted = true, Log = _ => { } }, GameHarness.Assets);
+        var loaded = session.Engine.LoadForTest(GameHarness.Assets.Layout(screen));
+        Assert.NotEmpty(loaded.Controllers);
+    }
+
+    [Fact]
+    public void Every_sprite_and_the_font_load()
+    {
+        Assert.NotEmpty(GameHarness.Assets.Sprites.Pictures);
+        Assert.True(GameHarness.Assets.Font.Has('A'));
+    }
+}

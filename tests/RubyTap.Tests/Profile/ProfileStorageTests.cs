@@ -1,0 +1,99 @@
+using RubyTap.Hub;
+using RubyTap.Platform;
+using RubyTap.Profile;
+using RubyTap.Tests.Harness;
+using Xunit;
+
+namespace RubyTap.Tests.Profile;
+
+public class ProfileStorageTests
+{
+    private static readonly string[] TrailingBlankKeys =
+    {
+        "darmowy_super_box ", "mnoznikciosukrytycznego_luk ", "mnoznikciosukrytycznego_strzaly ", "wyprudukowanepotki ",
+        "klikniecia ", "szansenakrytykcios ", "mnoznikciosukytycznego ", "czastrwaniapotek ", "obrazenianasekunde ", "doswiadczenie ",
+    };
+
+    [Fact]
+    public void The_ten_trailing_blank_keys_are_kept_exactly()
+    {
+        var withBlank = ProfileStorage.ProfileFields.Select(f => f.Key).Where(k => k.EndsWith(' ')).ToArray();
+        Assert.Equal(TrailingBlankKeys.OrderBy(k => k), withBlank.OrderBy(k => k));
+    }
+
+    [Fact]
+    public void A_key_without_its_trailing_blank_is_another_key()
+    {
+        using var h = GameHarness.Create();
+        foreach (var key in TrailingBlankKeys)
+        {
+            var field = ProfileStorage.ProfileFields.Single(f => f.Key == key);
+            if (field.Field.FieldType == typeof(int)) h.Store.SetInt(key.TrimEnd(), 77);
+            else h.Store.SetFloat(key.TrimEnd(), 77f);
+        }
+        ProfileStorage.Load(h.Store);
+        Assert.Equal(0, PlayerPrefer.doswiadczenie);
+        Assert.Equal(4, PlayerPrefer.klikniecia);
+        Assert.Equal(50, PlayerPrefer.szansenakrytykcios);
+        Assert.Equal(2f, PlayerPrefer.obrazenianasekunde);
+        Assert.Equal(0.1f, PlayerPrefer.mnoznikciosukrytycznego_luk);
+    }
+
+    [Fact]
+    public void A_missing_key_takes_the_default_not_the_start_value()
+    {
+        using var h = GameHarness.Create();
+        Assert.Equal(100, PlayerPrefer.maxzycia);
+        Assert.Equal("", PlayerPrefer.Data_utworzenia_konta);
+        h.Store.SetInt("stworzonapostac", 1);
+        ProfileStorage.Load(h.Store);
+        Assert.Equal(0, PlayerPrefer.maxzycia);
+        Assert.Equal("2020/08/30", PlayerPrefer.Data_utworzenia_konta);
+        Assert.Equal(5, PlayerPrefer.zycia_gracza);
+        Assert.Equal(1, PlayerPrefer.kupiony_Pumpkin);
+        Assert.Equal(1, PlayerPrefer.lochy_poziom_03);
+    }
+
+    [Fact]
+    public void Save_writes_every_loaded_key_but_the_creation_date_and_a_load_restores_the_record()
+    {
+        using var h = GameHarness.Create();
+        var random = new Random(5);
+        foreach (var f in ProfileStorage.ProfileFields.Concat(ProfileStorage.HubValues))
+            f.Field.SetValue(null, f.Field.FieldType == typeof(int) ? random.Next(-5, 1000)
+                : f.Field.FieldType == typeof(float) ? (object)(float)(random.NextDouble() * 1e6) : "text " + random.Next());
+        var saved = Snapshot();
+
+        ProfileStorage.Save(h.Store);
+
+        Assert.False(h.Store.TryGet(ProfileStorage.CreationDateKey, out _));
+        Assert.False(h.Store.TryGet("stworzonapostac", out _));
+        foreach (var f in ProfileStorage.ProfileFields.Concat(ProfileStorage.HubValues).Where(f => f.Key != ProfileStorage.CreationDateKey))
+            Assert.True(h.Store.TryGet(f.Key, out _), f.Key);
+
+        ProfileStorage.ResetToStart();
+        ProfileStorage.Load(h.Store);
+        var loaded = Snapshot();
+        foreach (var (key, value) in saved.Where(kv => kv.Key != ProfileStorage.CreationDateKey))
+            Assert.Equal(value, loaded[key]);
+        Assert.Equal("2020/08/30", PlayerPrefer.Data_utworzenia_konta);
+    }
+
+    [Fact]
+    public void Loading_twice_equals_loading_once()
+    {
+        using var h = GameHarness.Create();
+        h.Store.SetInt("ranga_gracza", 0);
+        h.Store.SetFloat("ilosc_rubinow", 1234.5f);
+        h.Store.SetInt("odwiedzonoyt", 1);
+        ProfileStorage.Load(h.Store);
+        var once = Snapshot();
+        ProfileStorage.Load(h.Store);
+        Assert.Equal(once, Snapshot());
+        Assert.Equal(0, PlayerPrefer.ranga_gracza);
+        Assert.Equal(1, gamemanage.odwiedzonoyt);
+    }
+
+    private static Dictionary<string, object?> Snapshot() =>
+        ProfileStorage.ProfileFields.Concat(ProfileStorage.HubValues).ToDictionary(f => f.Key, f => f.Field.GetValue(null));
+}

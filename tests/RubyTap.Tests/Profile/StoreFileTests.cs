@@ -1,0 +1,136 @@
+using RubyTap.Platform;
+using Xunit;
+
+namespace RubyTap.Tests.Profile;
+
+public sealed class StoreFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("rubytap-store-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string MainFile => Path.Combine(folder, StoreFile.FileName);
+
+    private void WriteTwoVersions()
+    {
+        using var file = StoreFile.Open(folder);
+        var store = new PreferenceStore(file);
+        store.SetInt("ranga_gracza", 7);
+        store.Commit(0);
+        store.SetInt("ranga_gracza", 8);
+        store.Commit(1);
+    }
+
+    [Fact]
+    public void Values_round_trip_with_exact_keys_and_bit_exact_floats()
+    {
+        var floats = new[] { 0.1f, -0f, float.Epsilon, float.MaxValue, float.NegativeInfinity, BitConverter.Int32BitsToSingle(0x7fc00123) };
+        using (var file = StoreFile.Open(folder))
+        {
+            var store = new PreferenceStore(file);
+            store.SetInt("doswiadczenie ", 41);
+            store.SetInt("doswiadczenie", 5);
+            store.SetString("NickName", "Zażółć\tgęślą\njaźń \\ \"x\"");
+            store.SetString("klucz zółty ", "ß");
+            for (int i = 0; i < floats.Length; i++) store.SetFloat("f" + i, floats[i]);
+            store.Commit(0);
+        }
+        using var again = StoreFile.Open(folder);
+        var loaded = new PreferenceStore(again);
+        Assert.Equal(41, loaded.GetInt("doswiadczenie "));
+        Assert.Equal(5, loaded.GetInt("doswiadczenie"));
+        Assert.Equal("Zażółć\tgęślą\njaźń \\ \"x\"", loaded.GetString("NickName"));
+        Assert.Equal("ß", loaded.GetString("klucz zółty "));
+        for (int i = 0; i < floats.Length; i++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(loaded.GetFloat("f" + i)));
+        Assert.Null(again.RecoveryMessage);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("garbage")]
+    [InlineData("empty")]
+    [InlineData("flipped")]
+    public void A_damaged_file_is_kept_aside_and_the_backup_is_loaded(string damage)
+    {
+        WriteTwoVersions();
+        var good = File.ReadAllBytes(MainFile);
+        var bad = damage switch
+        {
+            "truncated" => good[..(good.Length / 2)],
+            "garbage" => System.Text.Encoding.UTF8.GetBytes("not a save file at all\n\0\0\xff"),
+            "empty" => Array.Empty<byte>(),
+            _ => good.Select((b, i) => i == good.Length / 2 ? (byte)(b ^ 1) : b).ToArray(),
+        };
+        File.WriteAllBytes(MainFile, bad);
+
+        using var file = StoreFile.Open(folder);
+        var store = new PreferenceStore(file);
+
+        Assert.Equal(7, store.GetInt("ranga_gracza"));
+        Assert.Contains("damaged", file.RecoveryMessage);
+        var kept = Directory.GetFiles(folder, "preferences.damaged-*");
+        Assert.Single(kept);
+        Assert.Equal(bad, File.ReadAllBytes(kept[0]));
+    }
+
+    [Fact]
+    public void A_missing_file_starts_fresh_and_a_missing_main_file_falls_back_to_the_backup()
+    {
+        using (var fresh = StoreFile.Open(folder))
+        {
+            Assert.Empty(fresh.Loaded);
+            Assert.Null(fresh.RecoveryMessage);
+        }
+        WriteTwoVersions();
+        File.Delete(MainFile);
+        using var file = StoreFile.Open(folder);
+        Assert.Equal(7, new PreferenceStore(file).GetInt("ranga_gracza"));
+    }
+
+    [Fact]
+    public void A_second_copy_of_the_game_is_refused()
+    {
+        using var first = StoreFile.Open(folder);
+        var e = Assert.Throws<StoreInUseException>(() => StoreFile.Open(folder));
+        Assert.Contains(folder, e.Message);
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_game_running_with_a_warning_and_the_next_write_stores_everything()
+    {
+        using var file = StoreFile.Open(folder);
+        var store = new PreferenceStore(file);
+        // A folder where the temporary file must go makes every write fail, as a full disk would.
+        var blocker = Path.Combine(folder, "preferences.tmp");
+        Directory.CreateDirectory(blocker);
+        store.SetInt("ilosc", 1);
+        store.Commit(0);
+        Assert.NotNull(store.Warning);
+        store.SetInt("other", 2);
+        store.Commit(0.5);
+        Assert.True(store.HasUnsavedChanges);
+
+        Directory.Delete(blocker);
+        store.Commit(2);
+        Assert.Null(store.Warning);
+        using var _ = file;
+        var text = File.ReadAllText(MainFile);
+        Assert.Contains("ilosc", text);
+        Assert.Contains("other", text);
+    }
+
+    [Fact]
+    public void An_unchanged_store_writes_nothing()
+    {
+        using var file = StoreFile.Open(folder);
+        var store = new PreferenceStore(file);
+        store.SetInt("a", 1);
+        store.Commit(0);
+        var written = File.GetLastWriteTimeUtc(MainFile);
+        store.SetInt("a", 1);
+        Assert.False(store.HasUnsavedChanges);
+        store.Commit(5);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(MainFile));
+    }
+}

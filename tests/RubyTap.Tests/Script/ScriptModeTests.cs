@@ -1,0 +1,137 @@
+using System.Text.Json;
+using RubyTap.Tests.Harness;
+using Xunit;
+
+namespace RubyTap.Tests.Script;
+
+/// <summary>Script mode as a player or CI meets it: the built program reading a script.</summary>
+public class ScriptModeTests
+{
+    private static DesktopProcess.Result Headless(string script, params string[] extra) =>
+        DesktopProcess.Run(script, new[] { "--script", "-", "--headless" }.Concat(extra).ToArray());
+
+    [Fact]
+    public void A_script_prints_one_json_object_per_query_and_nothing_else()
+    {
+        var r = Headless("""
+            # a comment, then a blank line
+
+            seed 7
+            clock 2026-12-23 19:59:59
+            pref "doswiadczenie " int 12
+            start
+            screen
+            stored "doswiadczenie "
+            stored doswiadczenie
+            get PlayerPrefer.ranga_gracza
+            set PlayerPrefer.ilosc_rubinow 1500.25
+            get PlayerPrefer.ilosc_rubinow
+            widget LanguageText
+            """);
+        Assert.Equal(0, r.ExitCode);
+        var lines = r.Lines.Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(6, lines.Count);
+        Assert.Equal("menu", lines[0].GetProperty("screen").GetString());
+        Assert.Equal(12, lines[1].GetProperty("value").GetInt32());
+        Assert.Equal("none", lines[2].GetProperty("type").GetString());
+        Assert.False(lines[2].TryGetProperty("value", out _));
+        Assert.Equal(1, lines[3].GetProperty("value").GetInt32());
+        Assert.Equal("1500.25", lines[4].GetProperty("value").GetRawText());
+        Assert.True(lines[5].GetProperty("shown").GetBoolean());
+    }
+
+    [Theory]
+    [InlineData("start\nwidget NoSuchWidget", 2, "no widget named 'NoSuchWidget'")]
+    [InlineData("start\nfly away", 2, "unknown command 'fly'")]
+    [InlineData("pref \"unclosed int 3", 1, "a quoted word is not closed")]
+    [InlineData("draw 0 4 1 4", 1, "4 is outside [0, 4)")]
+    [InlineData("start\npress Menu.Konczedycje", 2, "no shown widget is bound to Menu.Konczedycje")]
+    [InlineData("start\nopen nowhere", 2, "unknown screen 'nowhere'")]
+    [InlineData("screen", 1, "the game has not started")]
+    [InlineData("clock 2026-13-01 10:00:00", 1, "is not a time")]
+    public void A_faulty_line_prints_the_documented_error_and_exits_with_1(string script, int line, string message)
+    {
+        var r = Headless(script);
+        Assert.Equal(1, r.ExitCode);
+        var error = JsonDocument.Parse(r.Lines.Last()).RootElement;
+        Assert.Contains(message, error.GetProperty("error").GetString());
+        Assert.Equal(line, error.GetProperty("line").GetInt32());
+    }
+
+    [Fact]
+    public void Planned_draws_come_first_for_their_range_only_and_effects_never_take_them()
+    {
+        using var h = GameHarness.Create().Start("seed 3", "draw 1 30 13 7");
+        var rules = h.Engine.Services.Random;
+        // An effect drawing over the same range leaves the planned values for the rules.
+        Assert.InRange(h.Engine.Services.EffectsRandom.Range(1, 30), 1, 29);
+        Assert.Equal(13, rules.Range(1, 30));
+        Assert.InRange(rules.Range(0, 4), 0, 3);
+        Assert.Equal(7, rules.Range(1, 30));
+        var reseeded = new RubyTap.Platform.SeededRandom(3);
+        reseeded.Range(0, 4);
+        Assert.Equal(reseeded.Range(1, 30), rules.Range(1, 30));
+    }
+
+    [Fact]
+    public void A_data_folder_keeps_the_profile_between_runs_and_a_second_copy_is_refused()
+    {
+        var dir = Directory.CreateTempSubdirectory("rubytap-e2e-").FullName;
+        try
+        {
+            var first = Headless("start\npress Menu.graj\npress Menu.next\ntype NameHeroField Mira\npress Menu.Konczedycje\nframe", "--data-dir", dir);
+            Assert.Equal(0, first.ExitCode);
+            var second = Headless("start\npress Menu.graj\nwait 6.1\nscreen\nget PlayerPrefer.NickName", "--data-dir", dir);
+            Assert.Equal(0, second.ExitCode);
+            Assert.Contains("\"game\"", second.Lines[0]);
+            Assert.Contains("Mira", second.Lines[1]);
+
+            using var held = RubyTap.Platform.StoreFile.Open(dir);
+            var refused = Headless("start", "--data-dir", dir);
+            Assert.Equal(3, refused.ExitCode);
+            Assert.Contains("Another copy of RubyTap", refused.Stderr);
+            Assert.Empty(refused.Stdout);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_unknown_screen_for_the_screen_flag_lists_the_screens()
+    {
+        var r = DesktopProcess.Run(null, "--screen", "nowhere", "--data-dir", Path.GetTempPath());
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("menu", r.Stderr);
+        Assert.Contains("game", r.Stderr);
+    }
+}
+
+/// <summary>The window itself, under a display (CI runs the tests under Xvfb).</summary>
+public class WindowTests
+{
+    [Fact]
+    public void A_script_in_a_window_writes_a_screenshot_and_the_tour_writes_every_screen()
+    {
+        Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
+        var dir = Directory.CreateTempSubdirectory("rubytap-shots-").FullName;
+        try
+        {
+            var shot = Path.Combine(dir, "menu.png");
+            var r = DesktopProcess.Run($"start\nframe 3\nshot {shot}\n", "--script", "-");
+            Assert.Equal(0, r.ExitCode);
+            Assert.True(new FileInfo(shot).Length > 1000);
+
+            var tour = Path.Combine(dir, "tour");
+            var t = DesktopProcess.Run(null, "--tour", tour);
+            Assert.Equal(0, t.ExitCode);
+            foreach (var screen in GameHarness.Assets.LayoutNames)
+                Assert.True(File.Exists(Path.Combine(tour, screen + ".png")), screen);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
