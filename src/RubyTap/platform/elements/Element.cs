@@ -100,10 +100,15 @@ public class Element
     /// <summary>This element and all descendants, in draw order (parents before children).</summary>
     public IEnumerable<Element> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in children)
-            foreach (var e in child.SelfAndDescendants())
-                yield return e;
+        // An explicit stack: nested iterators would cost depth x size on every walk.
+        var stack = new Stack<Element>();
+        stack.Push(this);
+        while (stack.Count > 0)
+        {
+            var e = stack.Pop();
+            yield return e;
+            for (int i = e.children.Count - 1; i >= 0; i--) stack.Push(e.children[i]);
+        }
     }
 
     public override string ToString() => $"{GetType().Name} {Name}";
