@@ -89,9 +89,12 @@ public sealed class Menu : Controller
         etap1.SetActive(true);
     }
 
+    /// <summary>The typed name without blanks around it: a name of blanks would show as nothing.</summary>
+    private string TypedName => NameHeroField.Text.Trim();
+
     public void InputNickName()
     {
-        if (NameHeroField.Text.Length < MinimumNickLength)
+        if (TypedName.Length < MinimumNickLength)
         {
             idzdalej.Color = GameFormat.Unavailable;
             pomockoniecedycji = 0;
@@ -108,7 +111,7 @@ public sealed class Menu : Controller
         if (pomockoniecedycji != 1) return;
         PlayerPrefer.stworzonapostac = 1;
         Store.SetInt("stworzonapostac", 1);
-        PlayerPrefer.NickName = NameHeroField.Text;
+        PlayerPrefer.NickName = TypedName;
         Store.SetString("NickName", PlayerPrefer.NickName);
         PlayerPrefer.Data_utworzenia_konta = Services.Clock.Now.ToString("yyyy/MM/dd", CultureInfo.InvariantCulture);
         Store.SetString(ProfileStorage.CreationDateKey, PlayerPrefer.Data_utworzenia_konta);

@@ -73,11 +73,15 @@ public class MenuCreationTests
         Assert.Equal(new[] { GameFormat.Unavailable, Rgba.White, GameFormat.Unavailable, Rgba.White }, colours);
     }
 
-    [Fact]
-    public void A_name_of_two_characters_is_refused_silently()
+    [Theory]
+    [InlineData("ab")]
+    [InlineData("\"   \"")]
+    [InlineData("\" ab  \"")]
+    public void A_name_of_fewer_than_three_characters_besides_blanks_is_refused_silently(string typed)
     {
         using var h = AtNickname();
-        h.Run("type NameHeroField ab");
+        h.Run("type NameHeroField " + typed);
+        Assert.Equal(GameFormat.Unavailable, h.Widget<Image>("idzdalej").Color);
         h.Press("Menu.Konczedycje");
         h.Frames();
         Assert.Equal("menu", h.Screen);
@@ -105,7 +109,7 @@ public class MenuCreationTests
     public void Finishing_stores_the_character_at_once_with_a_padded_date_and_opens_the_hub()
     {
         using var h = AtNickname("clock 2027-03-04 23:59:00");
-        h.Run("type NameHeroField Żaneta");
+        h.Run("type NameHeroField \"  Żaneta \"");
         h.Press("Menu.Konczedycje");
         Assert.Equal("game", h.Screen);
         Assert.Equal(1, h.Store.GetInt("stworzonapostac"));
