@@ -50,6 +50,18 @@ public class LanguageFileTests
     }
 
     [Fact]
+    public void A_text_glued_to_a_number_keeps_its_blank_on_the_same_side_in_every_language()
+    {
+        var texts = GameTexts.Codes.ToDictionary(c => c, GameTexts.Texts);
+        var uneven = from id in Enumerable.Range(0, texts["AN"].Length)
+                     let sides = GameTexts.Codes.Where(c => texts[c][id].Length > 0)
+                         .Select(c => (texts[c][id].StartsWith(' '), texts[c][id].EndsWith(' '))).Distinct().Count()
+                     where sides > 1
+                     select $"id {id}: " + string.Join(" | ", GameTexts.Codes.Select(c => $"{c} \"{texts[c][id]}\""));
+        Assert.Empty(uneven);
+    }
+
+    [Fact]
     public void The_font_draws_every_character_of_every_language_file_and_every_literal_layout_text()
     {
         var font = GameHarness.Assets.Font;
