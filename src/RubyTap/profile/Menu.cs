@@ -80,6 +80,8 @@ public sealed class Menu : Controller
         etap1.SetActive(false);
         etap2.SetActive(true);
         InputNickName();
+        // The player can type the name at once, without clicking the field first.
+        Engine.Focus(NameHeroField);
     }
 
     /// <summary>Back from the nickname to the avatar choice; the typed name stays.</summary>

@@ -90,11 +90,11 @@ public class MenuCreationTests
     }
 
     [Fact]
-    public void Typed_names_stop_at_sixteen_characters_and_backspace_reopens_the_judgement()
+    public void The_name_field_takes_the_keyboard_at_once_stops_at_sixteen_characters_and_backspace_reopens_the_judgement()
     {
         using var h = AtNickname();
         var field = h.Widget<TextInput>("NameHeroField");
-        h.Engine.Tap(field.WorldPosition);
+        Assert.Same(field, h.Engine.Focused);
         h.Engine.TypeText("Sir Lancelot the Brave");
         h.Frames();
         Assert.Equal("Sir Lancelot the", field.Text);
