@@ -102,23 +102,25 @@ public sealed class TranslateSource : Controller
                     var entry = new TlanslationStyle();
                     entry.TlanslationLine.Add(text);
                     Translation.Add(entry);
-                    if (isView) entry.Name = text.Length > 0 ? BuildName(k, text) : " ";
+                    if (isView) entry.Name = NameFor(k, text);
                 }
                 else if (k < Translation.Count)
                 {
                     // A later file longer than the first has nowhere to put its extra lines.
                     Translation[k].TlanslationLine.Add(text);
-                    if (isView) Translation[k].Name = BuildName(k, text);
+                    if (isView) Translation[k].Name = NameFor(k, text);
                 }
             }
         }
     }
 
-    private string BuildName(int id, string text)
+    /// <summary>An empty text is named by a single blank, whichever file is the <see cref="View"/> language.</summary>
+    private string NameFor(int id, string text)
     {
+        if (text.Length == 0) return " ";
         var count = Translation.Count;
         var spacing = count < 10 ? "   " : count < 100 ? "  " : count < 1000 ? " " : "";
-        return "(" + id + ")" + spacing + text;
+        return "(" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")" + spacing + text;
     }
 
     /// <summary>Lines end at a line feed, a carriage return, or both.</summary>

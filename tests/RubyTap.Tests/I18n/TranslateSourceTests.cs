@@ -109,6 +109,7 @@ public class TranslateSourceTests
         Assert.Equal("PL", f.Source.View);
         Assert.Equal("(3)  tekst 3", f.Source.Translation[3].Name);
         Assert.Equal("(11)  tekst 11", f.Source.Translation[11].Name);
+        Assert.Equal(" ", f.Source.Translation[4].Name);
 
         var small = new LanguageFixture(("DE", "eins\n\n"), ("ID", "satu\n\n"));
         Assert.Equal("DE", small.Source.View);
