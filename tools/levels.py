@@ -145,11 +145,11 @@ image Background picture={background} size=1080,1920
 panel Header picture=panel_wood slice=3 at=0,846 size=1068,216
   panel AvatarFrame picture=panel_dark slice=3 at=-438,0 size=180,180
     image skin picture=avatar_1 size=144,144
-  label NickName at=-130,48 size=420,72 font=8 align=left outline=yes
+  label NickName at=-10,48 size=660,96 font=6 align=left outline=yes
   image ranga picture=emblem_0 at=-290,-42 size=72,72
-  label rangtext at=-200,-42 size=120,72 font=8 align=left outline=yes
+  label rangtext at=-200,-42 size=120,96 font=8 align=left outline=yes
   image RubyIcon picture=ruby_small at=-40,-42 size=60,60
-  label Rubiny at=110,-42 size=240,72 font=8 align=left color=#ff8ca0 outline=yes
+  label Rubiny at=110,-42 size=240,96 font=8 align=left color=#ff8ca0 outline=yes
   button ExitButton picture=button_red slice=3 at=420,0 size=168,168 on=wczytywanie.Wyjdzdowyboru
     image ExitIcon picture=icon_home size=96,96
 panel InfoBar at=0,672 size=1000,120
@@ -164,60 +164,60 @@ panel InfoBar at=0,672 size=1000,120
   button InfoDamage picture=button_wood slice=3 at=400,0 size=120,108 on=corobiinfo.Pokazobrazenia
     image InfoDamageIcon picture=icon_sword size=60,60
 label namezwierz at=0,540 size=1000,96 font=8 outline=yes
-panel LifeBar picture=bar_back slice=2 at=0,450 size=720,72
-  label zyciezwierz size=700,60 font=6 outline=yes
+panel LifeBar picture=bar_back slice=2 at=0,450 size=720,84
+  label zyciezwierz size=700,72 font=6 outline=yes
 button imagae_zwierz picture=monster_{first} at=0,60 size=576,576 on=levelone.Potworek
 panel LootLayer size=1080,1920
   panel DropPoint at=0,60 size=12,12
 panel DamageLayer size=1080,1920
   label DamageNormal active=no size=480,120 font=10 color=#ffffff outline=yes
-  label DamageCritical active=no size=600,160 font=16 color=#f0822c outline=yes
+  label DamageCritical active=no size=600,180 font=16 color=#f0822c outline=yes
 panel PotionBar picture=panel_wood slice=3 at=0,-700 size=840,300
   panel Slot1 picture=panel_dark slice=3 at=-264,12 size=216,216
     button potka1 picture=potion_exp size=180,180 on=levelone.Potka1
     panel ramkapotka1 picture=frame_select slice=3 size=228,228
-    panel czas_image_potka1 picture=battle_timer_badge slice=3 at=0,-108 size=204,72
-      label text_czas_potka1 size=192,60 font=6 outline=yes
+    panel czas_image_potka1 picture=battle_timer_badge slice=3 at=0,-108 size=204,84
+      label text_czas_potka1 size=192,72 font=6 outline=yes
   panel Slot2 picture=panel_dark slice=3 at=0,12 size=216,216
     button potka2 picture=potion_crit size=180,180 on=levelone.Potka2
     panel ramkapotka2 picture=frame_select slice=3 size=228,228
-    panel czas_image_potka2 picture=battle_timer_badge slice=3 at=0,-108 size=204,72
-      label text_czas_potka2 size=192,60 font=6 outline=yes
+    panel czas_image_potka2 picture=battle_timer_badge slice=3 at=0,-108 size=204,84
+      label text_czas_potka2 size=192,72 font=6 outline=yes
   panel Slot3 picture=panel_dark slice=3 at=264,12 size=216,216
     button potka3 picture=potion_damage size=180,180 on=levelone.Potka3
     panel ramkapotka3 picture=frame_select slice=3 size=228,228
-    panel czas_image_potka3 picture=battle_timer_badge slice=3 at=0,-108 size=204,72
-      label text_czas_potka3 size=192,60 font=6 outline=yes
+    panel czas_image_potka3 picture=battle_timer_badge slice=3 at=0,-108 size=204,84
+      label text_czas_potka3 size=192,72 font=6 outline=yes
 panel klucze size=1080,1920 fill=#14101cb0 modal=yes
-  panel KeyCard picture=panel_parchment slice=3 size=840,780
-    label KeyTitle tr=934 at=0,288 size=780,96 font=8 color=#3a3644 wrap=yes
-    image rodzaj_klucza picture=key_dungeon1 at=0,72 size=240,240
-    label KeyText tr=935 at=0,-132 size=740,150 font=6 color=#3a3644 wrap=yes
-    button KeyClose picture=button_green slice=3 at=0,-288 size=400,132 on=levelone.Zamknij_klucze
+  panel KeyCard picture=panel_parchment slice=3 size=840,880
+    label KeyTitle tr=934 at=0,300 size=780,192 font=8 color=#3a3644 wrap=yes
+    image rodzaj_klucza picture=key_dungeon1 at=0,84 size=240,240
+    label KeyText tr=935 at=0,-132 size=740,220 font=6 color=#3a3644 wrap=yes
+    button KeyClose picture=button_green slice=3 at=0,-336 size=400,132 on=levelone.Zamknij_klucze
       label KeyCloseText tr=936 size=380,110 font=8 outline=yes
 {info_panels}panel info size=1080,1920 fill=#14101cb0 modal=yes
-  panel OfferCard picture=panel_parchment slice=3 size=880,900
-    image OfferIcon picture=icon_video at=0,318 size=120,120
-    label OfferTitle tr=948 at=0,198 size=820,96 font=8 color=#3a3644 wrap=yes
-    label OfferText tr=949 at=0,66 size=780,150 font=6 color=#3a3644 wrap=yes
-    button Watch picture=button_green slice=3 at=0,-102 size=560,132 on=wyswietlenia_filmow.Poka
-      label WatchText tr=950 size=540,110 font=8 outline=yes
-    button NoThanks picture=button_grey slice=3 at=0,-246 size=560,120 on=wyswietlenia_filmow.Nie
-      label NoThanksText tr=951 size=540,100 font=6 outline=yes
-    button OtherGame picture=button_blue slice=3 at=0,-372 size=560,96 on=pobierzmarvex.Pobierz
-      label OtherGameText tr=952 size=540,84 font=6 outline=yes
+  panel OfferCard picture=panel_parchment slice=3 size=980,1120
+    image OfferIcon picture=icon_video at=0,440 size=120,120
+    label OfferTitle tr=948 at=0,300 size=900,192 font=8 color=#3a3644 wrap=yes
+    label OfferText tr=949 at=0,100 size=900,220 font=6 color=#3a3644 wrap=yes
+    button Watch picture=button_green slice=3 at=0,-90 size=720,132 on=wyswietlenia_filmow.Poka
+      label WatchText tr=950 size=700,110 font=8 outline=yes
+    button NoThanks picture=button_grey slice=3 at=0,-234 size=720,120 on=wyswietlenia_filmow.Nie
+      label NoThanksText tr=951 size=700,100 font=6 outline=yes
+    button OtherGame picture=button_blue slice=3 at=0,-372 size=720,108 on=pobierzmarvex.Pobierz
+      label OtherGameText tr=952 size=700,84 font=6 outline=yes
 '''
 
 INFO = [('zegar', 'icon_clock', 938), ('kilof', 'battle_icon_pickaxe', 940), ('zbroja', 'battle_icon_armour', 942),
         ('cioskrytyczny', 'battle_icon_critical', 944), ('obrazenia', 'icon_sword', 946)]
 
 INFO_PANEL = '''panel {panel} size=1080,1920 fill=#14101cb0 modal=yes
-  panel {panel}Card picture=panel_parchment slice=3 size=840,760
-    image {panel}Icon picture={icon} at=0,270 size=120,120
-    label {panel}Title tr={title} at=0,150 size=780,96 font=8 color=#3a3644 wrap=yes
-    label {panel}Text tr={text} at=0,-36 size=740,240 font=6 color=#3a3644 wrap=yes
-    button {panel}Close picture=button_green slice=3 at=0,-270 size=400,132 on=corobiinfo.Wyjdz
-      label {panel}CloseText tr=937 size=380,110 font=8 outline=yes
+  panel {panel}Card picture=panel_parchment slice=3 size=980,1260
+    image {panel}Icon picture={icon} at=0,520 size=120,120
+    label {panel}Title tr={title} at=0,372 size=900,192 font=8 color=#3a3644 wrap=yes
+    label {panel}Text tr={text} at=0,36 size=900,540 font=6 color=#3a3644 wrap=yes
+    button {panel}Close picture=button_green slice=3 at=0,-500 size=540,132 on=corobiinfo.Wyjdz
+      label {panel}CloseText tr=937 size=520,110 font=8 outline=yes
 '''
 
 

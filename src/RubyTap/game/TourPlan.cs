@@ -8,7 +8,17 @@ public static class TourPlan
     /// <summary>An extra picture: a screen after some operations (a hub panel opened, say).</summary>
     public sealed record View(string File, string Screen, params string[] Operations);
 
-    public static readonly IReadOnlyList<View> Extras = Array.Empty<View>();
+    public static readonly IReadOnlyList<View> Extras = new View[]
+    {
+        new("menu_pl", "menu", "Menu.SetPL"),
+        new("menu_en", "menu", "Menu.SetEN"),
+        new("menu_step1_pl", "menu", "Menu.SetPL", "Menu.graj"),
+        new("menu_step2_pl", "menu", "Menu.SetPL", "Menu.graj", "Menu.next"),
+        new("menu_step1_en", "menu", "Menu.SetEN", "Menu.graj"),
+        new("menu_step2_en", "menu", "Menu.SetEN", "Menu.graj", "Menu.next"),
+        new("menu_languages_pl", "menu", "Menu.SetPL", "Menu.PokazJezyki"),
+        new("menu_languages_en", "menu", "Menu.SetEN", "Menu.PokazJezyki"),
+    };
 
     /// <summary>A player some hours in: rank 27, a good purse, some goods and potions.</summary>
     public static void ApplySampleProfile()
