@@ -165,6 +165,7 @@ panel InfoBar at=0,672 size=1000,120
     image InfoDamageIcon picture=icon_sword size=60,60
 label namezwierz at=0,540 size=1000,96 font=8 outline=yes
 panel LifeBar picture=bar_back slice=2 at=0,450 size=720,84
+  image pasek_zycia picture=bar_fill_red slice=2 size=696,60
   label zyciezwierz size=700,72 font=6 outline=yes
 button imagae_zwierz picture=monster_{first} at=0,60 size=576,576 on=levelone.Potworek
 panel LootLayer size=1080,1920

@@ -35,6 +35,8 @@ public sealed partial class levelone : Controller
     public int potkawybra1, potkawybra2, potkawybra3;
     public Label namezwierz = null!;
     public Label zyciezwierz = null!;
+    /// <summary>The fill of the life bar behind <see cref="zyciezwierz"/>; it shrinks to the left with the life.</summary>
+    public Image pasek_zycia = null!;
     public Label Rubiny = null!;
     public Label rangtext = null!;
     public Image imagae_zwierz = null!;
@@ -208,8 +210,19 @@ public sealed partial class levelone : Controller
     private void ShowName() =>
         namezwierz.Text = nama_animal[randomowo2] + ", LVL " + GameFormat.Number(level_animal[randomowo1]);
 
-    private void ShowLife() =>
-        zyciezwierz.Text = GameFormat.Number(aktualnezyciezwierzaka) + " / " + GameFormat.Number(zycie_animal[randomowo1]) + " HP";
+    private void ShowLife()
+    {
+        var full = zycie_animal[randomowo1];
+        zyciezwierz.Text = GameFormat.Number(aktualnezyciezwierzaka) + " / " + GameFormat.Number(full) + " HP";
+        fullBarWidth ??= pasek_zycia.Size.X;
+        var share = full > 0 ? Math.Clamp(aktualnezyciezwierzaka / (float)full, 0, 1) : 0;
+        var width = fullBarWidth.Value * share;
+        pasek_zycia.Size = pasek_zycia.Size with { X = width };
+        pasek_zycia.LocalPosition = pasek_zycia.LocalPosition with { X = (width - fullBarWidth.Value) / 2 };
+        pasek_zycia.SetActive(width > 0);
+    }
+
+    private float? fullBarWidth;
 
     // A short roster would fail in the middle of a battle; a broken layout is caught when it opens.
     private void CheckRoster()

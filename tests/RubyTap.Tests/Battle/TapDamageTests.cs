@@ -27,6 +27,10 @@ public class TapDamageTests
         var template = draw < 6 ? battle.pokazObrazenia.krytyczny : battle.pokazObrazenia.zwykly;
         Assert.Equal(template.FontSize, number.FontSize);
         Assert.Equal($"{LevelScene.Slot0Life - expected} / {LevelScene.Slot0Life} HP", h.Text("zyciezwierz"));
+        var bar = h.Widget<RubyTap.Platform.Image>("pasek_zycia");
+        Assert.Equal(696f * (LevelScene.Slot0Life - expected) / LevelScene.Slot0Life, bar.Size.X, 0.01f);
+        // The fill keeps its left edge where the bar starts.
+        Assert.Equal(-348f, bar.LocalPosition.X - bar.Size.X / 2, 0.01f);
     }
 
     [Fact]
