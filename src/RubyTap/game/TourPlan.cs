@@ -8,7 +8,20 @@ public static class TourPlan
     /// <summary>An extra picture: a screen after some operations (a hub panel opened, say).</summary>
     public sealed record View(string File, string Screen, params string[] Operations);
 
-    public static readonly IReadOnlyList<View> Extras = Array.Empty<View>();
+    public static readonly IReadOnlyList<View> Extras = new View[]
+    {
+        new("game_levels", "game", "gamemanage.PokazPoziom"),
+        new("game_hero", "game", "gamemanage.PokazEq"),
+        new("game_ranks", "game", "gamemanage.PokazEq", "gamemanage.Pokazrangi"),
+        new("game_potions", "game", "gamemanage.Pokaz_Potki"),
+        new("game_ingredient", "game", "gamemanage.Pokaz_Potki", "gamemanage.skladnik2"),
+        new("game_records", "game", "gamemanage.pokazOsiagniecia"),
+        new("game_goods", "game", "gamemanage.Pokaz_skrzynie"),
+        new("game_shop", "game", "gamemanage.PokazSklep"),
+        new("game_dungeons", "game", "gamemanage.PokazLochy"),
+        new("game_raids", "game", "gamemanage.PokazNajazdy"),
+        new("game_village", "game", "gamemanage.PokazNajazdy", "gamemanage.Wioska1"),
+    };
 
     /// <summary>A player some hours in: rank 27, a good purse, some goods and potions.</summary>
     public static void ApplySampleProfile()

@@ -31,12 +31,15 @@ public sealed class GameHarness : IDisposable
     public Engine Engine => Session.Engine;
     public PreferenceStore Store => Engine.Services.Store;
 
-    /// <summary>A game on a store in memory, or on a data folder when one is given ("temp" for a fresh one).</summary>
-    public static GameHarness Create(string? dataDir = null)
+    /// <summary>
+    /// A game on a store in memory, or on a data folder when one is given ("temp" for a fresh one);
+    /// on the real assets unless a fixture gives others.
+    /// </summary>
+    public static GameHarness Create(string? dataDir = null, GameAssets? assets = null)
     {
         string? own = null;
         if (dataDir == "temp") dataDir = own = Directory.CreateTempSubdirectory("rubytap-test-").FullName;
-        var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = _ => { } }, Assets);
+        var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = _ => { } }, assets ?? Assets);
         return new GameHarness(session, own);
     }
 
