@@ -10,6 +10,14 @@ public static class TourPlan
 
     public static readonly IReadOnlyList<View> Extras = new View[]
     {
+        new("menu_pl", "menu", "Menu.SetPL"),
+        new("menu_en", "menu", "Menu.SetEN"),
+        new("menu_step1_pl", "menu", "Menu.SetPL", "Menu.graj"),
+        new("menu_step2_pl", "menu", "Menu.SetPL", "Menu.graj", "Menu.next"),
+        new("menu_step1_en", "menu", "Menu.SetEN", "Menu.graj"),
+        new("menu_step2_en", "menu", "Menu.SetEN", "Menu.graj", "Menu.next"),
+        new("menu_languages_pl", "menu", "Menu.SetPL", "Menu.PokazJezyki"),
+        new("menu_languages_en", "menu", "Menu.SetEN", "Menu.PokazJezyki"),
         new("game_levels", "game", "gamemanage.PokazPoziom"),
         new("game_hero", "game", "gamemanage.PokazEq"),
         new("game_ranks", "game", "gamemanage.PokazEq", "gamemanage.Pokazrangi"),

@@ -26,7 +26,7 @@ public sealed class TranslateSource : Controller
     public List<TlanslationStyle> Translation { get; } = new();
     public string? View { get; private set; }
 
-    private readonly HashSet<int> reportedIds = new();
+    private readonly HashSet<(int Id, int Language)> reportedGaps = new();
 
     /// <summary>The run's table, creating the "Translate" object (and loading the files) the first time.</summary>
     public static TranslateSource Find()
@@ -36,8 +36,14 @@ public sealed class TranslateSource : Controller
         var source = new TranslateSource();
         (engine.FindObject(ObjectName) ?? engine.CreateObject(ObjectName)).AddController(source);
         source.LoadFile();
+        // Texts asked for before the first screen translates must already be in the player's language.
+        source.SetLanguage(source.LastLanguage());
         return source;
     }
+
+    /// <summary>The code of the current language ("PL", "AN" ...), or empty when there are no language files.</summary>
+    public string CurrentLanguage =>
+        IdTranslateGame >= 0 && IdTranslateGame < LanguagesFiles.Count ? LanguagesFiles[IdTranslateGame].Name : "";
 
     public string GetTranslation(int idText)
     {
@@ -45,7 +51,7 @@ public sealed class TranslateSource : Controller
         if (idText >= 0 && idText < Translation.Count && lang >= 0 && lang < Translation[idText].TlanslationLine.Count)
             return Translation[idText].TlanslationLine[lang];
         // A missing text shows empty rather than stopping the game; the log says which one, once.
-        if (reportedIds.Add(idText)) Services.Log($"No text for translation id {idText} in language {lang}.");
+        if (reportedGaps.Add((idText, lang))) Services.Log($"No text for translation id {idText} in language '{CurrentLanguage}'.");
         return "";
     }
 
@@ -84,6 +90,9 @@ public sealed class TranslateSource : Controller
         for (int i = 0; i < LanguagesFiles.Count; i++)
         {
             var lines = SplitLines(LanguagesFiles[i].Text);
+            if (i > 0 && lines.Count != Translation.Count)
+                Services.Log($"Language file {LanguagesFiles[i].Name} has {lines.Count} lines, {LanguagesFiles[0].Name} has {Translation.Count}: "
+                    + (lines.Count > Translation.Count ? "the extra lines are left out." : "the missing ones show empty."));
             bool isView = LanguagesFiles[i].Name == View;
             for (int k = 0; k < lines.Count; k++)
             {
@@ -93,23 +102,25 @@ public sealed class TranslateSource : Controller
                     var entry = new TlanslationStyle();
                     entry.TlanslationLine.Add(text);
                     Translation.Add(entry);
-                    if (isView) entry.Name = text.Length > 0 ? BuildName(k, text) : " ";
+                    if (isView) entry.Name = NameFor(k, text);
                 }
                 else if (k < Translation.Count)
                 {
                     // A later file longer than the first has nowhere to put its extra lines.
                     Translation[k].TlanslationLine.Add(text);
-                    if (isView) Translation[k].Name = BuildName(k, text);
+                    if (isView) Translation[k].Name = NameFor(k, text);
                 }
             }
         }
     }
 
-    private string BuildName(int id, string text)
+    /// <summary>An empty text is named by a single blank, whichever file is the <see cref="View"/> language.</summary>
+    private string NameFor(int id, string text)
     {
+        if (text.Length == 0) return " ";
         var count = Translation.Count;
         var spacing = count < 10 ? "   " : count < 100 ? "  " : count < 1000 ? " " : "";
-        return "(" + id + ")" + spacing + text;
+        return "(" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")" + spacing + text;
     }
 
     /// <summary>Lines end at a line feed, a carriage return, or both.</summary>

@@ -162,6 +162,9 @@ public sealed class Engine
             Invoke(button.Operations);
     }
 
+    /// <summary>Gives a text input the keyboard, as a press on it would.</summary>
+    public void Focus(TextInput field) => Focused = field;
+
     /// <summary>Sets a text input's text as typing would and raises its change.</summary>
     public void SetInputText(TextInput field, string text)
     {

@@ -1,12 +1,23 @@
+using System.Globalization;
 using RubyTap.Common;
+using RubyTap.I18n;
 using RubyTap.Platform;
 
 namespace RubyTap.Profile;
 
-/// <summary>The main menu: play, and the two-step character creation for a new player.</summary>
+/// <summary>
+/// The main menu: play, the two-step character creation for a new player, the language panel and
+/// the links to the maker's pages.
+/// </summary>
 public sealed class Menu : Controller
 {
     public const int MinimumNickLength = 3;
+    public const int StartingAvatars = 4;
+    public const string MakerPageSetting = "links.maker";
+    public const string VideoPageSetting = "links.video";
+
+    /// <summary>The language codes of the five language buttons, in the order of <see cref="LanguageMarks"/>.</summary>
+    public static readonly IReadOnlyList<string> LanguageCodes = new[] { "PL", "AN", "ES", "DE", "ID" };
 
     public Panel menu = null!;
     public Panel wyborpostaci = null!;
@@ -20,11 +31,22 @@ public sealed class Menu : Controller
     public Image Avatar = null!;
     public Image idzdalej = null!;
     public TextInput NameHeroField = null!;
+    /// <summary>The frame around the chosen language's button, one per entry of <see cref="LanguageCodes"/>.</summary>
+    public Image[] LanguageMarks = Array.Empty<Image>();
 
     public override void Open()
     {
         ShowMenu();
         PlayerPrefer.stworzonapostac = Store.GetInt("stworzonapostac", 0);
+        TranslateScene.AddScript(RefreshLanguageTexts);
+    }
+
+    private void RefreshLanguageTexts()
+    {
+        NameHeroField.Placeholder = Texts.Get(612);
+        var current = TranslateSource.Find().CurrentLanguage;
+        for (int i = 0; i < LanguageMarks.Length && i < LanguageCodes.Count; i++)
+            LanguageMarks[i].SetActive(LanguageCodes[i] == current);
     }
 
     public void graj()
@@ -41,15 +63,14 @@ public sealed class Menu : Controller
         else if (PlayerPrefer.stworzonapostac == 1) SwitchScreen(scenenames.loading);
     }
 
-    public void Postac_Lewo()
-    {
-        PlayerPrefer.numer_postaci = PlayerPrefer.numer_postaci == 0 ? 3 : PlayerPrefer.numer_postaci - 1;
-        Avatar.Picture = avatrypostaci[PlayerPrefer.numer_postaci];
-    }
+    public void Postac_Lewo() => ShowStartingAvatar(PlayerPrefer.numer_postaci - 1);
 
-    public void Postac_Prawo()
+    public void Postac_Prawo() => ShowStartingAvatar(PlayerPrefer.numer_postaci + 1);
+
+    // The ring wraps from any value, so an avatar number from elsewhere can never index past the four.
+    private void ShowStartingAvatar(int number)
     {
-        PlayerPrefer.numer_postaci = PlayerPrefer.numer_postaci == 3 ? 0 : PlayerPrefer.numer_postaci + 1;
+        PlayerPrefer.numer_postaci = ((number % StartingAvatars) + StartingAvatars) % StartingAvatars;
         Avatar.Picture = avatrypostaci[PlayerPrefer.numer_postaci];
     }
 
@@ -58,12 +79,24 @@ public sealed class Menu : Controller
         Store.SetInt("numer_postaci", PlayerPrefer.numer_postaci);
         etap1.SetActive(false);
         etap2.SetActive(true);
-        idzdalej.Color = GameFormat.Unavailable;
+        InputNickName();
+        // The player can type the name at once, without clicking the field first.
+        Engine.Focus(NameHeroField);
     }
+
+    /// <summary>Back from the nickname to the avatar choice; the typed name stays.</summary>
+    public void BackToAvatar()
+    {
+        etap2.SetActive(false);
+        etap1.SetActive(true);
+    }
+
+    /// <summary>The typed name without blanks around it: a name of blanks would show as nothing.</summary>
+    private string TypedName => NameHeroField.Text.Trim();
 
     public void InputNickName()
     {
-        if (NameHeroField.Text.Length < MinimumNickLength)
+        if (TypedName.Length < MinimumNickLength)
         {
             idzdalej.Color = GameFormat.Unavailable;
             pomockoniecedycji = 0;
@@ -80,9 +113,9 @@ public sealed class Menu : Controller
         if (pomockoniecedycji != 1) return;
         PlayerPrefer.stworzonapostac = 1;
         Store.SetInt("stworzonapostac", 1);
-        PlayerPrefer.NickName = NameHeroField.Text;
+        PlayerPrefer.NickName = TypedName;
         Store.SetString("NickName", PlayerPrefer.NickName);
-        PlayerPrefer.Data_utworzenia_konta = Services.Clock.Now.ToString("yyyy/MM/dd", System.Globalization.CultureInfo.InvariantCulture);
+        PlayerPrefer.Data_utworzenia_konta = Services.Clock.Now.ToString("yyyy/MM/dd", CultureInfo.InvariantCulture);
         Store.SetString(ProfileStorage.CreationDateKey, PlayerPrefer.Data_utworzenia_konta);
         // The new character is now the profile this run holds, so closing the game saves it.
         ProfileStorage.InMemory = true;
@@ -100,6 +133,30 @@ public sealed class Menu : Controller
     }
 
     public void BackMenu() => ShowMenu();
+
+    public void SetPL() => ChooseLanguage("PL");
+    public void SetEN() => ChooseLanguage("AN");
+    public void SetES() => ChooseLanguage("ES");
+    public void SetDE() => ChooseLanguage("DE");
+    public void SetID() => ChooseLanguage("ID");
+
+    /// <summary>The chosen language shows at once on the open menu; the panel stays open.</summary>
+    private static void ChooseLanguage(string code)
+    {
+        TranslateSource.Find().SetLanguage(code);
+        TranslateScene.Translate();
+    }
+
+    public void PokazTworcow() => OpenPage(MakerPageSetting);
+
+    public void PokazYT() => OpenPage(VideoPageSetting);
+
+    private void OpenPage(string setting)
+    {
+        var address = Engine.Assets.ConfigText(setting);
+        if (WebAddress.IsSafe(address)) Services.Urls.Open(address!);
+        else Services.Log($"Not opening {setting}: '{address}' is not an http or https address.");
+    }
 
     private void ShowMenu()
     {

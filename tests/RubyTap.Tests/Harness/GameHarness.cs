@@ -33,7 +33,7 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// A game on a store in memory, or on a data folder when one is given ("temp" for a fresh one);
-    /// on the real assets unless a fixture gives others.
+    /// on the game's assets unless others are given.
     /// </summary>
     public static GameHarness Create(string? dataDir = null, GameAssets? assets = null)
     {
