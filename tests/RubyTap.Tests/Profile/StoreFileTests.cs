@@ -121,6 +121,20 @@ public sealed class StoreFileTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_that_cannot_be_made_keeps_the_game_going_and_says_so()
+    {
+        File.WriteAllText(Path.Combine(folder, "plain-file"), "");
+        var inside = Path.Combine(folder, "plain-file", "rubytap");
+        using var file = StoreFile.Open(inside);
+        Assert.Contains("cannot be used", file.RecoveryMessage);
+        var store = new PreferenceStore(file);
+        store.SetInt("ranga_gracza", 3);
+        store.Commit(0);
+        Assert.NotNull(store.Warning);
+        Assert.Equal(3, store.GetInt("ranga_gracza"));
+    }
+
+    [Fact]
     public void An_unchanged_store_writes_nothing()
     {
         using var file = StoreFile.Open(folder);

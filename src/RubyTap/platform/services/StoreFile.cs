@@ -25,9 +25,9 @@ public sealed class StoreFile : IDisposable
     private const string LockName = "preferences.lock";
     private const string Header = "rubytap-preferences 1";
 
-    private readonly FileStream lockStream;
+    private readonly FileStream? lockStream;
 
-    private StoreFile(string folder, FileStream lockStream, Dictionary<string, StoredValue> loaded, string? recovery)
+    private StoreFile(string folder, FileStream? lockStream, Dictionary<string, StoredValue> loaded, string? recovery)
     {
         Folder = folder;
         this.lockStream = lockStream;
@@ -45,27 +45,35 @@ public sealed class StoreFile : IDisposable
 
     public static StoreFile Open(string folder)
     {
-        Directory.CreateDirectory(folder);
-        FileStream lockStream;
+        var lockPath = Path.Combine(folder, LockName);
+        FileStream? lockStream = null;
+        string? unusable = null;
         try
         {
-            lockStream = new FileStream(Path.Combine(folder, LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            Directory.CreateDirectory(folder);
+            lockStream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException)
+        catch (IOException e) when (e is not DirectoryNotFoundException && HeldByAnotherCopy(lockPath))
         {
             throw new StoreInUseException(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder the game cannot write to: play on, and say why progress is not kept.
+            unusable = $"The save folder {folder} cannot be used ({e.Message.TrimEnd('.')}); progress is not saved until it can be.";
         }
 
         var main = Path.Combine(folder, FileName);
         var backup = Path.Combine(folder, BackupName);
         var mainData = TryRead(main, out var mainExists);
-        if (mainData is not null) return new StoreFile(folder, lockStream, mainData, null);
+        if (mainData is not null) return new StoreFile(folder, lockStream, mainData, unusable);
 
         string? keptAs = null;
         if (mainExists)
         {
             keptAs = Path.Combine(folder, $"preferences.damaged-{DateTime.Now:yyyyMMdd-HHmmss}.txt");
-            File.Move(main, keptAs, overwrite: true);
+            try { File.Move(main, keptAs, overwrite: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { keptAs = main; }
         }
         var backupData = TryRead(backup, out var backupExists);
         string? message = (keptAs, backupData) switch
@@ -75,8 +83,13 @@ public sealed class StoreFile : IDisposable
             (null, not null) => "The save file was missing; the backup was loaded instead.",
             _ => backupExists ? "The backup save file was damaged; the game starts fresh." : null,
         };
+        if (unusable is not null) message = message is null ? unusable : message + " " + unusable;
         return new StoreFile(folder, lockStream, backupData ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal), message);
     }
+
+    // The lock file exists and opening it failed for a reason other than access rights (those raise
+    // UnauthorizedAccessException): another copy of the game holds it.
+    private static bool HeldByAnotherCopy(string lockPath) => File.Exists(lockPath);
 
     public void Write(IReadOnlyDictionary<string, StoredValue> values)
     {
@@ -100,7 +113,7 @@ public sealed class StoreFile : IDisposable
         }
     }
 
-    public void Dispose() => lockStream.Dispose();
+    public void Dispose() => lockStream?.Dispose();
 
     internal static string Serialize(IReadOnlyDictionary<string, StoredValue> values)
     {
