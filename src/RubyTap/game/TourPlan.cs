@@ -29,16 +29,17 @@ public static class TourPlan
         new("game_dungeons", "game", "gamemanage.PokazLochy"),
         new("game_raids", "game", "gamemanage.PokazNajazdy"),
         new("game_village", "game", "gamemanage.PokazNajazdy", "gamemanage.Wioska1"),
+        new("game_event", "game", "gamemanage.PokazEvent"),
     };
 
-    /// <summary>A player some hours in: rank 27, a good purse, some goods and potions.</summary>
+    /// <summary>A player some hours in: rank 36 (every hub panel open), a good purse, some goods and potions.</summary>
     public static void ApplySampleProfile()
     {
         PlayerPrefer.stworzonapostac = 1;
         PlayerPrefer.NickName = "Aria";
         PlayerPrefer.numer_postaci = 2;
         PlayerPrefer.ilosc_rubinow = 15320;
-        PlayerPrefer.ranga_gracza = 27;
+        PlayerPrefer.ranga_gracza = 36;
         PlayerPrefer.doswiadczenie = 9400;
         PlayerPrefer.pukty_do_rozdania = 2;
         PlayerPrefer.lvl_ulepszenia_obraz = 3;

@@ -14,6 +14,8 @@ public sealed partial class gamemanage
     public const int EventOpenTextId = 291;
 
     public Label odmierzacz = null!;
+    /// <summary>The event panel's join button, grey while the event is closed.</summary>
+    public Image przycisk_eventu = null!;
 
     public Image helm = null!;
     public Image zbroja = null!;
@@ -83,6 +85,7 @@ public sealed partial class gamemanage
         godziny = now.Hour;
         minuty = now.Minute;
         sekundy = now.Second;
+        przycisk_eventu.Color = EventIsOpen ? GameFormat.Available : GameFormat.Unavailable;
         if (EventIsOpen)
         {
             odmierzacz.Text = Texts.Get(EventOpenTextId);

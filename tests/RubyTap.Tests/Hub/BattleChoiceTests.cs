@@ -193,6 +193,7 @@ public class BattleChoiceTests
     {
         using var h = OpenHub(() => PlayerPrefer.ranga_gracza = 35, clock: "2026-12-24 " + time);
         h.Press("gamemanage.PokazEvent");
+        Assert.Equal(counted == 1 ? Rgba.White : GameFormat.Unavailable, h.Widget<Image>("przycisk_eventu").Color);
         h.Press("gamemanage.Event1");
         Assert.Equal(screen, h.Screen);
         Assert.Equal(counted, PlayerPrefer.rozegraneeventy);
