@@ -17,6 +17,7 @@ public sealed partial class gamemanage
     public const int FirstPrizeAvatar = 5;
     public const int OwnedDrawsBeforeConsolation = 2;
     public const int NewAvatarTextId = 702;
+    private const float ArtPixel = 6;
 
     /// <summary>Consolation goods by draw 1..6: the random part over [low, high) and the fixed part.</summary>
     private static readonly (int Low, int High, int Fixed)[] ConsolationAmounts =
@@ -26,6 +27,9 @@ public sealed partial class gamemanage
 
     /// <summary>The current draw: a collection prize 1..16, a consolation prize 1..6, or 0.</summary>
     public int randomowo_01;
+    private float chestRattleTime;
+    private System.Numerics.Vector2 chestRestPosition;
+
     /// <summary>Collection draws of this chest that hit an owned prize.</summary>
     public int ilosc_losowan;
     /// <summary>The random part of the consolation amount.</summary>
@@ -33,6 +37,8 @@ public sealed partial class gamemanage
 
     public Panel losowanie_przedmiotu = null!;
     public Panel trwa_losowanie = null!;
+    /// <summary>The closed chest that rattles while the draw is on.</summary>
+    public Image skrzynia_losowania = null!;
     public Panel pokazany_przedmiot = null!;
     public Panel przedmiot_wylosowany_ostatnie = null!;
     public Button przycisk_losowania = null!;
@@ -116,6 +122,15 @@ public sealed partial class gamemanage
         var amount = liczba + fixedPart;
         Text_wylosowanego_przedmiotu_02.Text = GameFormat.Number(amount);
         ConsolationGood(randomowo_01) += amount;
+    }
+
+    /// <summary>Hops the closed chest by whole art pixels, so it rattles without blurring.</summary>
+    private void RattleChest(float dt)
+    {
+        if (!trwa_losowanie.Shown) return;
+        chestRattleTime += dt;
+        var hop = MathF.Round(MathF.Sin(chestRattleTime * 18f) * 1.5f) * ArtPixel;
+        skrzynia_losowania.LocalPosition = chestRestPosition + new System.Numerics.Vector2(0, hop);
     }
 
     private void FillPrizeNames()

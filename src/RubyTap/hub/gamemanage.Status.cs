@@ -53,6 +53,7 @@ public sealed partial class gamemanage
         ShowEquipment();
         ShowEventCountdown();
         AnimateOpenDungeons(dt);
+        RattleChest(dt);
     }
 
     private void ShowRubies()

@@ -77,10 +77,11 @@ public sealed partial class gamemanage : Controller
         Save();
         ShowOnly(mainmanu);
         Hide(inforangi, cotojestmikstury, WioskaAtak);
-        Wymagany_lvl_event.SetActive(PlayerPrefer.ranga_gracza <= 34);
+        Wymagany_lvl_event.SetActive(PlayerPrefer.ranga_gracza < EventRank);
         Ilosc_serc.Text = GameFormat.Number(PlayerPrefer.zycia_gracza);
         Hide(lvl15, lvl25, lvl35, brakserc);
         Hide(klucz_info);
+        chestRestPosition = skrzynia_losowania.LocalPosition;
         Hide(losowanie_przedmiotu, trwa_losowanie, pokazany_przedmiot, przedmiot_wylosowany_ostatnie, przycisk_losowania);
         NieSocial();
         DrawNotice();
