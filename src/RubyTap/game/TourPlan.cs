@@ -18,16 +18,28 @@ public static class TourPlan
         new("menu_step2_en", "menu", "Menu.SetEN", "Menu.graj", "Menu.next"),
         new("menu_languages_pl", "menu", "Menu.SetPL", "Menu.PokazJezyki"),
         new("menu_languages_en", "menu", "Menu.SetEN", "Menu.PokazJezyki"),
+        new("game_levels", "game", "gamemanage.PokazPoziom"),
+        new("game_hero", "game", "gamemanage.PokazEq"),
+        new("game_ranks", "game", "gamemanage.PokazEq", "gamemanage.Pokazrangi"),
+        new("game_potions", "game", "gamemanage.Pokaz_Potki"),
+        new("game_ingredient", "game", "gamemanage.Pokaz_Potki", "gamemanage.skladnik2"),
+        new("game_records", "game", "gamemanage.pokazOsiagniecia"),
+        new("game_goods", "game", "gamemanage.Pokaz_skrzynie"),
+        new("game_shop", "game", "gamemanage.PokazSklep"),
+        new("game_dungeons", "game", "gamemanage.PokazLochy"),
+        new("game_raids", "game", "gamemanage.PokazNajazdy"),
+        new("game_village", "game", "gamemanage.PokazNajazdy", "gamemanage.Wioska1"),
+        new("game_event", "game", "gamemanage.PokazEvent"),
     };
 
-    /// <summary>A player some hours in: rank 27, a good purse, some goods and potions.</summary>
+    /// <summary>A player some hours in: rank 36 (every hub panel open), a good purse, some goods and potions.</summary>
     public static void ApplySampleProfile()
     {
         PlayerPrefer.stworzonapostac = 1;
         PlayerPrefer.NickName = "Aria";
         PlayerPrefer.numer_postaci = 2;
         PlayerPrefer.ilosc_rubinow = 15320;
-        PlayerPrefer.ranga_gracza = 27;
+        PlayerPrefer.ranga_gracza = 36;
         PlayerPrefer.doswiadczenie = 9400;
         PlayerPrefer.pukty_do_rozdania = 2;
         PlayerPrefer.lvl_ulepszenia_obraz = 3;

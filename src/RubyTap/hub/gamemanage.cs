@@ -1,9 +1,14 @@
+using RubyTap.Common;
+using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
 namespace RubyTap.Hub;
 
-/// <summary>The hub screen "game": the centre every other screen returns to.</summary>
+/// <summary>
+/// The hub screen "game": the centre every other screen returns to. One controller, split by
+/// panel: this file holds the opening, the home panel and the rule that shows one main panel.
+/// </summary>
 public sealed partial class gamemanage : Controller
 {
     /// <summary>Experience needed from rank r to r + 1 at entry r - 1; filled each time the hub opens.</summary>
@@ -17,12 +22,161 @@ public sealed partial class gamemanage : Controller
     [Stored("odwiedzonoigtobir", 0)] public static int odwiedzonoigtobir;
     [Stored("odwiedzonoiglunsa", 0)] public static int odwiedzonoiglunsa;
 
+    /// <summary>The notice draw of the latest opening, 1..29.</summary>
+    public static int randompage;
+
+    /// <summary>Draws that stand for villages 1 to 5 being attacked again.</summary>
+    private static readonly int[] VillageAttackDraws = { 13, 17, 21, 26, 7 };
+    public const int SocialPageDraw = 5;
+    public const int VideoChannelDraw = 7;
+    public const int WaspNameId = 742;
+
+    // Main panels: one is shown at a time.
+    public Panel mainmanu = null!;
+    public Panel poziomy = null!;
+    public Panel ekwipunek = null!;
+    public Panel potki = null!;
+    public Panel osiagniecia = null!;
+    public Panel najazdy = null!;
+    public Panel info_wioski = null!;
+    public Panel sklep = null!;
+    public Panel Event = null!;
+    public Panel lochy = null!;
+    public Panel inventory = null!;
+
+    // Notices and markers.
+    public Panel WioskaAtak = null!;
+    public Panel Wymagany_lvl_event = null!;
+
+    // Status.
+    public Label NameMain = null!;
+    public Label rubiny = null!;
+    public Label rangtext = null!;
+    public Label Ilosc_serc = null!;
+    public Label Name_Zwierze_Text = null!;
+    public Image AvatarMain = null!;
+    public Image ranga = null!;
+    public Image bg_change_option = null!;
+    public Image Zwierze = null!;
+
+    [Asset] public Picture[] ktoryavatar = Array.Empty<Picture>();
+    [Asset] public Picture[] rangalista = Array.Empty<Picture>();
+    [Asset] public Picture[] bg_option = Array.Empty<Picture>();
+    [Asset] public Picture[] Image_Zwierze = Array.Empty<Picture>();
+    /// <summary>Pet names by pet number; the screen translator refills them in the current language.</summary>
+    [Asset] public string[] Name_Zwierze = Array.Empty<string>();
+
+    private Panel[] MainPanels => new[] { mainmanu, poziomy, ekwipunek, potki, osiagniecia, najazdy, info_wioski, sklep, Event, lochy, inventory };
+
     public override void Open()
     {
+        TranslateScene.AddScript(FillIngredientTexts);
+        TranslateScene.AddScript(FillPetNames);
+        TranslateScene.AddScript(FillPrizeNames);
         Ranks.FillTable();
         Save();
+        ShowOnly(mainmanu);
+        Hide(inforangi, cotojestmikstury, WioskaAtak);
+        Wymagany_lvl_event.SetActive(PlayerPrefer.ranga_gracza < EventRank);
+        Ilosc_serc.Text = GameFormat.Number(PlayerPrefer.zycia_gracza);
+        Hide(lvl15, lvl25, lvl35, brakserc);
+        Hide(klucz_info);
+        chestRestPosition = skrzynia_losowania.LocalPosition;
+        Hide(losowanie_przedmiotu, trwa_losowanie, pokazany_przedmiot, przedmiot_wylosowany_ostatnie, przycisk_losowania);
+        NieSocial();
+        DrawNotice();
+        GreyLockedLevels();
+        ShowRubies();
+        ShowRank();
+        ShowRankMarkers();
+        ShowCharacter();
+        bg_change_option.Picture = bg_option[PlayerPrefer.numer_tla];
+        ShowPet();
     }
 
     /// <summary>Writes the whole profile and the six hub values back to the store.</summary>
     public void Save() => ProfileStorage.Save(Store);
+
+    public void MainMenuOn()
+    {
+        ShowOnly(mainmanu);
+        ShowCharacter();
+    }
+
+    public void ZmienTło()
+    {
+        if (PlayerPrefer.numer_tla == 9) PlayerPrefer.numer_tla = 0;
+        else if (PlayerPrefer.numer_tla <= 8) PlayerPrefer.numer_tla++;
+        bg_change_option.Picture = bg_option[PlayerPrefer.numer_tla];
+    }
+
+    public void ZamknijInformacjeoNajezdzie() => WioskaAtak.SetActive(false);
+
+    public void Idzdozmianyskina() => SwitchScreen(scenenames.changeskin);
+
+    public void PokazZwierzeta() => SwitchScreen(scenenames.changepet);
+
+    /// <summary>Social invitations now and then, and freed villages attacked again.</summary>
+    private void DrawNotice()
+    {
+        randompage = Services.Random.Range(1, 30);
+        if (randompage == SocialPageDraw && odwiedzonofb == 0) FacebookInfo.SetActive(true);
+        if (randompage == VideoChannelDraw && odwiedzonoyt == 0) YoutubeInfo.SetActive(true);
+        for (int village = 1; village <= 5; village++)
+        {
+            if (randompage != VillageAttackDraws[village - 1]) continue;
+            ref var freed = ref VillageFlag(village);
+            if (freed != 1) continue;
+            freed = 0;
+            WioskaAtak.SetActive(true);
+        }
+    }
+
+    private void ShowRank()
+    {
+        rangtext.Text = GameFormat.Number(PlayerPrefer.ranga_gracza);
+        if (Ranks.RankEmblemIndex(PlayerPrefer.ranga_gracza) is { } emblem) ranga.Picture = rangalista[emblem];
+    }
+
+    private void ShowCharacter()
+    {
+        NameMain.Text = PlayerPrefer.NickName;
+        AvatarMain.Picture = ktoryavatar[PlayerPrefer.numer_postaci];
+    }
+
+    private void ShowPet()
+    {
+        Zwierze.Picture = Image_Zwierze[PlayerPrefer.wybrane_zwierze];
+        Name_Zwierze_Text.Text = Name_Zwierze[PlayerPrefer.wybrane_zwierze];
+    }
+
+    private void FillIngredientTexts()
+    {
+        for (int i = 0; i < skladnikitekst.Length; i++) skladnikitekst[i] = Texts.Get(FirstIngredientTextId + i);
+    }
+
+    private void FillPetNames()
+    {
+        int[] ids = { 350, 347, 348, 349, 352 };
+        for (int i = 0; i < ids.Length; i++) Name_Zwierze[i] = Texts.Get(ids[i]);
+        Name_Zwierze[5] = Texts.Get(WaspNameId);
+        // The label was filled at opening, before the names were in the player's language.
+        Name_Zwierze_Text.Text = Name_Zwierze[PlayerPrefer.wybrane_zwierze];
+    }
+
+    /// <summary>The panel rule: <paramref name="shown"/> opens, every other main panel closes.</summary>
+    private void ShowOnly(Panel shown)
+    {
+        foreach (var panel in MainPanels) panel.SetActive(panel == shown);
+    }
+
+    private static void Hide(params Element[] elements)
+    {
+        foreach (var e in elements) e.SetActive(false);
+    }
+
+    private static void Tint(Rgba colour, params Element[] elements)
+    {
+        foreach (var e in elements) e.Color = colour;
+    }
 }

@@ -1,0 +1,183 @@
+using RubyTap.Common;
+using RubyTap.I18n;
+using RubyTap.Platform;
+using RubyTap.Profile;
+
+namespace RubyTap.Hub;
+
+/// <summary>
+/// The free reward chest: a collection prize (three pets, thirteen avatars), drawn again once when
+/// the prize is owned, and goods as a consolation when the second draw is owned too.
+/// </summary>
+public sealed partial class gamemanage
+{
+    public const int CollectionPrizes = 16;
+    public const int FirstAvatarPrize = 4;
+    /// <summary>Draw 4 is avatar 5, the first avatar a chest can give.</summary>
+    public const int FirstPrizeAvatar = 5;
+    public const int OwnedDrawsBeforeConsolation = 2;
+    public const int NewAvatarTextId = 702;
+    private const float ArtPixel = 6;
+
+    /// <summary>Consolation goods by draw 1..6: the random part over [low, high) and the fixed part.</summary>
+    private static readonly (int Low, int High, int Fixed)[] ConsolationAmounts =
+    {
+        (10, 100, 100), (10, 100, 10), (1, 10, 10), (1, 10, 10), (10, 100, 150), (1, 3, 3),
+    };
+
+    /// <summary>The current draw: a collection prize 1..16, a consolation prize 1..6, or 0.</summary>
+    public int randomowo_01;
+    private float chestRattleTime;
+    private System.Numerics.Vector2 chestRestPosition;
+
+    /// <summary>Collection draws of this chest that hit an owned prize.</summary>
+    public int ilosc_losowan;
+    /// <summary>The random part of the consolation amount.</summary>
+    public int liczba;
+
+    public Panel losowanie_przedmiotu = null!;
+    public Panel trwa_losowanie = null!;
+    /// <summary>The closed chest that rattles while the draw is on.</summary>
+    public Image skrzynia_losowania = null!;
+    public Panel pokazany_przedmiot = null!;
+    public Panel przedmiot_wylosowany_ostatnie = null!;
+    public Button przycisk_losowania = null!;
+    [Asset] public Picture[] zdjecia_przedmiotow_01 = Array.Empty<Picture>();
+    /// <summary>Prize names, filled in the player's language by the screen translator.</summary>
+    public string[] text_przedmiotow_01 = Enumerable.Repeat("", CollectionPrizes).ToArray();
+    public Image Zdjecie_przedmiotu_01 = null!;
+    public Label Text_wylosowanego_przedmiotu_01 = null!;
+    [Asset] public Picture[] zdjecia_przedmiotow_02 = Array.Empty<Picture>();
+    public Image Zdjecie_przedmiotu_02 = null!;
+    public Label Text_wylosowanego_przedmiotu_02 = null!;
+
+    public void Box_Darmowy()
+    {
+        PlayerPrefer.darmowy_super_box++;
+        Darmowe_suprmie_box.SetActive(false);
+        StartSequence(ChestDraw());
+    }
+
+    public void Zamknij_losowanie()
+    {
+        randomowo_01 = 0;
+        liczba = 0;
+        Hide(losowanie_przedmiotu, trwa_losowanie, pokazany_przedmiot, przedmiot_wylosowany_ostatnie, przycisk_losowania);
+    }
+
+    private IEnumerable<float> ChestDraw()
+    {
+        yield return 0.01f;
+        losowanie_przedmiotu.SetActive(true);
+        trwa_losowanie.SetActive(true);
+        if (ilosc_losowan < OwnedDrawsBeforeConsolation)
+        {
+            yield return 3f;
+            randomowo_01 = Services.Random.Range(1, CollectionPrizes + 1);
+            StartSequence(PrizeCheck());
+        }
+        else
+        {
+            yield return 1f;
+            randomowo_01 = Services.Random.Range(1, ConsolationAmounts.Length + 1);
+            yield return 1f;
+            AwardConsolation();
+        }
+    }
+
+    private IEnumerable<float> PrizeCheck()
+    {
+        yield return 0.01f;
+        if (PrizeFlag(randomowo_01) != 0)
+        {
+            randomowo_01 = 0;
+            ilosc_losowan++;
+            StartSequence(ChestDraw());
+        }
+        else AwardPrize();
+    }
+
+    private void AwardPrize()
+    {
+        trwa_losowanie.SetActive(false);
+        pokazany_przedmiot.SetActive(true);
+        var prize = randomowo_01;
+        var owned = ++PrizeFlag(prize);
+        if (prize >= FirstAvatarPrize) Store.SetInt(AvatarKey(prize), owned);
+        ilosc_losowan = 0;
+        Zdjecie_przedmiotu_01.Picture = zdjecia_przedmiotow_01[prize - 1];
+        Text_wylosowanego_przedmiotu_01.Text = text_przedmiotow_01[prize - 1];
+        przycisk_losowania.SetActive(true);
+        randomowo_01 = 0;
+    }
+
+    private void AwardConsolation()
+    {
+        trwa_losowanie.SetActive(false);
+        przycisk_losowania.SetActive(true);
+        przedmiot_wylosowany_ostatnie.SetActive(true);
+        var (low, high, fixedPart) = ConsolationAmounts[randomowo_01 - 1];
+        Zdjecie_przedmiotu_02.Picture = zdjecia_przedmiotow_02[randomowo_01 - 1];
+        liczba = Services.Random.Range(low, high);
+        var amount = liczba + fixedPart;
+        Text_wylosowanego_przedmiotu_02.Text = GameFormat.Number(amount);
+        ConsolationGood(randomowo_01) += amount;
+    }
+
+    /// <summary>Hops the closed chest by whole art pixels, so it rattles without blurring.</summary>
+    private void RattleChest(float dt)
+    {
+        if (!trwa_losowanie.Shown) return;
+        chestRattleTime += dt;
+        var hop = MathF.Round(MathF.Sin(chestRattleTime * 18f) * 1.5f) * ArtPixel;
+        skrzynia_losowania.LocalPosition = chestRestPosition + new System.Numerics.Vector2(0, hop);
+    }
+
+    private void FillPrizeNames()
+    {
+        text_przedmiotow_01[0] = Texts.Get(347);
+        text_przedmiotow_01[1] = Texts.Get(348);
+        text_przedmiotow_01[2] = Texts.Get(349);
+        for (int prize = FirstAvatarPrize; prize <= CollectionPrizes; prize++) text_przedmiotow_01[prize - 1] = Texts.Get(NewAvatarTextId);
+    }
+
+    private static string AvatarKey(int prize) => "postacnr" + GameFormat.Number(prize - FirstAvatarPrize + FirstPrizeAvatar);
+
+    private static ref int PrizeFlag(int prize)
+    {
+        switch (prize)
+        {
+            case 1: return ref PlayerPrefer.kupiony_pies;
+            case 2: return ref PlayerPrefer.kupiony_lis;
+            case 3: return ref PlayerPrefer.kupiony_Axolotl;
+            case 4: return ref PlayerPrefer.postacnr5;
+            case 5: return ref PlayerPrefer.postacnr6;
+            case 6: return ref PlayerPrefer.postacnr7;
+            case 7: return ref PlayerPrefer.postacnr8;
+            case 8: return ref PlayerPrefer.postacnr9;
+            case 9: return ref PlayerPrefer.postacnr10;
+            case 10: return ref PlayerPrefer.postacnr11;
+            case 11: return ref PlayerPrefer.postacnr12;
+            case 12: return ref PlayerPrefer.postacnr13;
+            case 13: return ref PlayerPrefer.postacnr14;
+            case 14: return ref PlayerPrefer.postacnr15;
+            case 15: return ref PlayerPrefer.postacnr16;
+            case 16: return ref PlayerPrefer.postacnr17;
+            default: throw new ArgumentOutOfRangeException(nameof(prize));
+        }
+    }
+
+    private static ref int ConsolationGood(int draw)
+    {
+        switch (draw)
+        {
+            case 1: return ref PlayerPrefer.jablko;
+            case 2: return ref PlayerPrefer.butelka_wody;
+            case 3: return ref PlayerPrefer.mikstura_zdrowia;
+            case 4: return ref PlayerPrefer.mikstura_ciosu_krytycznego;
+            case 5: return ref PlayerPrefer.burak;
+            case 6: return ref PlayerPrefer.kompas;
+            default: throw new ArgumentOutOfRangeException(nameof(draw));
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using RubyTap.Common;
+using RubyTap.Platform;
+using RubyTap.Profile;
+
+namespace RubyTap.Hub;
+
+/// <summary>The shop panel: the free chest, four one-time offers of rubies for a visit, and the social invitations.</summary>
+public sealed partial class gamemanage
+{
+    public const float OfferRubies = 1500;
+    public const float OfferWaitSeconds = 2;
+
+    /// <summary>The outside page each free-ruby offer opens, as a key of config.json.</summary>
+    private static readonly string[] OfferPageKeys = { "links.video", "links.photos", "links.otherGame", "links.social" };
+    public const string SocialPageKey = "links.social";
+    public const string VideoChannelKey = "links.video";
+
+    public Button Darmowe_suprmie_box = null!;
+    public Image darmowe1 = null!;
+    public Image darmowe2 = null!;
+    public Image darmowe3 = null!;
+    public Image darmowe4 = null!;
+    public Panel FacebookInfo = null!;
+    public Panel YoutubeInfo = null!;
+
+    /// <summary>Offers whose reward is on its way: a second press must not pay again.</summary>
+    private readonly bool[] offerPending = new bool[4];
+
+    private Image[] OfferImages => new[] { darmowe1, darmowe2, darmowe3, darmowe4 };
+
+    public void PokazSklep()
+    {
+        ShowOnly(sklep);
+        Darmowe_suprmie_box.SetActive(PlayerPrefer.darmowy_super_box == 0);
+        for (int offer = 1; offer <= 4; offer++)
+            if (OfferFlag(offer) == 1) OfferImages[offer - 1].Color = GameFormat.Unavailable;
+    }
+
+    public void Darmowe_rubiny_1() => TakeOffer(1);
+    public void Darmowe_rubiny_2() => TakeOffer(2);
+    public void Darmowe_rubiny_3() => TakeOffer(3);
+    public void Darmowe_rubiny_4() => TakeOffer(4);
+
+    public void PokazFB()
+    {
+        OpenPage(SocialPageKey);
+        odwiedzonofb = 1;
+        NieSocial();
+    }
+
+    public void PokazYT()
+    {
+        OpenPage(VideoChannelKey);
+        odwiedzonoyt = 1;
+        NieSocial();
+    }
+
+    public void NieSocial() => Hide(FacebookInfo, YoutubeInfo);
+
+    private void TakeOffer(int offer)
+    {
+        if (OfferFlag(offer) != 0 || offerPending[offer - 1]) return;
+        offerPending[offer - 1] = true;
+        OpenPage(OfferPageKeys[offer - 1]);
+        StartSequence(PayOffer(offer));
+    }
+
+    private IEnumerable<float> PayOffer(int offer)
+    {
+        yield return OfferWaitSeconds;
+        PlayerPrefer.ilosc_rubinow += OfferRubies;
+        OfferFlag(offer) = 1;
+        offerPending[offer - 1] = false;
+        Save();
+        PokazSklep();
+    }
+
+    /// <summary>Hands the configured address to the browser; one that is missing opens nothing.</summary>
+    private void OpenPage(string configKey)
+    {
+        if (Engine.Assets.ConfigText(configKey) is { } url) Services.Urls.Open(url);
+    }
+
+    private static ref int OfferFlag(int offer)
+    {
+        switch (offer)
+        {
+            case 1: return ref PlayerPrefer.darmowe_rubiny1;
+            case 2: return ref PlayerPrefer.darmowe_rubiny2;
+            case 3: return ref PlayerPrefer.darmowe_rubiny3;
+            case 4: return ref PlayerPrefer.darmowe_rubiny4;
+            default: throw new ArgumentOutOfRangeException(nameof(offer));
+        }
+    }
+}

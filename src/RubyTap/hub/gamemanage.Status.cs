@@ -1,0 +1,103 @@
+using RubyTap.Common;
+using RubyTap.I18n;
+using RubyTap.Platform;
+using RubyTap.Profile;
+
+namespace RubyTap.Hub;
+
+/// <summary>The frame refresh: ruby balance, equipment pictures and the countdown to the daily event.</summary>
+public sealed partial class gamemanage
+{
+    public const int EventHour = 20;
+    /// <summary>The event stays open for minutes 0, 1 and 2 of its hour.</summary>
+    public const int EventOpenMinutes = 3;
+    public const int EventOpenTextId = 291;
+
+    public Label odmierzacz = null!;
+    /// <summary>The event panel's join button, grey while the event is closed.</summary>
+    public Image przycisk_eventu = null!;
+
+    public Image helm = null!;
+    public Image zbroja = null!;
+    public Image spodnie = null!;
+    public Image buty = null!;
+    public Image miecz = null!;
+    public Image luk = null!;
+    public Image strzaly = null!;
+    public Image kilof = null!;
+    public Image motyka = null!;
+    public Image siekiera = null!;
+    public Image lopata = null!;
+
+    [Asset] public Picture[] helmlista = Array.Empty<Picture>();
+    [Asset] public Picture[] zbrojalista = Array.Empty<Picture>();
+    [Asset] public Picture[] spodnielista = Array.Empty<Picture>();
+    [Asset] public Picture[] butylista = Array.Empty<Picture>();
+    [Asset] public Picture[] mieczlista = Array.Empty<Picture>();
+    [Asset] public Picture[] luklista = Array.Empty<Picture>();
+    [Asset] public Picture[] strzalylista = Array.Empty<Picture>();
+    [Asset] public Picture[] kiloflista = Array.Empty<Picture>();
+    [Asset] public Picture[] motykalista = Array.Empty<Picture>();
+    [Asset] public Picture[] siekieralista = Array.Empty<Picture>();
+    [Asset] public Picture[] lopatalista = Array.Empty<Picture>();
+
+    // Local time of the latest frame, and the time left to the event.
+    public int godziny, minuty, sekundy;
+    public int doeventugodziny, doeventuminuty, doeventusekundy;
+    /// <summary>The ruby balance as scaled for the label.</summary>
+    public float monety;
+
+    public override void Frame(float dt)
+    {
+        ShowRubies();
+        ShowEquipment();
+        ShowEventCountdown();
+        AnimateOpenDungeons(dt);
+        RattleChest(dt);
+    }
+
+    private void ShowRubies()
+    {
+        var balance = PlayerPrefer.ilosc_rubinow;
+        if (balance <= 999) monety = balance;
+        else if (balance >= 1000 && balance <= 999999) monety = balance / 1000f;
+        else if (balance >= 1000000) monety = balance / 1000000f;
+        GameFormat.ShowRubies(rubiny, balance, decimals: 1);
+    }
+
+    private void ShowEquipment()
+    {
+        helm.Picture = helmlista[PlayerPrefer.level_helmu - 1];
+        zbroja.Picture = zbrojalista[PlayerPrefer.level_zbroja - 1];
+        spodnie.Picture = spodnielista[PlayerPrefer.level_spodnie - 1];
+        buty.Picture = butylista[PlayerPrefer.level_buty - 1];
+        miecz.Picture = mieczlista[PlayerPrefer.level_miecz - 1];
+        luk.Picture = luklista[PlayerPrefer.level_luk - 1];
+        strzaly.Picture = strzalylista[PlayerPrefer.level_strzaly - 1];
+        kilof.Picture = kiloflista[PlayerPrefer.level_kilof - 1];
+        motyka.Picture = motykalista[PlayerPrefer.level_motyka - 1];
+        siekiera.Picture = siekieralista[PlayerPrefer.level_siekiera - 1];
+        lopata.Picture = lopatalista[PlayerPrefer.level_lopata - 1];
+    }
+
+    private void ShowEventCountdown()
+    {
+        var now = Services.Clock.Now;
+        godziny = now.Hour;
+        minuty = now.Minute;
+        sekundy = now.Second;
+        przycisk_eventu.Color = EventIsOpen ? GameFormat.Available : GameFormat.Unavailable;
+        if (EventIsOpen)
+        {
+            odmierzacz.Text = Texts.Get(EventOpenTextId);
+            return;
+        }
+        doeventugodziny = godziny < EventHour ? EventHour - 1 - godziny : 23 - (godziny - EventHour);
+        doeventuminuty = 59 - minuty;
+        doeventusekundy = 59 - sekundy;
+        odmierzacz.Text = GameFormat.Number(doeventugodziny) + " : " + GameFormat.Number(doeventuminuty) + " : " + GameFormat.Number(doeventusekundy);
+    }
+
+    /// <summary>The daily event's window, by the time the latest frame read.</summary>
+    private bool EventIsOpen => godziny == EventHour && minuty < EventOpenMinutes;
+}
