@@ -54,12 +54,12 @@ public class LevelScreensTests
     [Fact]
     public void A_visit_from_the_camp_to_level4_and_back_is_saved_by_the_camp()
     {
-        // The camp's level buttons are not built yet: the level opens by name, as the camp will open it.
         using var h = GameHarness.Create("temp").Start("pref stworzonapostac int 1", "pref ranga_gracza int 16", "pref \"doswiadczenie \" int 7300");
         h.Press("Menu.graj");
         h.Wait(6.1f);
         Assert.Equal("game", h.Screen);
-        h.Run("draw 0 4 0", "draw 0 6 1", "open level4");
+        h.Run("draw 0 4 0", "draw 0 6 1", "press gamemanage.PokazPoziom", "press gamemanage.Level4");
+        Assert.Equal("level4", h.Screen);
         Assert.Equal("monster_07_b", h.Widget<Image>("imagae_zwierz").Picture!.Name);
         // level4 slot 0 takes four taps of 20 (79 life); the kill pays 10 rubies and 125 experience.
         h.Run("set PlayerPrefer.klikniecia 20");
