@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Hub;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -62,6 +63,9 @@ public sealed partial class levelone : Controller
 
     public override void Open()
     {
+        // A level opened straight from the command line has not passed the camp, which fills the
+        // rank table; an empty table would raise a rank on every kill.
+        if (gamemanage.wymagane_doswiadczenie[0] == 0) Ranks.FillTable();
         CheckRoster();
         SetUpPotions();
         klucze.SetActive(false);

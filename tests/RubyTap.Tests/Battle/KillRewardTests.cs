@@ -70,6 +70,17 @@ public class KillRewardTests
         Assert.Equal(2, PlayerPrefer.pukty_do_rozdania);
     }
 
+    [Fact]
+    public void A_level_opened_without_the_camp_still_ranks_by_the_table()
+    {
+        using var h = Harness.GameHarness.Create().Start();
+        Array.Clear(RubyTap.Hub.gamemanage.wymagane_doswiadczenie);
+        h.Run("draw 0 4 0", "open level4");
+        h.TapKill();
+        Assert.Equal(2, PlayerPrefer.ranga_gracza);
+        Assert.Equal(LevelScene.Slot0Experience + 10 - 50, PlayerPrefer.doswiadczenie);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(101)]
