@@ -176,16 +176,19 @@ panel DamageLayer size=1080,1920
 panel PotionBar picture=panel_wood slice=3 at=0,-700 size=840,300
   panel Slot1 picture=panel_dark slice=3 at=-264,12 size=216,216
     button potka1 picture=potion_exp size=180,180 on=levelone.Potka1
+      label ilosc_potka1 at=48,-60 size=108,72 font=6 align=right outline=yes
     panel ramkapotka1 picture=frame_select slice=3 size=228,228
     panel czas_image_potka1 picture=battle_timer_badge slice=3 at=0,-108 size=204,84
       label text_czas_potka1 size=192,72 font=6 outline=yes
   panel Slot2 picture=panel_dark slice=3 at=0,12 size=216,216
     button potka2 picture=potion_crit size=180,180 on=levelone.Potka2
+      label ilosc_potka2 at=48,-60 size=108,72 font=6 align=right outline=yes
     panel ramkapotka2 picture=frame_select slice=3 size=228,228
     panel czas_image_potka2 picture=battle_timer_badge slice=3 at=0,-108 size=204,84
       label text_czas_potka2 size=192,72 font=6 outline=yes
   panel Slot3 picture=panel_dark slice=3 at=264,12 size=216,216
     button potka3 picture=potion_damage size=180,180 on=levelone.Potka3
+      label ilosc_potka3 at=48,-60 size=108,72 font=6 align=right outline=yes
     panel ramkapotka3 picture=frame_select slice=3 size=228,228
     panel czas_image_potka3 picture=battle_timer_badge slice=3 at=0,-108 size=204,84
       label text_czas_potka3 size=192,72 font=6 outline=yes

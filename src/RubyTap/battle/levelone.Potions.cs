@@ -19,7 +19,7 @@ public sealed partial class levelone
     private PotionSlot[] potions = Array.Empty<PotionSlot>();
 
     /// <summary>What one potion of this battle changes, shows and counts.</summary>
-    private sealed record PotionSlot(Button Button, Label Text, Panel Badge, IntField Seconds, IntField Active, IntField Stock, Action Strengthen, Action Reset);
+    private sealed record PotionSlot(Button Button, Label Count, Label Text, Panel Badge, IntField Seconds, IntField Active, IntField Stock, Action Strengthen, Action Reset);
 
     /// <summary>The class-wide potion state of a new run.</summary>
     public static void ResetClassWide()
@@ -39,7 +39,10 @@ public sealed partial class levelone
     public void OdswierzeniePotek()
     {
         foreach (var potion in potions)
+        {
             potion.Button.SetActive(potion.Stock() > 0 && potion.Active() != 1);
+            potion.Count.Text = "x" + GameFormat.Number(potion.Stock());
+        }
         // An armed potion keeps its frame, so the player sees what the next tap will do.
         arming.HideFrames(except: funkcja);
         GameFormat.ShowRubies(Rubiny, PlayerPrefer.ilosc_rubinow, 2);
@@ -52,11 +55,11 @@ public sealed partial class levelone
             new[] { ramkapotka1, ramkapotka2, ramkapotka3 });
         potions = new[]
         {
-            new PotionSlot(potka1, text_czas_potka1, czas_image_potka1, () => ref potka1_czas, () => ref aktywnapotka1,
+            new PotionSlot(potka1, ilosc_potka1, text_czas_potka1, czas_image_potka1, () => ref potka1_czas, () => ref aktywnapotka1,
                 () => ref PlayerPrefer.mikstura_expa, () => mnoznikexpa = 3, () => mnoznikexpa = 1),
-            new PotionSlot(potka2, text_czas_potka2, czas_image_potka2, () => ref potka2_czas, () => ref aktywnapotka2,
+            new PotionSlot(potka2, ilosc_potka2, text_czas_potka2, czas_image_potka2, () => ref potka2_czas, () => ref aktywnapotka2,
                 () => ref PlayerPrefer.mikstura_ciosu_krytycznego, () => mnoznikciosukrytycznegopotka = 2, () => mnoznikciosukrytycznegopotka = 1),
-            new PotionSlot(potka3, text_czas_potka3, czas_image_potka3, () => ref potka3_czas, () => ref aktywnapotka3,
+            new PotionSlot(potka3, ilosc_potka3, text_czas_potka3, czas_image_potka3, () => ref potka3_czas, () => ref aktywnapotka3,
                 () => ref PlayerPrefer.mikstura_obrazen, () => obrazeniaodpotki = 3, () => obrazeniaodpotki = 1),
         };
     }

@@ -58,6 +58,8 @@ public sealed partial class levelone : Controller
     public Image rodzaj_klucza = null!;
     public Panel czas_image_potka1 = null!, czas_image_potka2 = null!, czas_image_potka3 = null!;
     public Label text_czas_potka1 = null!, text_czas_potka2 = null!, text_czas_potka3 = null!;
+    /// <summary>How many of each potion the player holds, on its button.</summary>
+    public Label ilosc_potka1 = null!, ilosc_potka2 = null!, ilosc_potka3 = null!;
     public drop drop = null!;
     [Asset] public Picture[] obrazek_drop = new Picture[13];
 

@@ -39,6 +39,8 @@ public class PotionTests
         Assert.Equal(LevelScene.Slot0Life, battle.aktualnezyciezwierzaka);
         Assert.Empty(h.Numbers());
         Assert.Equal(1, PlayerPrefer.mikstura_obrazen);
+        Assert.Equal("x1", h.Text("ilosc_potka3"));
+        Assert.Equal("x2", h.Text("ilosc_potka1"));
         Assert.Equal(3, battle.obrazeniaodpotki);
         Assert.Equal(1, levelone.aktywnapotka3);
         Assert.Equal(40, levelone.potka3_czas);
