@@ -85,6 +85,13 @@ public sealed partial class levelone
             return;
         }
         var potion = potions[funkcja - 1];
+        if (potion.Stock() <= 0)
+        {
+            // Only a button pressed some other way than on screen can arm a potion the player lacks.
+            arming.HideFrames();
+            funkcja = 0;
+            return;
+        }
         potion.Strengthen();
         potion.Stock()--;
         potion.Active() = 1;

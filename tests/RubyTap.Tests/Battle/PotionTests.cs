@@ -88,6 +88,18 @@ public class PotionTests
     }
 
     [Fact]
+    public void A_potion_the_player_lacks_cannot_be_drunk()
+    {
+        using var h = LevelScene.Open();
+        Assert.False(h.Widget<Button>("potka1").Active);
+        h.Run("call levelone.Potka1", "press levelone.Potworek");
+        Assert.Equal(0, PlayerPrefer.mikstura_expa);
+        Assert.Equal(0, levelone.aktywnapotka1);
+        Assert.Equal(0, h.Battle().funkcja);
+        Assert.Equal(1, h.Battle().mnoznikexpa);
+    }
+
+    [Fact]
     public void A_potion_that_ends_while_another_is_armed_leaves_the_armed_frame_shown()
     {
         using var h = LevelScene.Open("level4", "set PlayerPrefer.mikstura_expa 1", "set PlayerPrefer.mikstura_obrazen 1", "set PlayerPrefer.czastrwaniapotek 1");
