@@ -58,8 +58,7 @@ internal sealed class Renderer : IDisposable
         if (engine.Current is { } screen)
         {
             var hovered = engine.HitTest(engine.Pointer) as Button;
-            foreach (var element in screen.Elements)
-                if (element.Shown) Draw(element, engine, hovered);
+            DrawTree(screen.Root, engine, hovered);
         }
         if (warning is not null) DrawWarning(warning);
         Raylib.EndTextureMode();
@@ -112,6 +111,15 @@ internal sealed class Renderer : IDisposable
     private static Color ToColor(Rgba c, float brightness = 1) => new(
         (byte)Math.Clamp(c.R * brightness * 255, 0, 255), (byte)Math.Clamp(c.G * brightness * 255, 0, 255),
         (byte)Math.Clamp(c.B * brightness * 255, 0, 255), (byte)Math.Clamp(c.A * 255, 0, 255));
+
+    // Parents before children; an inactive element hides its whole subtree.
+    private void DrawTree(Element element, Engine engine, Button? hovered)
+    {
+        if (!element.Active) return;
+        Draw(element, engine, hovered);
+        var children = element.Children;
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i], engine, hovered);
+    }
 
     private void Draw(Element element, Engine engine, Button? hovered)
     {

@@ -181,17 +181,16 @@ public sealed class Engine
     }
 
     /// <summary>The topmost shown button, text input or modal panel under a point.</summary>
-    public Element? HitTest(Vector2 point)
+    public Element? HitTest(Vector2 point) => Current is null ? null : TopmostAt(Current.Root, point);
+
+    // Reverse draw order: later children first, then the element itself; hidden subtrees are skipped.
+    private static Element? TopmostAt(Element e, Vector2 point)
     {
-        if (Current is null) return null;
-        var drawn = Current.Elements.ToList();
-        for (int i = drawn.Count - 1; i >= 0; i--)
-        {
-            var e = drawn[i];
-            if (e is not (Button or TextInput or Panel { Modal: true })) continue;
-            if (e.Shown && e.Contains(point)) return e;
-        }
-        return null;
+        if (!e.Active || e.Destroyed) return null;
+        var children = e.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (TopmostAt(children[i], point) is { } hit) return hit;
+        return e is Button or TextInput or Panel { Modal: true } && e.Contains(point) ? e : null;
     }
 
     // ---- operations ----
