@@ -55,6 +55,18 @@ internal sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>Shows a message until the player closes the window.</summary>
+    public void ShowMessage(string message)
+    {
+        while (!CloseRequested)
+        {
+            renderer.DrawMessage(message);
+            Raylib.BeginDrawing();
+            renderer.Present();
+            Raylib.EndDrawing();
+        }
+    }
+
     public void Screenshot(string path) => renderer.SaveCanvas(path);
 
     public static float FrameTime() => MathF.Min(Raylib.GetFrameTime(), 0.1f);

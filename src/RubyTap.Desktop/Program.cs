@@ -46,11 +46,24 @@ static int Play(CommandLine options)
         Console.Error.WriteLine($"unknown screen '{options.Screen}'; the screens are: {string.Join(", ", assets.LayoutNames)}");
         return 2;
     }
-    using var session = GameSession.Create(new SessionOptions
+    GameSession session;
+    try
     {
-        DataDir = options.DataDir ?? DataFolder.Default(),
-        Urls = new BrowserUrlOpener(line => Console.Error.WriteLine(line)),
-    }, assets);
+        session = GameSession.Create(new SessionOptions
+        {
+            DataDir = options.DataDir ?? DataFolder.Default(),
+            Urls = new BrowserUrlOpener(line => Console.Error.WriteLine(line)),
+        }, assets);
+    }
+    catch (StoreInUseException e)
+    {
+        // Started from a launcher, nobody reads standard error: say it in a window too.
+        Console.Error.WriteLine(e.Message);
+        using var notice = new GameWindow(assets, quiet: false);
+        notice.ShowMessage(e.Message);
+        return 3;
+    }
+    using var _ = session;
     using var window = new GameWindow(assets, quiet: false);
     var engine = session.Engine;
     if (options.Screen is null) session.Start();

@@ -217,6 +217,23 @@ internal sealed class Renderer : IDisposable
         }
     }
 
+    /// <summary>A message alone on the canvas, for a game that cannot start.</summary>
+    public void DrawMessage(string message)
+    {
+        Raylib.BeginTextureMode(canvas);
+        Raylib.ClearBackground(new Color(42, 26, 58, 255));
+        const float pixel = 3;
+        var lines = font.Font.Lines(message, (int)((CanvasWidth - 48) / pixel));
+        var lineHeight = (font.Font.Height + 1) * pixel;
+        var top = (CanvasHeight - lines.Count * lineHeight) / 2;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var width = font.Font.LineWidth(lines[i]) * pixel;
+            font.Draw(lines[i], new Vector2(MathF.Round((CanvasWidth - width) / 2), top + i * lineHeight), pixel, Color.White);
+        }
+        Raylib.EndTextureMode();
+    }
+
     private void DrawWarning(string warning)
     {
         const float pixel = 2;
