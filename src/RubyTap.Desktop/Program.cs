@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RubyTap.Desktop;
 using RubyTap.Game;
 using RubyTap.Platform;
@@ -40,6 +41,11 @@ catch (Exception e) when (e is LayoutException or FormatException)
 
 static int Play(CommandLine options)
 {
+    // Ctrl+C, a closed terminal or a system shutdown close the game as its window would, so the exit save runs.
+    var stop = new StopRequest();
+    using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
+    using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.Handle);
+    using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, stop.Handle);
     var assets = GameAssets.Load();
     if (options.Screen is not null && !assets.HasLayout(options.Screen))
     {
@@ -72,7 +78,7 @@ static int Play(CommandLine options)
         ProfileStorage.Load(engine.Services.Store);
         engine.Start(options.Screen);
     }
-    while (!window.CloseRequested)
+    while (!window.CloseRequested && !stop.Requested)
     {
         GameWindow.SetTargetFps(engine.TargetFrameRate);
         window.ReadInput(engine);
@@ -116,4 +122,18 @@ static string[] ReadAll(TextReader reader)
     var lines = new List<string>();
     for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine()) lines.Add(line);
     return lines.ToArray();
+}
+
+/// <summary>Set from a signal handler's thread; the game loop reads it between frames.</summary>
+internal sealed class StopRequest
+{
+    private volatile bool requested;
+
+    public bool Requested => requested;
+
+    public void Handle(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        requested = true;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using RubyTap.Tests.Harness;
 using Xunit;
@@ -132,6 +133,51 @@ public class WindowTests
         finally
         {
             Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_terminate_signal_closes_the_game_as_its_window_would_and_saves_the_profile()
+    {
+        Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("rubytap-signal-").FullName;
+        try
+        {
+            Assert.Equal(0, DesktopProcess.Run("pref stworzonapostac int 1\npref ilosc_rubinow float 777\n", "--script", "-", "--headless", "--data-dir", dir).ExitCode);
+            using var game = DesktopProcess.Start("--screen", "level4", "--data-dir", dir);
+            // The game listens for the signal from its first moments; wait until it holds the save folder.
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (!HoldsFile(game, Path.Combine(dir, "preferences.lock")))
+            {
+                Assert.True(DateTime.UtcNow < deadline, "the game did not start");
+                Thread.Sleep(100);
+            }
+            Thread.Sleep(500);
+            using (var kill = Process.Start("kill", new[] { "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })) kill.WaitForExit();
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
+            Assert.Equal(0, game.ExitCode);
+            using var file = RubyTap.Platform.StoreFile.Open(dir);
+            var store = new RubyTap.Platform.PreferenceStore(file);
+            Assert.Equal(777f, store.GetFloat("ilosc_rubinow"));
+            Assert.Equal(4, store.GetInt("klikniecia "));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    // Looks at the process's open files, so the check itself takes no lock the game could trip on.
+    private static bool HoldsFile(Process process, string path)
+    {
+        try
+        {
+            return Directory.GetFiles($"/proc/{process.Id}/fd").Any(fd => new FileInfo(fd).LinkTarget == path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }
