@@ -9,19 +9,17 @@ import os
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), '..')
 
-# Experience from rank r to r + 1 is entry r - 1 (the game's rank table).
-RANK_TABLE = [
-    50, 150, 200, 250, 310, 670, 970, 1700, 2600, 3800,
-    4400, 5650, 6160, 6254, 7254, 7400, 8570, 8710, 8810, 9090,
-    10210, 11900, 12900, 13810, 14000, 15500, 16400, 17700, 18600, 19900,
-    19300, 19400, 20500, 21700, 23200, 25000, 26700, 28500, 30000, 31900,
-    33900, 36400, 38200, 40500, 42700, 43900, 46200, 48200, 50200, 52500,
-    54300, 56000, 57400, 59200, 63000, 65400, 67200, 69600, 72350, 74600,
-    77200, 79300, 81400, 83000, 85400, 87400, 89200, 91030, 95000, 96300,
-    98200, 100000, 103600, 108000, 113000, 116500, 125300, 133000, 141000, 150000,
-    160000, 170000, 190000, 200000, 210000, 230000, 240000, 255000, 268000, 279000,
-    287000, 294000, 305000, 320000, 330000, 337000, 339000, 346000, 353000, 368000,
-]
+# Experience from rank r to r + 1 is entry r - 1, read from the game's own rank table so the
+# two never drift apart.
+def read_rank_table():
+    path = os.path.join(ROOT, 'src', 'RubyTap', 'profile', 'Ranks.cs')
+    text = open(path, encoding='utf-8').read()
+    body = text[text.index('ExperienceTable ='):]
+    body = body[body.index('{') + 1:body.index('}')]
+    return [int(v) for v in body.replace('\n', ' ').split(',') if v.strip()]
+
+
+RANK_TABLE = read_rank_table()
 
 # Taps of the normal-path damage each stat slot takes, weakest to toughest.
 SLOT_TAPS = [4, 5.5, 7, 9]
