@@ -23,6 +23,7 @@ internal static class Tour
             session.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
             TourPlan.ApplySampleProfile();
             var engine = session.Engine;
+            if (view.Language is not null) engine.Services.Store.SetString(RubyTap.I18n.TranslateSource.LanguageKey, view.Language);
             engine.Start(view.Screen);
             for (int i = 0; i < SettleFrames; i++) engine.Step(1f / 120);
             foreach (var op in view.Operations)

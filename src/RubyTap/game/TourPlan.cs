@@ -6,7 +6,11 @@ namespace RubyTap.Game;
 public static class TourPlan
 {
     /// <summary>An extra picture: a screen after some operations (a hub panel opened, say).</summary>
-    public sealed record View(string File, string Screen, params string[] Operations);
+    public sealed record View(string File, string Screen, params string[] Operations)
+    {
+        /// <summary>The language code stored before the screen opens; null keeps the default.</summary>
+        public string? Language { get; init; }
+    }
 
     public static readonly IReadOnlyList<View> Extras = new View[]
     {
@@ -30,6 +34,13 @@ public static class TourPlan
         new("game_raids", "game", "gamemanage.PokazNajazdy"),
         new("game_village", "game", "gamemanage.PokazNajazdy", "gamemanage.Wioska1"),
         new("game_event", "game", "gamemanage.PokazEvent"),
+        new("game_pl", "game") { Language = "PL" },
+        new("game_levels_pl", "game", "gamemanage.PokazPoziom") { Language = "PL" },
+        new("game_hero_pl", "game", "gamemanage.PokazEq") { Language = "PL" },
+        new("game_potions_pl", "game", "gamemanage.Pokaz_Potki") { Language = "PL" },
+        new("game_records_pl", "game", "gamemanage.pokazOsiagniecia") { Language = "PL" },
+        new("game_shop_pl", "game", "gamemanage.PokazSklep") { Language = "PL" },
+        new("level4_pl", "level4") { Language = "PL" },
     };
 
     /// <summary>A player some hours in: rank 36 (every hub panel open), a good purse, some goods and potions.</summary>
