@@ -24,7 +24,7 @@ internal sealed class ScreenLoader
 
     public static Screen Load(Engine engine, LayoutDocument doc) => new ScreenLoader(engine, doc).Build();
 
-    private LayoutException Fault(int line, string message) => new(doc.Screen, $"line {line}: {message}");
+    private LayoutException Fault(LineRef line, string message) => new(doc.Screen, $"{line}: {message}");
 
     private Screen Build()
     {
@@ -171,10 +171,10 @@ internal sealed class ScreenLoader
     private string Reference(FieldValue fv, string where) =>
         fv.Values.Count == 1 ? Reference(fv.Values[0], where, fv.Line) : throw Fault(fv.Line, $"{where}: expected one @Name");
 
-    private string Reference(string word, string where, int line) =>
+    private string Reference(string word, string where, LineRef line) =>
         word.Length > 1 && word[0] == '@' ? word[1..] : throw Fault(line, $"{where}: expected @Name, got '{word}'");
 
-    private Element Widget(string name, Type type, string where, int line)
+    private Element Widget(string name, Type type, string where, LineRef line)
     {
         var found = screen.Elements.Where(e => e.Name == name).Take(2).ToList();
         if (found.Count == 0) throw Fault(line, $"{where}: no element named '{name}'");
@@ -196,7 +196,7 @@ internal sealed class ScreenLoader
         return Scalar(fv.Values[0], type, where, fv.Line);
     }
 
-    private object Scalar(string word, Type type, string where, int line)
+    private object Scalar(string word, Type type, string where, LineRef line)
     {
         object? value = type switch
         {
