@@ -71,8 +71,9 @@ public sealed class GameHarness : IDisposable
     public void Frames(int n = 1) => Run(FormattableString.Invariant($"frame {n}"));
     public string Screen => Engine.Current!.Name;
 
+    /// <summary>The widget of a name, or of a path (Panel/Name) where the name repeats.</summary>
     public T Widget<T>(string name) where T : Element =>
-        (T)Engine.Current!.Elements.Single(e => e.Name == name);
+        (T)(ElementPath.Find(Engine.Current!.Root, name, out var fault) ?? throw new InvalidOperationException(fault));
 
     public string Text(string label) => Widget<Label>(label).Text;
 
