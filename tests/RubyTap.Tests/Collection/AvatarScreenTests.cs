@@ -48,11 +48,7 @@ public class AvatarScreenTests
     [Fact]
     public void Avatar_12_won_in_the_chest_is_unlocked_on_the_next_visit_and_can_be_chosen()
     {
-        using var h = GameHarness.Create();
-        h.Start("clock 2026-12-23 10:00:00", "draw 1 30 1", "draw 1 17 11");
-        PlayerPrefer.stworzonapostac = 1;
-        PlayerPrefer.NickName = "Rubin";
-        h.Run("open game", "frame");
+        using var h = RubyTap.Tests.Hub.HubFixture.OpenHub(setup: "draw 1 17 11");
         foreach (var op in new[] { "PokazSklep", "Box_Darmowy" }) h.Press("gamemanage." + op);
         h.Wait(3.1f);
         foreach (var op in new[] { "Zamknij_losowanie", "MainMenuOn", "Idzdozmianyskina" }) h.Press("gamemanage." + op);
