@@ -223,12 +223,14 @@ public sealed class ScriptRunner
             var value = Member(name).Get();
             return value as Element ?? throw new ScriptError($"{name} does not hold a widget");
         }
+        if (name.Contains('/'))
+            return ElementPath.Find(screen.Root, name, out var fault) ?? throw new ScriptError($"{fault} on screen '{screen.Name}'");
         var found = screen.Elements.Where(e => e.Name == name).Take(2).ToList();
         return found.Count switch
         {
             0 => throw new ScriptError($"no widget named '{name}' on screen '{screen.Name}'"),
             1 => found[0],
-            _ => throw new ScriptError($"more than one widget is named '{name}'; use Class.field"),
+            _ => throw new ScriptError($"more than one widget is named '{name}'; use its path (Panel/Name) or Class.field"),
         };
     }
 

@@ -40,6 +40,7 @@ public static class HubFixture
         foreach (var entry in new[] { "sprites", "fonts", "Languages" })
             Directory.CreateSymbolicLink(Path.Combine(root, entry), Path.Combine(real, entry));
         File.Copy(Path.Combine(real, "config.json"), Path.Combine(root, "config.json"));
+        Directory.CreateSymbolicLink(Path.Combine(screens, "blocks"), Path.Combine(real, "screens", "blocks"));
         foreach (var name in RealScreens)
             File.Copy(Path.Combine(real, "screens", name + ".layout"), Path.Combine(screens, name + ".layout"));
         foreach (var name in scenenames.All.Except(RealScreens))

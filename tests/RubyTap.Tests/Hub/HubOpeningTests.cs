@@ -180,6 +180,29 @@ public class HubOpeningTests
     }
 
     [Fact]
+    public void The_main_panels_are_the_layouts_group_and_every_opener_keeps_one_shown()
+    {
+        using var h = OpenHub(() => PlayerPrefer.ranga_gracza = 40);
+        Assert.Equal(MainPanels.Order(), h.Controller<gamemanage>().MainPanels.Select(p => p.Name).Order());
+        // The raid and event openers once hid a list of their own and left the hero panel open under theirs.
+        h.Press("gamemanage.PokazEq");
+        h.Run("call gamemanage.PokazEvent");
+        Assert.Equal(new[] { "Event" }, ActivePanels(h));
+        h.Run("call gamemanage.Pokaz_Potki", "call gamemanage.PokazNajazdy");
+        Assert.Equal(new[] { "najazdy" }, ActivePanels(h));
+    }
+
+    [Fact]
+    public void A_name_every_panel_repeats_is_reached_by_its_path()
+    {
+        using var h = OpenHub();
+        Assert.Equal(Texts.Get(671), h.Query("widget poziomy/Title").GetProperty("text").GetString());
+        var e = Assert.Throws<ScriptFailed>(() => h.Query("widget Title"));
+        Assert.Contains("use its path", e.Message);
+        Assert.Contains("no element named 'Title' under 'mainmanu'", Assert.Throws<ScriptFailed>(() => h.Query("widget mainmanu/Title")).Message);
+    }
+
+    [Fact]
     public void Every_hub_operation_is_bound_to_a_widget_of_the_layout()
     {
         using var h = OpenHub();
