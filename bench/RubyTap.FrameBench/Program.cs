@@ -15,8 +15,8 @@ const int Frames = 600;
 
 var assets = GameAssets.Load();
 using var session = GameSession.Create(new SessionOptions { Scripted = true, Log = _ => { } }, assets);
-TourPlan.ApplySampleProfile();
 var engine = session.Engine;
+TourPlan.ApplySampleProfile(engine.Services.Store, engine.Services.Clock.Now);
 engine.Start(screenName);
 // Extra moving pictures stand in for effects in flight.
 var ruby = assets.Sprites.Pictures["ruby"];

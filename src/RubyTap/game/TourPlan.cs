@@ -1,3 +1,4 @@
+using RubyTap.Platform;
 using RubyTap.Profile;
 
 namespace RubyTap.Game;
@@ -12,6 +13,10 @@ public static class TourPlan
         public string? Language { get; init; }
         /// <summary>A player who has just created a character, instead of the mid-game sample.</summary>
         public bool NewPlayer { get; init; }
+        /// <summary>Game time run after the operations, for what shows with a delay.</summary>
+        public float Seconds { get; init; }
+        /// <summary>Changes to the profile or the store after the sample, before the screen opens.</summary>
+        public Action<PreferenceStore>? Setup { get; init; }
     }
 
     public static readonly IReadOnlyList<View> Extras = new View[]
@@ -43,6 +48,12 @@ public static class TourPlan
         new("game_records_pl", "game", "gamemanage.pokazOsiagniecia") { Language = "PL" },
         new("game_shop_pl", "game", "gamemanage.PokazSklep") { Language = "PL" },
         new("level4_pl", "level4") { Language = "PL" },
+        new("game_daily_new", "game") { NewPlayer = true, Seconds = 2.1f },
+        new("game_daily_day7_pl", "game") { Language = "PL", Seconds = 2.1f, Setup = store => { store.SetInt("ktory_dzien", 7); store.SetInt("dzienpoprzedni", 1); } },
+        new("game_tutorial_opening", "game", "dailyNagroda.Dzieki") { NewPlayer = true, Seconds = 1 },
+        new("game_tutorial_shop_pl", "game", "gamemanage.PokazSklep", "Tutorial.Sklep") { Language = "PL", Setup = _ => PlayerPrefer.tutorial_sklep = 0 },
+        new("game_totems", "game", "gamemanage.pokazOsiagniecia", "Totemy.Pokaz_Info_Totemy", "Totemy.Totem16"),
+        new("game_totems_pl", "game", "gamemanage.PokazLochy", "Totemy.Pokaz_Info_Totemy", "Totemy.Totem3") { Language = "PL" },
         new("changeskin_new", "changeskin") { NewPlayer = true },
         new("changeskin_pl", "changeskin", "wyboravatarow.wybierz_av12") { Language = "PL" },
         new("changepet_new", "changepet") { NewPlayer = true },
@@ -58,9 +69,15 @@ public static class TourPlan
         ProfileStorage.InMemory = true;
     }
 
-    /// <summary>A player some hours in: rank 36 (every hub panel open), a good purse, some goods and potions.</summary>
-    public static void ApplySampleProfile()
+    /// <summary>
+    /// A player some hours in: rank 36 (every hub panel open), a good purse, some goods and potions,
+    /// today's daily reward claimed and the tutorial seen.
+    /// </summary>
+    public static void ApplySampleProfile(PreferenceStore store, DateTime today)
     {
+        store.SetInt("ktory_dzien", 3);
+        store.SetInt("dzienpoprzedni", today.Day);
+        foreach (var flag in typeof(PlayerPrefer).GetFields().Where(f => f.Name.StartsWith("tutorial_"))) flag.SetValue(null, 1);
         PlayerPrefer.stworzonapostac = 1;
         PlayerPrefer.NickName = "Aria";
         PlayerPrefer.numer_postaci = 2;
