@@ -141,11 +141,12 @@ public class HubOpeningTests
         Assert.Equal(("helm_7", "lopata_5", "luk_1"), (h.Widget<Image>("helm").Picture!.Name, h.Widget<Image>("lopata").Picture!.Name, h.Widget<Image>("luk").Picture!.Name));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("gamemanage.Idzdozmianyskina", "changeskin")]
     [InlineData("gamemanage.PokazZwierzeta", "changepet")]
     public void The_avatar_and_the_pet_on_the_home_panel_lead_to_their_screens(string op, string screen)
     {
+        NeedScreen(screen);
         using var h = OpenHub();
         h.Press(op);
         Assert.Equal(screen, h.Screen);

@@ -186,11 +186,11 @@ public class WindowTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_terminate_signal_closes_the_game_as_its_window_would_and_saves_the_profile()
     {
+        Skip.IfNot(OperatingSystem.IsLinux(), "sending a terminate signal and reading /proc needs Linux");
         Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
-        if (!OperatingSystem.IsLinux()) return;
         var dir = Directory.CreateTempSubdirectory("rubytap-signal-").FullName;
         try
         {
