@@ -41,6 +41,8 @@ public static class TourPlan
         new("game_records_pl", "game", "gamemanage.pokazOsiagniecia") { Language = "PL" },
         new("game_shop_pl", "game", "gamemanage.PokazSklep") { Language = "PL" },
         new("level4_pl", "level4") { Language = "PL" },
+        new("handel1_cartographer", "handel1", "handel_wioska_jeden.Pokaz_Kartografa"),
+        new("handel1_shepherd_pl", "handel1", "handel_wioska_jeden.Pokaz_Pasterza") { Language = "PL" },
     };
 
     /// <summary>A player some hours in: rank 36 (every hub panel open), a good purse, some goods and potions.</summary>
@@ -68,6 +70,10 @@ public static class TourPlan
         PlayerPrefer.godziny = 3;
         PlayerPrefer.minuty = 41;
         PlayerPrefer.wioska1 = 1;
+        PlayerPrefer.level_kartografa_w1 = 3;
+        PlayerPrefer.exp_kartografa_w1 = 6;
+        PlayerPrefer.papier = 14;
+        PlayerPrefer.kompas = 3;
         PlayerPrefer.lochy_klucz_01 = 2;
         PlayerPrefer.lochy_poziom_01 = 4;
         PlayerPrefer.wybrane_zwierze = 4;
