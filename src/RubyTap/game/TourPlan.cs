@@ -43,6 +43,12 @@ public static class TourPlan
         new("level4_pl", "level4") { Language = "PL" },
         new("handel1_cartographer", "handel1", "handel_wioska_jeden.Pokaz_Kartografa"),
         new("handel1_shepherd_pl", "handel1", "handel_wioska_jeden.Pokaz_Pasterza") { Language = "PL" },
+        new("handel2_cleric", "handel2", "handel_wioska_dwa.Pokaz_Kaplana"),
+        new("handel2_armourer_de", "handel2", "handel_wioska_dwa.Pokaz_Zbrojmistrza") { Language = "DE" },
+        new("handel2_es", "handel2") { Language = "ES" },
+        new("handel4_id", "handel4") { Language = "ID" },
+        new("handel5_fisherman", "handel5", "handel_wioska_piec.Pokaz_Rybaka"),
+        new("handel5_fisherman_id", "handel5", "handel_wioska_piec.Pokaz_Rybaka") { Language = "ID" },
     };
 
     /// <summary>A player some hours in: rank 36 (every hub panel open), a good purse, some goods and potions.</summary>
@@ -74,6 +80,13 @@ public static class TourPlan
         PlayerPrefer.exp_kartografa_w1 = 6;
         PlayerPrefer.papier = 14;
         PlayerPrefer.kompas = 3;
+        PlayerPrefer.level_kaplana = 5;
+        PlayerPrefer.exp_kaplana = 2;
+        PlayerPrefer.level_zbrojmistrza = 4;
+        PlayerPrefer.patyk = 40;
+        PlayerPrefer.level_rybaka_w5 = 5;
+        PlayerPrefer.wodorost = 620;
+        PlayerPrefer.nieznana_potrawa = 7;
         PlayerPrefer.lochy_klucz_01 = 2;
         PlayerPrefer.lochy_poziom_01 = 4;
         PlayerPrefer.wybrane_zwierze = 4;
