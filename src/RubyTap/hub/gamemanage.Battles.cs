@@ -132,8 +132,7 @@ public sealed partial class gamemanage
     public void PokazNajazdy()
     {
         if (PlayerPrefer.ranga_gracza < RaidsRank) return;
-        najazdy.SetActive(true);
-        Hide(poziomy, mainmanu, sklep, lochy, Event, inventory);
+        ShowOnly(najazdy);
         SpriteWioska(1, SpriteWioska1);
         SpriteWioska(2, SpriteWioska2);
         SpriteWioska(3, SpriteWioska3);
@@ -171,8 +170,7 @@ public sealed partial class gamemanage
     public void PokazEvent()
     {
         if (PlayerPrefer.ranga_gracza < EventRank) return;
-        Event.SetActive(true);
-        Hide(najazdy, poziomy, sklep, lochy, mainmanu, inventory);
+        ShowOnly(Event);
     }
 
     public void Event1()
