@@ -3,20 +3,17 @@ using RubyTap.Profile;
 
 namespace RubyTap.Village;
 
-/// <summary>A reference to one integer field of the profile.</summary>
-public delegate ref int ProfileCount();
-
 /// <summary>
 /// Something the player holds and trades: a count of goods, or the rubies. Counts compare as
 /// integers; rubies compare and change as a float against whole amounts.
 /// </summary>
 public sealed class Good
 {
-    private readonly ProfileCount? count;
+    private readonly FieldRef<int>? count;
 
-    private Good(ProfileCount? count) => this.count = count;
+    private Good(FieldRef<int>? count) => this.count = count;
 
-    public static Good Counted(ProfileCount count) => new(count);
+    public static Good Counted(FieldRef<int> count) => new(count);
 
     public static readonly Good Rubies = new(null);
 

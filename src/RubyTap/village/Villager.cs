@@ -1,6 +1,7 @@
 using RubyTap.Common;
 using RubyTap.I18n;
 using RubyTap.Platform;
+using RubyTap.Profile;
 
 namespace RubyTap.Village;
 
@@ -14,20 +15,20 @@ public sealed class Villager
     public const int ExperiencePerLevel = 10;
 
     private readonly VillageSquare square;
-    private readonly ProfileCount level;
-    private readonly ProfileCount experience;
+    private readonly FieldRef<int> level;
+    private readonly FieldRef<int> experience;
     private readonly Panel panel;
     private readonly Label levelLabel;
     private readonly Image bar;
     private readonly Picture[] barPictures;
     private readonly Offer[] offers;
 
-    public Villager(VillageSquare square, ProfileCount level, ProfileCount experience, Panel panel, Label levelLabel,
+    public Villager(VillageSquare square, VillagerFields fields, Panel panel, Label levelLabel,
         Image bar, Picture[] barPictures, params Offer[] offers)
     {
         this.square = square;
-        this.level = level;
-        this.experience = experience;
+        level = fields.Level;
+        experience = fields.Experience;
         this.panel = panel;
         this.levelLabel = levelLabel;
         this.bar = bar;

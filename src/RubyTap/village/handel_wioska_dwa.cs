@@ -50,7 +50,7 @@ public sealed class handel_wioska_dwa : Controller
     public override void Open()
     {
         square = new VillageSquare(wyjscie_button, czarne_tlo);
-        rolnik = square.Add(new Villager(square, () => ref PlayerPrefer.level_farmera, () => ref PlayerPrefer.exp_farmera,
+        rolnik = square.Add(new Villager(square, VillagerFields.VillageTwo[1],
             Rolnik, Poziom_Farmera, Exp_Farmera, image_exp_farmera,
             new Offer(farmer_oferta_01, null, info_chleb_01, 1, Goods.chleb, Divided(100, Goods.Rubies, pieniadze_01)),
             // Two wheat are asked for, one is taken.
@@ -58,14 +58,14 @@ public sealed class handel_wioska_dwa : Controller
             new Offer(farmer_oferta_03, oferta_03, info_zboze_01, 1, Goods.zboze, Of(1, Goods.jablko, jablko), Of(2, Goods.roslinka, roslina)),
             new Offer(farmer_oferta_04, oferta_04, info_zboze_02, 64, Goods.zboze, Divided(32, Goods.burak, burak)),
             new Offer(farmer_oferta_05, oferta_05, butelka_wody, 2, Goods.butelka_wody, Of(1, Goods.chleb, chleb), Of(5, Goods.zboze, zboze_02))));
-        kartograf = square.Add(new Villager(square, () => ref PlayerPrefer.level_kartografa, () => ref PlayerPrefer.exp_kartografa,
+        kartograf = square.Add(new Villager(square, VillagerFields.VillageTwo[2],
             Kartograf, Poziom_Kartografa, Exp_Kartografa, image_exp_kartograf,
             new Offer(kartograf_oferta_01, null, info_papier, 1, Goods.papier, Divided(10, Goods.Rubies, pieniadze_03)),
             new Offer(kartograf_oferta_02, oferta_kartograf_02, info_mapa, 1, Goods.mapa, Divided(5, Goods.papier, papier), Of(1, Goods.kompas, kompas_01)),
             new Offer(kartograf_oferta_03, oferta_kartograf_03, info_rubiny, 650, Goods.Rubies, Divided(32, Goods.szklo, szklo), Of(1, Goods.kompas, kompas_02)),
             new Offer(kartograf_oferta_04, oferta_kartograf_04, info_kompas_01, 4, Goods.kompas, Divided(64, Goods.redstone, redstone_01), Of(1, Goods.mapa, mapa)),
             new Offer(kartograf_oferta_05, oferta_kartograf_05, info_kompas_02, 1, Goods.kompas, Divided(64, Goods.redstone, redstone_02))));
-        zbrojmistrz = square.Add(new Villager(square, () => ref PlayerPrefer.level_zbrojmistrza, () => ref PlayerPrefer.exp_zbrojmistrza,
+        zbrojmistrz = square.Add(new Villager(square, VillagerFields.VillageTwo[3],
             Zbrojmistrz, Poziom_Zbrojmistrza, Exp_Zbrojmistrza, image_exp_zbrojmistrz,
             new Offer(zbrojmistrz_oferta_01, null, info_cegla, 3, Goods.cegla, Divided(12, Goods.patyk, patyki_01)),
             new Offer(zbrojmistrz_oferta_02, oferta_zbrojmistrz_02, info_kompas_03, 1, Goods.kompas, Divided(16, Goods.patyk, patyki_02)),
@@ -73,14 +73,14 @@ public sealed class handel_wioska_dwa : Controller
             // A grindstone must be owned to sharpen more, but is not taken.
             new Offer(zbrojmistrz_oferta_04, oferta_zbrojmistrz_04, info_kamien_szlifierski_02, 2, Goods.kamien_szliwierski, Requiring(1, 0, Goods.kamien_szliwierski, kamien_szlifierski_01), Of(4, Goods.cegla, cegla)),
             new Offer(zbrojmistrz_oferta_05, oferta_zbrojmistrz_05, info_rubiny_02, 3000, Goods.Rubies, Of(1, Goods.kamien_szliwierski, kamien_szlifierski_02))));
-        bibliotekarz = square.Add(new Villager(square, () => ref PlayerPrefer.level_bibliotekarza, () => ref PlayerPrefer.exp_bibliotekarza,
+        bibliotekarz = square.Add(new Villager(square, VillagerFields.VillageTwo[4],
             Bibliotekarz, Poziom_Bibliotekarza, Exp_Bibliotekarza, image_exp_bibliotekarz,
             new Offer(bibliotekarz_oferta_01, null, info_papier_02, 1, Goods.papier, Divided(10, Goods.Rubies, rubiny_04)),
             new Offer(bibliotekarz_oferta_02, oferta_bibliotekarz_02, info_atrament, 1, Goods.atrament, Divided(80, Goods.Rubies, rubiny_05)),
             new Offer(bibliotekarz_oferta_03, oferta_bibliotekarz_03, info_ksiazka, 1, Goods.ksiazka, Of(3, Goods.atrament, atrament_01), Of(5, Goods.papier, papier_03)),
             new Offer(bibliotekarz_oferta_04, oferta_bibliotekarz_04, info_mapa_02, 1, Goods.mapa, Divided(17, Goods.atrament, atrament_02), Divided(5, Goods.szklo, szklo_03)),
             new Offer(bibliotekarz_oferta_05, oferta_bibliotekarz_05, info_rubiny_03, 2600, Goods.Rubies, Of(5, Goods.mapa, mapa_01), Of(2, Goods.ksiazka, ksiazka))));
-        kaplan = square.Add(new Villager(square, () => ref PlayerPrefer.level_kaplana, () => ref PlayerPrefer.exp_kaplana,
+        kaplan = square.Add(new Villager(square, VillagerFields.VillageTwo[5],
             Kapłan, Poziom_Kaplana, Exp_Kaplana, image_exp_kaplan,
             new Offer(kaplan_oferta_01, null, info_burak, 1, Goods.burak, Of(3, Goods.proszek_niebieski, pyl_01)),
             new Offer(kaplan_oferta_02, oferta_kaplan_02, info_atrament_02, 25, Goods.atrament, Divided(64, Goods.proszek_niebieski, pyl_02), Of(4, Goods.butelka_wody, woda_02)),

@@ -45,28 +45,28 @@ public sealed class handel_wioska_jeden : Controller
     public override void Open()
     {
         square = new VillageSquare(wyjscie_button, czarne_tlo);
-        kartograf = square.Add(new Villager(square, () => ref PlayerPrefer.level_kartografa_w1, () => ref PlayerPrefer.exp_kartografa_w1,
+        kartograf = square.Add(new Villager(square, VillagerFields.VillageOne[1],
             Kartograf, Poziom_Kartografa, Exp_Kartografa, image_exp_kartografa,
             new Offer(kartograf_oferta_01, null, info_rubiny_01, 15, Goods.Rubies, Of(1, Goods.papier, papier_01)),
             new Offer(kartograf_oferta_02, oferta_02_kartograf, info_rubiny_02, 6500, Goods.Rubies, Divided(10, Goods.papier, papier_02), Divided(10, Goods.kompas, kompas_01)),
             new Offer(kartograf_oferta_03, oferta_03_kartograf, info_kompas_01, 5, Goods.kompas, Divided(1500, Goods.Rubies, rubiny_01)),
             new Offer(kartograf_oferta_04, oferta_04_kartograf, info_kompas_02, 3, Goods.kompas, Divided(300, Goods.Rubies, rubiny_02), Of(1, Goods.mapa, mapa_01)),
             new Offer(kartograf_oferta_05, oferta_05_kartograf, info_ksiazki_01, 6, Goods.ksiazka, Divided(32, Goods.papier, papier_03), Of(1, Goods.mapa, mapa_02))));
-        rzeznik = square.Add(new Villager(square, () => ref PlayerPrefer.level_rzeznika_w1, () => ref PlayerPrefer.exp_rzeznika_w1,
+        rzeznik = square.Add(new Villager(square, VillagerFields.VillageOne[2],
             Rzeznik, Poziom_Rzeznika, Exp_Rzeznika, image_exp_rzeznika,
             new Offer(rzeznik_oferta_01, null, info_rubiny_03, 10, Goods.Rubies, Of(1, Goods.miecho, mieso_01)),
             new Offer(rzeznik_oferta_02, oferta_02_rzeznik, info_mieso_01, 1, Goods.miecho, Divided(10, Goods.Rubies, rubiny_04)),
             new Offer(rzeznik_oferta_03, oferta_03_rzeznik, info_jablko_01, 1, Goods.jablko, Divided(65, Goods.Rubies, rubiny_05)),
             new Offer(rzeznik_oferta_04, oferta_04_rzeznik, info_pioro_01, 2, Goods.pioro, Divided(130, Goods.Rubies, rubiny_06)),
             new Offer(rzeznik_oferta_05, oferta_05_rzeznik, info_jablko_02, 270, Goods.jablko, Divided(130, Goods.pioro, pioro_01), Of(2, Goods.miecho, mieso_02))));
-        farmer = square.Add(new Villager(square, () => ref PlayerPrefer.level_farmera_w1, () => ref PlayerPrefer.exp_farmera_w1,
+        farmer = square.Add(new Villager(square, VillagerFields.VillageOne[3],
             Farmer, Poziom_Farmera, Exp_Farmera, image_exp_farmera,
             new Offer(farmer_oferta_01, null, info_rubiny_04, 56, Goods.Rubies, Divided(6, Goods.burak, burak_01)),
             new Offer(farmer_oferta_02, oferta_02_farmer, info_rubiny_05, 15, Goods.Rubies, Of(1, Goods.burak, burak_02), Of(1, Goods.jablko, jablko_03)),
             new Offer(farmer_oferta_03, oferta_03_farmer, info_jablko_03, 4, Goods.jablko, Of(1, Goods.chleb, chleb_01), Of(1, Goods.zboze, zboze_01)),
             new Offer(farmer_oferta_04, oferta_04_farmer, info_arbuz_01, 4, Goods.arbuz, Divided(7, Goods.chleb, chleb_02)),
             new Offer(farmer_oferta_05, oferta_05_farmer, info_arbuz_02, 5, Goods.arbuz, Divided(7, Goods.burak, burak_03))));
-        pasterz = square.Add(new Villager(square, () => ref PlayerPrefer.level_pasterza_w1, () => ref PlayerPrefer.exp_pasterza_w1,
+        pasterz = square.Add(new Villager(square, VillagerFields.VillageOne[4],
             Pasterz, Poziom_Pasterza, Exp_Pasterza, image_exp_pasterza,
             new Offer(pasterz_oferta_01, null, info_rubiny_07, 60, Goods.Rubies, Divided(6, Goods.chleb, chleb_03)),
             new Offer(pasterz_oferta_02, oferta_02_pasterz, info_rubiny_08, 75, Goods.Rubies, Divided(32, Goods.zboze, zboze_03)),

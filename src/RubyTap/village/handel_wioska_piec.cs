@@ -26,7 +26,7 @@ public sealed class handel_wioska_piec : Controller
     public override void Open()
     {
         square = new VillageSquare(wyjscie_button, czarne_tlo);
-        rybak = square.Add(new Villager(square, () => ref PlayerPrefer.level_rybaka_w5, () => ref PlayerPrefer.exp_rybaka_w5,
+        rybak = square.Add(new Villager(square, VillagerFields.VillageFive[1],
             Rybak, Poziom_Rybaka, Exp_Rybaka, image_exp_rybaka,
             new Offer(rybak_oferta_01, null, info_wodorosty_01, 15, Goods.wodorost, Divided(60, Goods.Rubies, rubiny_01)),
             new Offer(rybak_oferta_02, oferta_02_rybak, info_nieznanapotrawka, 3, Goods.nieznana_potrawa, Divided(60, Goods.Rubies, rubiny_02), Divided(180, Goods.wodorost, wodorosty_01)),
