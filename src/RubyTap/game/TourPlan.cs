@@ -14,6 +14,8 @@ public static class TourPlan
         public Action? Prepare { get; init; }
         /// <summary>Seconds of game time run after the operations, for a view that takes time to come (a defeat, a countdown).</summary>
         public float Seconds { get; init; }
+        /// <summary>A player who has just created a character, instead of the mid-game sample.</summary>
+        public bool NewPlayer { get; init; }
     }
 
     public static readonly IReadOnlyList<View> Extras = new View[]
@@ -47,7 +49,28 @@ public static class TourPlan
         new("level4_pl", "level4") { Language = "PL" },
         new("lochy1_victory", "lochy1", "lochy.Potworek") { Prepare = OneTapKills, Seconds = 0.2f },
         new("lochy3_defeat_pl", "lochy3") { Language = "PL", Prepare = () => PlayerPrefer.maxzycia = 1, Seconds = 1.5f },
+        new("handel1_cartographer", "handel1", "handel_wioska_jeden.Pokaz_Kartografa"),
+        new("handel1_shepherd_pl", "handel1", "handel_wioska_jeden.Pokaz_Pasterza") { Language = "PL" },
+        new("handel2_cleric", "handel2", "handel_wioska_dwa.Pokaz_Kaplana"),
+        new("handel2_armourer_de", "handel2", "handel_wioska_dwa.Pokaz_Zbrojmistrza") { Language = "DE" },
+        new("handel2_es", "handel2") { Language = "ES" },
+        new("handel4_id", "handel4") { Language = "ID" },
+        new("handel5_fisherman", "handel5", "handel_wioska_piec.Pokaz_Rybaka"),
+        new("handel5_fisherman_id", "handel5", "handel_wioska_piec.Pokaz_Rybaka") { Language = "ID" },
+        new("changeskin_new", "changeskin") { NewPlayer = true },
+        new("changeskin_pl", "changeskin", "wyboravatarow.wybierz_av12") { Language = "PL" },
+        new("changepet_new", "changepet") { NewPlayer = true },
+        new("changepet_dog", "changepet", "wyborzwierzaka.WybierzPies", "wyborzwierzaka.Nakram"),
+        new("changepet_pl", "changepet", "wyborzwierzaka.WybierzOsa") { Language = "PL" },
     };
+
+    /// <summary>A character just created: everything else as a new profile has it.</summary>
+    public static void ApplyNewPlayer()
+    {
+        PlayerPrefer.stworzonapostac = 1;
+        PlayerPrefer.NickName = "Mira";
+        ProfileStorage.InMemory = true;
+    }
 
     private static void OneTapKills() => PlayerPrefer.klikniecia = 1000000;
 
@@ -77,9 +100,27 @@ public static class TourPlan
         PlayerPrefer.godziny = 3;
         PlayerPrefer.minuty = 41;
         PlayerPrefer.wioska1 = 1;
+        PlayerPrefer.level_kartografa_w1 = 3;
+        PlayerPrefer.exp_kartografa_w1 = 6;
+        PlayerPrefer.papier = 14;
+        PlayerPrefer.kompas = 3;
+        PlayerPrefer.level_kaplana = 5;
+        PlayerPrefer.exp_kaplana = 2;
+        PlayerPrefer.level_zbrojmistrza = 4;
+        PlayerPrefer.patyk = 40;
+        PlayerPrefer.level_rybaka_w5 = 5;
+        PlayerPrefer.wodorost = 620;
+        PlayerPrefer.nieznana_potrawa = 7;
         PlayerPrefer.lochy_klucz_01 = 2;
         PlayerPrefer.lochy_poziom_01 = 4;
         PlayerPrefer.wybrane_zwierze = 4;
+        PlayerPrefer.level_Pumpkin = 3;
+        PlayerPrefer.najedzenie_Pumpkin = 4;
+        PlayerPrefer.kupiony_pies = 1;
+        PlayerPrefer.level_psa = 2;
+        PlayerPrefer.najedzenie_psa = 2;
+        PlayerPrefer.postacnr12 = 1;
+        PlayerPrefer.postacnr14 = 1;
         PlayerPrefer.Data_utworzenia_konta = "2026/11/02";
         ProfileStorage.InMemory = true;
     }

@@ -81,6 +81,7 @@ public sealed class ScriptRunner
             case "stored": Args(w, 2); Stored(w[1]); break;
             case "shot": Args(w, 2); NeedStarted(); Shot(w[1]); break;
             case "ad": NeedStarted(); Ad(w); break;
+            case "notifications": Args(w, 1); Notifications(); break;
             case "opened": Args(w, 1); Print(("opened", Engine.Services.Urls is RecordingUrlOpener r ? r.Opened : new List<string>())); break;
             default: throw new ScriptError($"unknown command '{w[0]}'");
         }
@@ -239,6 +240,17 @@ public sealed class ScriptRunner
         if (!Engine.Services.Store.TryGet(key, out var v)) Print(("stored", key), ("type", "none"));
         else Print(("stored", key), ("type", v.Type.ToString().ToLowerInvariant()),
             ("value", v.Type switch { StoredType.Int => v.Int, StoredType.Float => v.Float, _ => (object)v.String }));
+    }
+
+    /// <summary>The reminders waiting for their time, in fire order, fire in the script clock's local time.</summary>
+    private void Notifications()
+    {
+        var pending = session.ScriptedNotifications?.Pending ?? Array.Empty<PendingNotification>();
+        Print(("notifications", pending.Select(p => new (string, object?)[]
+        {
+            ("title", p.Notification.Title), ("text", p.Notification.Text),
+            ("fire", p.Notification.Fire.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)), ("channel", p.Channel),
+        }).ToList()));
     }
 
     /// <summary>'ad' prints whether an interstitial is on screen; 'ad EVENT' has the network report that event.</summary>
