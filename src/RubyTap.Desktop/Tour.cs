@@ -20,12 +20,12 @@ internal static class Tour
         foreach (var view in views)
         {
             using var session = GameSession.Create(new SessionOptions { Scripted = true }, assets);
-            var today = new DateTime(2026, 12, 23, 18, 30, 0);
-            session.ScriptClock!.Set(today);
+            session.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
             var engine = session.Engine;
             if (view.NewPlayer) TourPlan.ApplyNewPlayer();
-            else TourPlan.ApplySampleProfile(engine.Services.Store, today);
-            view.Setup?.Invoke(engine.Services.Store);
+            else TourPlan.ApplySampleProfile(engine);
+            view.Prepare?.Invoke();
+            view.PrepareStore?.Invoke(engine.Services.Store);
             if (view.Language is not null) engine.Services.Store.SetString(RubyTap.I18n.TranslateSource.LanguageKey, view.Language);
             engine.Start(view.Screen);
             for (int i = 0; i < SettleFrames; i++) engine.Step(1f / 120);

@@ -2,15 +2,15 @@ using RubyTap.Profile;
 
 namespace RubyTap.Collection;
 
-internal delegate ref int IntField();
-
 /// <summary>What the pet screen knows of one pet: its profile fields, its texts and its bonus by level.</summary>
 internal sealed class PetInfo
 {
     public required int Number { get; init; }
-    public required IntField Owned { get; init; }
-    public required IntField Level { get; init; }
-    public required IntField Satiety { get; init; }
+    /// <summary>The pet's owned flag, level and satiety in the profile.</summary>
+    public required PetFields Fields { get; init; }
+    public FieldRef<int> Owned => Fields.Owned;
+    public FieldRef<int> Level => Fields.Level;
+    public FieldRef<int> Satiety => Fields.Satiety;
     /// <summary>Writes the bonus field (int fields take the value as a whole number).</summary>
     public required Action<float> WriteBonus { get; init; }
     public required float Neutral { get; init; }
@@ -32,15 +32,15 @@ internal static class Pets
     /// <summary>Pets by number: entry 0 is the dog (pet 1).</summary>
     public static readonly PetInfo[] All =
     {
-        new() { Number = 1, Owned = () => ref PlayerPrefer.kupiony_pies, Level = () => ref PlayerPrefer.level_psa, Satiety = () => ref PlayerPrefer.najedzenie_psa,
+        new() { Number = 1, Fields = PetFields.Of(1),
             WriteBonus = v => PlayerPrefer.obrazenia_pies = v, Neutral = 1f, Bonus = new[] { 1.05f, 1.1f, 1.15f, 1.2f, 1.25f }, FirstLevelTextId = 360 },
-        new() { Number = 2, Owned = () => ref PlayerPrefer.kupiony_lis, Level = () => ref PlayerPrefer.level_lisa, Satiety = () => ref PlayerPrefer.najedzenie_lisa,
+        new() { Number = 2, Fields = PetFields.Of(2),
             WriteBonus = v => PlayerPrefer.szczescie_lisa = (int)v, Neutral = 0f, Bonus = new[] { 2f, 4f, 6f, 8f, 10f }, FirstLevelTextId = 370, ChosenUnowned = true },
-        new() { Number = 3, Owned = () => ref PlayerPrefer.kupiony_Axolotl, Level = () => ref PlayerPrefer.level_Axolotl, Satiety = () => ref PlayerPrefer.najedzenie_Axolotl,
+        new() { Number = 3, Fields = PetFields.Of(3),
             WriteBonus = v => PlayerPrefer.zycie_Axolotl = (int)v, Neutral = 0f, Bonus = new[] { 15f, 30f, 40f, 50f, 65f }, FirstLevelTextId = 380 },
-        new() { Number = 4, Owned = () => ref PlayerPrefer.kupiony_Pumpkin, Level = () => ref PlayerPrefer.level_Pumpkin, Satiety = () => ref PlayerPrefer.najedzenie_Pumpkin,
+        new() { Number = 4, Fields = PetFields.Of(4),
             WriteBonus = v => PlayerPrefer.krytyczny_Pumpkin = v, Neutral = 1f, Bonus = new[] { 1.02f, 1.04f, 1.06f, 1.08f, 1.1f }, FirstLevelTextId = 420 },
-        new() { Number = 5, Owned = () => ref PlayerPrefer.kupiony_Osa, Level = () => ref PlayerPrefer.level_Osa, Satiety = () => ref PlayerPrefer.najedzenie_Osa,
+        new() { Number = 5, Fields = PetFields.Of(5),
             WriteBonus = v => PlayerPrefer.wioski_Osa = v, Neutral = 1f, Bonus = new[] { 1.2f, 1.5f, 1.8f, 2.1f, 2.5f }, FirstLevelTextId = 590 },
     };
 

@@ -65,6 +65,12 @@ public sealed class Tutorial : Controller
     public void Statystyki() => Begin(Statistics);
     public void Sklep() => Begin(Shop);
 
+    /// <summary>Every section counts as seen (a sample profile for the tour and tests).</summary>
+    public static void MarkAllSeen()
+    {
+        foreach (var section in Sections) section.Flag() = 1;
+    }
+
     public void Next()
     {
         if (Sections.Any(s => s.Last == pomoc)) tut.SetActive(false);

@@ -21,15 +21,10 @@ public static class HubFixture
         h.Start(claimed.Concat(setup).Prepend($"clock {clock}").Append($"draw 1 30 {notice}").ToArray());
         PlayerPrefer.stworzonapostac = 1;
         PlayerPrefer.NickName = "Rubin";
-        SeenTutorial();
+        RubyTap.Extras.Tutorial.MarkAllSeen();
         profile?.Invoke();
         h.Run("open game", "frame");
         return h;
-    }
-
-    public static void SeenTutorial()
-    {
-        foreach (var flag in typeof(PlayerPrefer).GetFields().Where(f => f.Name.StartsWith("tutorial_"))) flag.SetValue(null, 1);
     }
 
     /// <summary>

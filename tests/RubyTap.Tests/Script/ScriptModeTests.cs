@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Text.Json;
+using RubyTap.Game;
 using RubyTap.Platform;
 using RubyTap.Tests.Harness;
 using Xunit;
@@ -163,7 +165,7 @@ public class ScriptModeTests
 public class WindowTests
 {
     [Fact]
-    public void A_script_in_a_window_writes_a_screenshot_and_the_tour_writes_every_screen()
+    public void A_screenshot_from_a_script_shows_the_menu_as_drawn()
     {
         Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
         var dir = Directory.CreateTempSubdirectory("rubytap-shots-").FullName;
@@ -172,18 +174,97 @@ public class WindowTests
             var shot = Path.Combine(dir, "menu.png");
             var r = DesktopProcess.Run($"start\nframe 3\nshot {shot}\n", "--script", "-");
             Assert.Equal(0, r.ExitCode);
-            Assert.True(new FileInfo(shot).Length > 1000);
-
-            var tour = Path.Combine(dir, "tour");
-            var t = DesktopProcess.Run(null, "--tour", tour);
-            Assert.Equal(0, t.ExitCode);
-            foreach (var screen in GameHarness.Assets.LayoutNames)
-                Assert.True(File.Exists(Path.Combine(tour, screen + ".png")), screen);
+            var png = PngImage.Read(shot);
+            AssertDrawn(png, "menu");
+            using var h = GameHarness.Create().Start();
+            AssertButtonFill(png, h, "Menu.graj");
+            AssertButtonFill(png, h, "Menu.PokazJezyki");
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_tour_draws_every_screen_and_each_extra_view_shows_its_change()
+    {
+        Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
+        var tour = Directory.CreateTempSubdirectory("rubytap-tour-").FullName;
+        try
+        {
+            var t = DesktopProcess.Run(null, "--tour", tour);
+            Assert.Equal(0, t.ExitCode);
+            // The first screen moves straight on to the menu; every other screen stays itself.
+            var views = GameHarness.Assets.LayoutNames.Select(n => (File: n, Screen: n == "start" ? "menu" : n))
+                .Concat(TourPlan.Extras.Select(v => (v.File, v.Screen))).ToList();
+            foreach (var (file, screen) in views)
+            {
+                Assert.Contains($"{file}.png ({screen})", t.Lines);
+                AssertDrawn(PngImage.Read(Path.Combine(tour, file + ".png")), file);
+            }
+            // A view that opens something differs from its plain screen; a Polish view from its English twin.
+            bool languageOnly(TourPlan.View v) => v.Operations.All(op => op.StartsWith("Menu.Set", StringComparison.Ordinal));
+            var pairs = TourPlan.Extras.Where(v => !languageOnly(v) || v.Language is not null).Select(v => (v.Screen, v.File))
+                .Concat(TourPlan.Extras.Where(v => v.File.EndsWith("_pl", StringComparison.Ordinal))
+                    .Select(v => (Screen: v.File[..^3] + "_en", v.File)).Where(p => views.Any(w => w.File == p.Screen)));
+            foreach (var (plainFile, changedFile) in pairs)
+            {
+                var plain = PngImage.Read(Path.Combine(tour, plainFile + ".png"));
+                var changed = PngImage.Read(Path.Combine(tour, changedFile + ".png"));
+                Assert.True(ChangedShare(plain, changed) > 0.002, $"{changedFile}.png looks the same as {plainFile}.png");
+            }
+
+            using var h = GameHarness.Create();
+            h.Run("clock 2026-12-23 18:30:00", "start");
+            TourPlan.ApplySampleProfile(h.Engine);
+            h.Run("open game", "frame 30");
+            AssertButtonFill(PngImage.Read(Path.Combine(tour, "game.png")), h, "gamemanage.PokazPoziom");
+        }
+        finally
+        {
+            Directory.Delete(tour, recursive: true);
+        }
+    }
+
+    // A blank or single-colour canvas, or one of the wrong size, is not a drawn screen.
+    private static void AssertDrawn(PngImage png, string what)
+    {
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.True(png.LargestColourShare() < 0.8, $"{what}: {png.LargestColourShare():P0} of the picture is one colour");
+        Assert.True(png.DistinctColours() >= 8, $"{what}: only {png.DistinctColours()} colours");
+    }
+
+    // Inside the border of the shown button bound to op, at its top right corner (clear of icon and
+    // text), the shot must have the middle colour of the button's picture, plain or lit by the pointer.
+    private static void AssertButtonFill(PngImage png, GameHarness h, string op)
+    {
+        var button = h.Engine.Current!.Elements.OfType<Button>().Single(b => b.Shown && b.Operations.Any(o => o.ToString() == op));
+        var picture = button.Picture!;
+        var inset = (button.Slice + 1.5f) * 6 * Vector2.Abs(button.WorldScale);
+        var corner = button.WorldPosition + Vector2.Abs(button.WorldSize) / 2 - inset;
+        var middle = picture.Pixels[picture.Height / 2 * picture.Width + picture.Width / 2];
+        var seen = png.AtCanvas(corner);
+        Assert.True(Near(seen, Tinted(middle, button.Color, 1)) || Near(seen, Tinted(middle, button.Color, 1.15f)),
+            $"{op}: {seen:x8} at {corner} is not the {picture.Name} fill {middle:x8}");
+    }
+
+    private static uint Tinted(uint rgba, Rgba tint, float light)
+    {
+        uint Channel(int shift, float t) => (uint)Math.Clamp((rgba >> shift & 0xff) / 255f * t * light * 255, 0, 255) << shift;
+        return Channel(24, tint.R) | Channel(16, tint.G) | Channel(8, tint.B) | 0xff;
+    }
+
+    private static bool Near(uint a, uint b) =>
+        new[] { 24, 16, 8 }.All(shift => Math.Abs((int)(a >> shift & 0xff) - (int)(b >> shift & 0xff)) <= 3);
+
+    private static double ChangedShare(PngImage a, PngImage b)
+    {
+        int changed = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+                if (a.At(x, y) != b.At(x, y)) changed++;
+        return changed / (double)(a.Width * a.Height);
     }
 
     [SkippableFact]
