@@ -34,7 +34,7 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
     return;
 }
 
-using var window = new GameWindow(assets, quiet: true);
+using var window = new GameWindow(assets);
 GameWindow.SetTargetFps(0);
 var draw = Stopwatch.StartNew();
 for (int i = 0; i < Frames; i++) window.Draw(engine);

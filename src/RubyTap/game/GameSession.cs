@@ -12,6 +12,9 @@ public sealed class SessionOptions
     public IUrlOpener? Urls { get; init; }
     public string? AssetsRoot { get; init; }
     public Action<string>? Log { get; init; }
+    /// <summary>The speakers; script mode and tests record what would play.</summary>
+    public IAudio? Audio { get; init; }
+    public IWindowControl? Window { get; init; }
 }
 
 /// <summary>One run of the game: its store, services, assets and engine.</summary>
@@ -63,6 +66,8 @@ public sealed class GameSession : IDisposable
             Urls = options.Urls ?? new RecordingUrlOpener(),
             Texts = new FolderTextAssets(assets.Root),
             Ads = ads ?? (IAdvertising)new SilentAdvertising(),
+            Audio = options.Audio ?? (options.Scripted ? new RecordingAudio() : new SilentAudio()),
+            Window = options.Window ?? new NoWindow(options.DataDir ?? ""),
             Log = log,
         };
         ProfileStorage.ResetToStart();
