@@ -65,19 +65,21 @@ public sealed partial class gamemanage
         GameFormat.ShowRubies(rubiny, balance, decimals: 1);
     }
 
+    /// <summary>The eleven equipment images with their picture lists, in the order of the pieces' levels.</summary>
+    private (Image Image, Picture[] Pictures)[]? equipmentSlots;
+
     private void ShowEquipment()
     {
-        helm.Picture = helmlista[PlayerPrefer.level_helmu - 1];
-        zbroja.Picture = zbrojalista[PlayerPrefer.level_zbroja - 1];
-        spodnie.Picture = spodnielista[PlayerPrefer.level_spodnie - 1];
-        buty.Picture = butylista[PlayerPrefer.level_buty - 1];
-        miecz.Picture = mieczlista[PlayerPrefer.level_miecz - 1];
-        luk.Picture = luklista[PlayerPrefer.level_luk - 1];
-        strzaly.Picture = strzalylista[PlayerPrefer.level_strzaly - 1];
-        kilof.Picture = kiloflista[PlayerPrefer.level_kilof - 1];
-        motyka.Picture = motykalista[PlayerPrefer.level_motyka - 1];
-        siekiera.Picture = siekieralista[PlayerPrefer.level_siekiera - 1];
-        lopata.Picture = lopatalista[PlayerPrefer.level_lopata - 1];
+        equipmentSlots ??= new[]
+        {
+            (helm, helmlista), (zbroja, zbrojalista), (spodnie, spodnielista), (buty, butylista), (miecz, mieczlista), (luk, luklista),
+            (strzaly, strzalylista), (kilof, kiloflista), (motyka, motykalista), (siekiera, siekieralista), (lopata, lopatalista),
+        };
+        for (int i = 0; i < equipmentSlots.Length; i++)
+        {
+            var (image, pictures) = equipmentSlots[i];
+            image.Picture = pictures[EquipmentFields.Levels[i].Level() - 1];
+        }
     }
 
     private void ShowEventCountdown()
