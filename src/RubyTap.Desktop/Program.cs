@@ -64,16 +64,11 @@ static int Play(CommandLine options)
     {
         session = GameSession.Create(new SessionOptions
         {
-<<<<<<< HEAD
             DataDir = dataDir,
             Urls = new BrowserUrlOpener(log.Write),
+            Notifications = new DesktopNotifications(log.Write),
             Log = log.Write,
             Window = window,
-=======
-            DataDir = options.DataDir ?? DataFolder.Default(),
-            Urls = new BrowserUrlOpener(line => Console.Error.WriteLine(line)),
-            Notifications = new DesktopNotifications(line => Console.Error.WriteLine(line)),
->>>>>>> main
         }, assets);
     }
     catch (StoreInUseException e)

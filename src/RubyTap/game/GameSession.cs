@@ -70,12 +70,9 @@ public sealed class GameSession : IDisposable
             Urls = options.Urls ?? new RecordingUrlOpener(),
             Texts = new FolderTextAssets(assets.Root),
             Ads = ads ?? (IAdvertising)new SilentAdvertising(),
-<<<<<<< HEAD
             Audio = options.Audio ?? (options.Scripted ? new RecordingAudio() : new SilentAudio()),
             Window = options.Window ?? new NoWindow(options.DataDir ?? ""),
-=======
             Notifications = options.Notifications ?? new ScriptedNotifications(now),
->>>>>>> main
             Log = log,
         };
         ProfileStorage.ResetToStart();
