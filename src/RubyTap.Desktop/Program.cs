@@ -94,6 +94,7 @@ static int Play(CommandLine options)
     }
     var (effects, music) = settings.Volumes;
     speakers.SetVolumes(effects, music);
+    bool reportStart = options.ReportStart;
     while (!window.CloseRequested && !stop.Requested && !engine.QuitRequested)
     {
         GameWindow.SetTargetFps(engine.TargetFrameRate);
@@ -101,6 +102,10 @@ static int Play(CommandLine options)
         engine.Step(GameWindow.FrameTime());
         speakers.Keep();
         window.Draw(engine);
+        if (!reportStart) continue;
+        reportStart = false;
+        Console.WriteLine(CommandLine.FirstFrameLine);
+        Console.Out.Flush();
     }
     window.KeepPlacement();
     session.Close();

@@ -12,7 +12,8 @@ internal static class WindowIcon
     public static void Apply(GameAssets assets)
     {
         if (!assets.Sprites.Pictures.TryGetValue(Picture, out var ruby)) return;
-        var image = Renderer.ToImage(ruby.Width, ruby.Height, ruby.Pixels);
+        var image = Raylib.GenImageColor(ruby.Width, ruby.Height, Color.Blank);
+        TextureAtlas.Blit(image, ruby.Width, (ruby.Width, ruby.Height, ruby.Pixels), 0, 0);
         Raylib.ImageResizeNN(ref image, Size, Size);
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
