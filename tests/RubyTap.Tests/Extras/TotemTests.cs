@@ -1,3 +1,4 @@
+using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
 using RubyTap.Tests.Harness;
@@ -36,5 +37,22 @@ public class TotemTests
         h.Press("Totemy.Pokaz_Info_Totemy");
         h.Press("Totemy.Totem7");
         Assert.Equal(GameTexts.Texts("DE")[526], h.Text("Tekscik"));
+    }
+
+    [Fact]
+    public void After_a_language_switch_the_story_on_screen_stays_until_the_next_totem_is_pressed()
+    {
+        using var h = OpenHub();
+        h.Press("gamemanage.pokazOsiagniecia");
+        h.Press("Totemy.Pokaz_Info_Totemy");
+        h.Press("Totemy.Totem2");
+        h.Engine.RunNow(() =>
+        {
+            TranslateSource.Find().SetLanguage("DE");
+            TranslateScene.Translate();
+        });
+        Assert.Equal(GameTexts.Texts("AN")[521], h.Text("Tekscik"));
+        h.Press("Totemy.Totem3");
+        Assert.Equal(GameTexts.Texts("DE")[522], h.Text("Tekscik"));
     }
 }
