@@ -25,6 +25,7 @@ internal sealed class Renderer : IDisposable
     private readonly Dictionary<Picture, TextureAtlas.Region> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextureAtlas> ownTextures = new();
     private readonly FontAtlas font;
+    private readonly DrawnState drawn = new();
     private RenderTexture2D canvas;
 
     public Renderer(GameAssets assets)
@@ -55,16 +56,17 @@ internal sealed class Renderer : IDisposable
     /// <summary>Draws the current screen into the canvas.</summary>
     public void DrawCanvas(Engine engine, string? warning)
     {
+        var hovered = engine.HitTest(engine.Pointer) as Button;
+        if (!drawn.Changed(engine, hovered, warning)) return;
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(new Color(20, 16, 28, 255));
-        if (engine.Current is { } screen)
-        {
-            var hovered = engine.HitTest(engine.Pointer) as Button;
-            DrawTree(screen.Root, engine, hovered);
-        }
+        if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
         if (warning is not null) DrawWarning(warning);
         Raylib.EndTextureMode();
     }
+
+    /// <summary>The text caret blinks twice a second of game time.</summary>
+    internal static bool CaretShown(Engine engine) => (int)(engine.GameTime * 2) % 2 == 0;
 
     /// <summary>Shows the canvas centred at the largest scale that fits the window.</summary>
     public void Present()
@@ -207,7 +209,7 @@ internal sealed class Renderer : IDisposable
         var width = font.Font.LineWidth(text) * pixel;
         var at = new Vector2(MathF.Round(rect.X + (rect.Width - width) / 2), MathF.Round(rect.Y + (rect.Height - (font.Font.Height - 2) * pixel) / 2 - pixel));
         font.Draw(text, at, pixel, empty ? new Color(154, 150, 164, 255) : Color.White);
-        if (engine.Focused == input && (int)(engine.GameTime * 2) % 2 == 0)
+        if (engine.Focused == input && CaretShown(engine))
         {
             var caretX = empty ? rect.X + rect.Width / 2 : at.X + width + pixel;
             Raylib.DrawRectangleRec(new Rectangle(caretX, at.Y + 2 * pixel, pixel, 7 * pixel), Color.White);
@@ -217,6 +219,7 @@ internal sealed class Renderer : IDisposable
     /// <summary>A message alone on the canvas, for a game that cannot start.</summary>
     public void DrawMessage(string message)
     {
+        drawn.Invalidate();
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(new Color(42, 26, 58, 255));
         const float pixel = 3;
