@@ -15,6 +15,9 @@ public static class GameSetup
         TranslateScene.Install(engine);
         levelone.ResetClassWide();
         lochy.ResetClassWide();
+        Atakiwiosek.ResetClassWide();
+        event1.ResetClassWide();
+        event2dzialanie.ResetClassWide();
         // The advertising gate counts its wait from the start of the run, across every screen.
         AdsControl.GetAds();
         // The phone game lost whatever a battle earned if it was closed before the hub saved;
