@@ -103,9 +103,13 @@ public class HubOpeningTests
     {
         using var h = OpenHub(() => PlayerPrefer.wioska5 = 1, notice: 7);
         Assert.True(h.Widget<Panel>("YoutubeInfo").Shown);
-        Assert.True(h.Widget<Panel>("WioskaAtak").Shown);
         Assert.Equal(0, PlayerPrefer.wioska5);
         Assert.False(h.Widget<Panel>("FacebookInfo").Shown);
+        // The attack notice waits for its turn instead of hiding behind the invitation.
+        Assert.False(h.Widget<Panel>("WioskaAtak").Shown);
+        h.Press("gamemanage.NieSocial");
+        h.Frames();
+        Assert.True(h.Widget<Panel>("WioskaAtak").Shown);
     }
 
     [Theory]
@@ -138,7 +142,7 @@ public class HubOpeningTests
         PlayerPrefer.level_helmu = 7;
         PlayerPrefer.level_lopata = 5;
         h.Frames();
-        Assert.Equal(("helm_7", "lopata_5", "luk_1"), (h.Widget<Image>("helm").Picture!.Name, h.Widget<Image>("lopata").Picture!.Name, h.Widget<Image>("luk").Picture!.Name));
+        Assert.Equal(("helm_7", "lopata_5", "luk_1"), (h.Widget<Image>("EquipmentBoard/helm").Picture!.Name, h.Widget<Image>("EquipmentBoard/lopata").Picture!.Name, h.Widget<Image>("EquipmentBoard/luk").Picture!.Name));
     }
 
     [SkippableTheory]
