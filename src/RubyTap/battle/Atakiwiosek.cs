@@ -19,17 +19,8 @@ public sealed class Atakiwiosek : Controller
 
     public static readonly Wave[] Fale = { new(6, 1), new(9, 2), new(10, 3), new(11, 4), new(17, 6) };
 
-    // Class-wide, the raid's own.
-    public static int potka1_czas, potka2_czas, potka3_czas;
-    public static int aktywnapotka1, aktywnapotka2, aktywnapotka3, aktywnapotka4;
-    public static int zyciebohatera;
-    public static int ileobrazen = 1;
-    public static int numer_fali = 1;
-    public static int pozostalepotworki = 6;
-
-    public static readonly PotionClocks Clocks = new(
-        new IntField[] { () => ref potka1_czas, () => ref potka2_czas, () => ref potka3_czas },
-        new IntField[] { () => ref aktywnapotka1, () => ref aktywnapotka2, () => ref aktywnapotka3, () => ref aktywnapotka4 });
+    /// <summary>Class-wide, the raid's own.</summary>
+    public static readonly BattleState Stan = new(firstWaveMonsters: 6);
 
     public PotionBar PotionBar = null!;
     public TapTarget TapTarget = null!;
@@ -66,30 +57,17 @@ public sealed class Atakiwiosek : Controller
     public Panel przygotuj_sie => WaveRun.przygotuj_sie;
     public int odliczanie => WaveRun.odliczanie;
 
-    public static void ResetClassWide()
-    {
-        Clocks.Reset();
-        zyciebohatera = 0;
-        ileobrazen = 1;
-        numer_fali = 1;
-        pozostalepotworki = 6;
-    }
-
     public override void Open()
     {
         new RosterCheck(Host.Name, nameof(Atakiwiosek)).AtLeast(image_animal.Length, LookSlots, nameof(image_animal));
         new RosterCheck(Host.Name, nameof(Atakiwiosek)).AtLeast(zycie_animal.Length, TapTarget.StatSlots, nameof(zycie_animal));
         // The camp always chooses; a screen opened on its own raids its own village.
         if (gamemanage.wyborwioski is < 1 or > Villages) gamemanage.wyborwioski = numer_wioski;
-        PotionBar.Begin(Clocks, () => Rubiny.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow), HeroLife);
-        HeroLife.Begin(() => ref zyciebohatera, () => ref ileobrazen, () =>
+        WaveRun.Begin(Stan, Fale, LosujZwierzaka, obrazek_drop[0], () => Rubiny.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow), () =>
         {
             BattleEnd.ShowDefeat();
             gamemanage.wyborwioski = 0;
         });
-        WaveRun.Begin(() => ref numer_fali, () => ref pozostalepotworki, Fale, LosujZwierzaka, obrazek_drop[0]);
-        PotionBar.Resume();
-        OdswierzeniePotek();
     }
 
     public void LosujZwierzaka() => (randomowo1, randomowo2) = TapTarget.Draw(zycie_animal, image_animal, LookSlots);
@@ -115,16 +93,16 @@ public sealed class Atakiwiosek : Controller
         PlayerPrefer.ilosc_rubinow += RewardRubies;
         PlayerPrefer.wygranenajazdy += 1;
         gamemanage.wyborwioski = 0;
-        numer_fali = 1;
-        ileobrazen = 1;
+        Stan.numer_fali = 1;
+        Stan.ileobrazen = 1;
     });
 
     public void Ukonczprzegranynajazd() => BattleEnd.Lose(() =>
     {
         PlayerPrefer.zycia_gracza -= 1;
         PlayerPrefer.przegranejazdy += 1;
-        numer_fali = 1;
+        Stan.numer_fali = 1;
         HeroLife.Go();
-        ileobrazen = 1;
+        Stan.ileobrazen = 1;
     });
 }

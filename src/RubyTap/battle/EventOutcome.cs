@@ -8,11 +8,11 @@ public static class EventOutcome
     public const float RewardRubies = 1500;
     public const int RewardPotions = 2;
 
-    public static void Won(IntField wave, IntField drain)
+    public static void Won(BattleState state)
     {
         PlayerPrefer.ilosc_rubinow += RewardRubies;
-        wave() = 1;
-        drain() = 1;
+        state.numer_fali = 1;
+        state.ileobrazen = 1;
         PlayerPrefer.wygraneeventy += 1;
         PlayerPrefer.mikstura_ciosu_krytycznego += RewardPotions;
         PlayerPrefer.mikstura_expa += RewardPotions;
@@ -20,11 +20,11 @@ public static class EventOutcome
         PlayerPrefer.mikstura_zdrowia += RewardPotions;
     }
 
-    public static void Lost(IntField wave, HeroLife hero, IntField drain)
+    public static void Lost(BattleState state, HeroLife hero)
     {
-        wave() = 1;
+        state.numer_fali = 1;
         hero.Go();
-        drain() = 1;
+        state.ileobrazen = 1;
         PlayerPrefer.przegraneeventy += 1;
     }
 }

@@ -17,17 +17,8 @@ public sealed class event1 : Controller
     public static readonly Wave[] Fale =
         { new(30, 1), new(30, 2), new(70, 3), new(100, 4), new(120, 5), new(150, 7), new(190, 9), new(250, 11) };
 
-    // Class-wide, the event's own.
-    public static int potka1_czas, potka2_czas, potka3_czas;
-    public static int aktywnapotka1, aktywnapotka2, aktywnapotka3, aktywnapotka4;
-    public static int zyciebohatera;
-    public static int ileobrazen = 1;
-    public static int numer_fali = 1;
-    public static int pozostalepotworki = 6;
-
-    public static readonly PotionClocks Clocks = new(
-        new IntField[] { () => ref potka1_czas, () => ref potka2_czas, () => ref potka3_czas },
-        new IntField[] { () => ref aktywnapotka1, () => ref aktywnapotka2, () => ref aktywnapotka3, () => ref aktywnapotka4 });
+    /// <summary>Class-wide, the event's own.</summary>
+    public static readonly BattleState Stan = new(firstWaveMonsters: 6);
 
     public PotionBar PotionBar = null!;
     public TapTarget TapTarget = null!;
@@ -59,26 +50,13 @@ public sealed class event1 : Controller
     public Panel przegraniec => BattleEnd.przegraniec;
     public Panel przygotuj_sie => WaveRun.przygotuj_sie;
 
-    public static void ResetClassWide()
-    {
-        Clocks.Reset();
-        zyciebohatera = 0;
-        ileobrazen = 1;
-        numer_fali = 1;
-        pozostalepotworki = 6;
-    }
-
     public override void Open()
     {
         var need = new RosterCheck(Host.Name, nameof(event1));
         need.AtLeast(image_animal.Length, LookSlots, nameof(image_animal));
         need.AtLeast(zycie_animal.Length, TapTarget.StatSlots, nameof(zycie_animal));
         need.AtLeast(bacground_change.Length, Backgrounds, nameof(bacground_change));
-        PotionBar.Begin(Clocks, OdswierzRubiny, HeroLife);
-        HeroLife.Begin(() => ref zyciebohatera, () => ref ileobrazen, BattleEnd.ShowDefeat);
-        WaveRun.Begin(() => ref numer_fali, () => ref pozostalepotworki, Fale, LosujZwierzaka, obrazek_drop[0]);
-        PotionBar.Resume();
-        OdswierzeniePotek();
+        WaveRun.Begin(Stan, Fale, LosujZwierzaka, obrazek_drop[0], () => GameFormat.ShowRubies(Rubiny, monety = PlayerPrefer.ilosc_rubinow, 1), BattleEnd.ShowDefeat);
         bg_random = Services.Random.Range(0, Backgrounds);
         Background.Picture = bacground_change[bg_random];
     }
@@ -95,13 +73,7 @@ public sealed class event1 : Controller
 
     public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
 
-    public void Ukoncznajazd() => BattleEnd.Win(() => EventOutcome.Won(() => ref numer_fali, () => ref ileobrazen));
+    public void Ukoncznajazd() => BattleEnd.Win(() => EventOutcome.Won(Stan));
 
-    public void Ukonczprzegranynajazd() => BattleEnd.Lose(() => EventOutcome.Lost(() => ref numer_fali, HeroLife, () => ref ileobrazen));
-
-    private void OdswierzRubiny()
-    {
-        monety = PlayerPrefer.ilosc_rubinow;
-        GameFormat.ShowRubies(Rubiny, monety, 1);
-    }
+    public void Ukonczprzegranynajazd() => BattleEnd.Lose(() => EventOutcome.Lost(Stan, HeroLife));
 }

@@ -13,17 +13,8 @@ public sealed class event2dzialanie : Controller
 {
     public static readonly Wave[] Fale = { new(1, 1) };
 
-    // Class-wide, the weekly boss's own.
-    public static int potka1_czas, potka2_czas, potka3_czas;
-    public static int aktywnapotka1, aktywnapotka2, aktywnapotka3, aktywnapotka4;
-    public static int zyciebohatera;
-    public static int ileobrazen = 1;
-    public static int numer_fali = 1;
-    public static int pozostalepotworki = 1;
-
-    public static readonly PotionClocks Clocks = new(
-        new IntField[] { () => ref potka1_czas, () => ref potka2_czas, () => ref potka3_czas },
-        new IntField[] { () => ref aktywnapotka1, () => ref aktywnapotka2, () => ref aktywnapotka3, () => ref aktywnapotka4 });
+    /// <summary>Class-wide, the weekly boss's own.</summary>
+    public static readonly BattleState Stan = new(firstWaveMonsters: 1);
 
     public PotionBar PotionBar = null!;
     public TapTarget TapTarget = null!;
@@ -52,25 +43,12 @@ public sealed class event2dzialanie : Controller
     public Panel przegraniec => BattleEnd.przegraniec;
     public Panel przygotuj_sie => WaveRun.przygotuj_sie;
 
-    public static void ResetClassWide()
-    {
-        Clocks.Reset();
-        zyciebohatera = 0;
-        ileobrazen = 1;
-        numer_fali = 1;
-        pozostalepotworki = 1;
-    }
-
     public override void Open()
     {
         var need = new RosterCheck(Host.Name, nameof(event2dzialanie));
         need.AtLeast(image_animal.Length, 1, nameof(image_animal));
         need.AtLeast(zycie_animal.Length, 1, nameof(zycie_animal));
-        PotionBar.Begin(Clocks, OdswierzRubiny, HeroLife);
-        HeroLife.Begin(() => ref zyciebohatera, () => ref ileobrazen, BattleEnd.ShowDefeat);
-        WaveRun.Begin(() => ref numer_fali, () => ref pozostalepotworki, Fale, LosujZwierzaka, obrazek_drop[0]);
-        PotionBar.Resume();
-        OdswierzeniePotek();
+        WaveRun.Begin(Stan, Fale, LosujZwierzaka, obrazek_drop[0], () => GameFormat.ShowRubies(Rubiny, monety = PlayerPrefer.ilosc_rubinow, 1), BattleEnd.ShowDefeat);
     }
 
     /// <summary>Always the one boss, at full life.</summary>
@@ -90,13 +68,7 @@ public sealed class event2dzialanie : Controller
 
     public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
 
-    public void Ukoncznajazd() => BattleEnd.Win(() => EventOutcome.Won(() => ref numer_fali, () => ref ileobrazen));
+    public void Ukoncznajazd() => BattleEnd.Win(() => EventOutcome.Won(Stan));
 
-    public void Ukonczprzegranynajazd() => BattleEnd.Lose(() => EventOutcome.Lost(() => ref numer_fali, HeroLife, () => ref ileobrazen));
-
-    private void OdswierzRubiny()
-    {
-        monety = PlayerPrefer.ilosc_rubinow;
-        GameFormat.ShowRubies(Rubiny, monety, 1);
-    }
+    public void Ukonczprzegranynajazd() => BattleEnd.Lose(() => EventOutcome.Lost(Stan, HeroLife));
 }

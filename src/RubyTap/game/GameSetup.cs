@@ -13,10 +13,10 @@ public static class GameSetup
     {
         TranslateScene.Install(engine);
         levelone.ResetClassWide();
-        lochy.ResetClassWide();
-        Atakiwiosek.ResetClassWide();
-        event1.ResetClassWide();
-        event2dzialanie.ResetClassWide();
+        lochy.Stan.Reset();
+        Atakiwiosek.Stan.Reset();
+        event1.Stan.Reset();
+        event2dzialanie.Stan.Reset();
         // The advertising gate counts its wait from the start of the run, across every screen.
         AdsControl.GetAds();
         // The phone game lost whatever a battle earned if it was closed before the hub saved;

@@ -29,7 +29,7 @@ public class EventTests
         Assert.Equal(rubies + 1500, PlayerPrefer.ilosc_rubinow);
         Assert.Equal((2, 2, 2, 2), (PlayerPrefer.mikstura_expa, PlayerPrefer.mikstura_ciosu_krytycznego, PlayerPrefer.mikstura_obrazen, PlayerPrefer.mikstura_zdrowia));
         Assert.Equal(1, PlayerPrefer.wygraneeventy);
-        Assert.Equal(1, event1.numer_fali);
+        Assert.Equal(1, event1.Stan.numer_fali);
     }
 
     [Fact]

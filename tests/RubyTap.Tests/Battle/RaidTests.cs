@@ -48,7 +48,7 @@ public class RaidTests
     {
         using var h = OpenRaid(1, "set PlayerPrefer.obrazenianasekunde 100000", "set PlayerPrefer.ilosc_zabitychpotworkow 3");
         h.Run("draw 0 4 2", "draw 0 6 1", "wait 1");
-        Assert.Equal(6, Atakiwiosek.pozostalepotworki);
+        Assert.Equal(6, Atakiwiosek.Stan.pozostalepotworki);
         Assert.Equal(3, PlayerPrefer.ilosc_zabitychpotworkow);
         Assert.Equal(3, h.ThrownCount());
         Assert.Equal(h.Controller<Atakiwiosek>().zycie_animal[2], h.Controller<TapTarget>().FullLife);
@@ -82,7 +82,7 @@ public class RaidTests
         h.Press("Atakiwiosek.Ukonczprzegranynajazd");
         Assert.Equal("game", h.Screen);
         Assert.Equal((2, 1, 0), (PlayerPrefer.zycia_gracza, PlayerPrefer.przegranejazdy, PlayerPrefer.wioska4));
-        Assert.Equal(1, Atakiwiosek.numer_fali);
+        Assert.Equal(1, Atakiwiosek.Stan.numer_fali);
     }
 
     [Fact]
@@ -100,9 +100,9 @@ public class RaidTests
         using var h = OpenRaid(1, Strong);
         for (int i = 0; i < 6; i++) h.Tap("Atakiwiosek");
         h.Wait(7.1f);
-        Assert.Equal(2, Atakiwiosek.numer_fali);
+        Assert.Equal(2, Atakiwiosek.Stan.numer_fali);
         h.Run("open game", "set gamemanage.wyborwioski 1", "open wioska1");
-        Assert.Equal((1, 6, 1), (Atakiwiosek.numer_fali, Atakiwiosek.pozostalepotworki, Atakiwiosek.ileobrazen));
+        Assert.Equal((1, 6, 1), (Atakiwiosek.Stan.numer_fali, Atakiwiosek.Stan.pozostalepotworki, Atakiwiosek.Stan.ileobrazen));
         Assert.Equal(global::RubyTap.I18n.Texts.Get(235) + "1", h.Text("fala"));
     }
 }
