@@ -49,7 +49,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Draw(Engine engine)
     {
-        renderer.DrawCanvas(engine, engine.Services.Store.Warning);
+        renderer.DrawCanvas(engine, engine.Services.Store.Warning ?? engine.Notice);
         Raylib.BeginDrawing();
         renderer.Present();
         Raylib.EndDrawing();
@@ -65,6 +65,22 @@ internal sealed class GameWindow : IDisposable
             renderer.Present();
             Raylib.EndDrawing();
         }
+    }
+
+    /// <summary>Asks whether to try again; false when the player quits anyway or closes this window.</summary>
+    public bool AskRetry(string message, string retry, string quit)
+    {
+        while (!CloseRequested)
+        {
+            var over = renderer.DrawChoice(message, retry, quit, renderer.ToLayout(Raylib.GetMousePosition()));
+            Raylib.BeginDrawing();
+            renderer.Present();
+            Raylib.EndDrawing();
+            var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left);
+            if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.R) || clicked && over == 1) return true;
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Q) || clicked && over == 2) return false;
+        }
+        return false;
     }
 
     public void Screenshot(string path) => renderer.SaveCanvas(path);

@@ -33,7 +33,7 @@ catch (StoreInUseException e)
     Console.Error.WriteLine(e.Message);
     return 3;
 }
-catch (Exception e) when (e is LayoutException or FormatException)
+catch (Exception e) when (e is LayoutException or AssetException or FormatException)
 {
     Console.Error.WriteLine("RubyTap cannot start: " + e.Message);
     return 4;
@@ -70,7 +70,7 @@ static int Play(CommandLine options)
         return 3;
     }
     using var _ = session;
-    using var window = new GameWindow(assets, quiet: false);
+    var window = new GameWindow(assets, quiet: false);
     var engine = session.Engine;
     if (options.Screen is null) session.Start();
     else
@@ -85,8 +85,28 @@ static int Play(CommandLine options)
         engine.Step(GameWindow.FrameTime());
         window.Draw(engine);
     }
-    session.Close();
-    return 0;
+    var saved = session.Close();
+    window.Dispose();
+    return saved ? 0 : OfferRetry(session, assets, stop);
+}
+
+// A full disk or a read-only folder at exit: never quit quietly with the last changes lost.
+static int OfferRetry(GameSession session, GameAssets assets, StopRequest stop)
+{
+    Console.Error.WriteLine(session.UnsavedMessage);
+    // A signal (a terminal, a shutdown) leaves nobody to ask.
+    if (!stop.Requested)
+    {
+        // The game's window is already closing; a fresh one asks.
+        using var ask = new GameWindow(assets, quiet: false);
+        while (ask.AskRetry(session.UnsavedMessage, "Try again", "Quit anyway"))
+        {
+            if (session.Engine.SaveNow()) return 0;
+            Console.Error.WriteLine(session.UnsavedMessage);
+        }
+    }
+    Console.Error.WriteLine("RubyTap closed without saving the last changes.");
+    return UnsavedExit;
 }
 
 static int RunScript(CommandLine options)
@@ -108,8 +128,9 @@ static int RunScript(CommandLine options)
             GameWindow.SetTargetFps(0);
             code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), window.Screenshot).Run(lines);
         }
-        session.Close();
-        return code;
+        if (session.Close()) return code;
+        Console.Error.WriteLine(session.UnsavedMessage);
+        return UnsavedExit;
     }
     finally
     {
@@ -122,6 +143,12 @@ static string[] ReadAll(TextReader reader)
     var lines = new List<string>();
     for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine()) lines.Add(line);
     return lines.ToArray();
+}
+
+/// <summary>The exit code when the game closes with changes it could not save.</summary>
+internal static partial class Program
+{
+    private const int UnsavedExit = 5;
 }
 
 /// <summary>Set from a signal handler's thread; the game loop reads it between frames.</summary>

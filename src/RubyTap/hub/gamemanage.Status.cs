@@ -67,17 +67,17 @@ public sealed partial class gamemanage
 
     private void ShowEquipment()
     {
-        helm.Picture = helmlista[PlayerPrefer.level_helmu - 1];
-        zbroja.Picture = zbrojalista[PlayerPrefer.level_zbroja - 1];
-        spodnie.Picture = spodnielista[PlayerPrefer.level_spodnie - 1];
-        buty.Picture = butylista[PlayerPrefer.level_buty - 1];
-        miecz.Picture = mieczlista[PlayerPrefer.level_miecz - 1];
-        luk.Picture = luklista[PlayerPrefer.level_luk - 1];
-        strzaly.Picture = strzalylista[PlayerPrefer.level_strzaly - 1];
-        kilof.Picture = kiloflista[PlayerPrefer.level_kilof - 1];
-        motyka.Picture = motykalista[PlayerPrefer.level_motyka - 1];
-        siekiera.Picture = siekieralista[PlayerPrefer.level_siekiera - 1];
-        lopata.Picture = lopatalista[PlayerPrefer.level_lopata - 1];
+        helm.Picture = Pick(helmlista, PlayerPrefer.level_helmu, first: 1);
+        zbroja.Picture = Pick(zbrojalista, PlayerPrefer.level_zbroja, first: 1);
+        spodnie.Picture = Pick(spodnielista, PlayerPrefer.level_spodnie, first: 1);
+        buty.Picture = Pick(butylista, PlayerPrefer.level_buty, first: 1);
+        miecz.Picture = Pick(mieczlista, PlayerPrefer.level_miecz, first: 1);
+        luk.Picture = Pick(luklista, PlayerPrefer.level_luk, first: 1);
+        strzaly.Picture = Pick(strzalylista, PlayerPrefer.level_strzaly, first: 1);
+        kilof.Picture = Pick(kiloflista, PlayerPrefer.level_kilof, first: 1);
+        motyka.Picture = Pick(motykalista, PlayerPrefer.level_motyka, first: 1);
+        siekiera.Picture = Pick(siekieralista, PlayerPrefer.level_siekiera, first: 1);
+        lopata.Picture = Pick(lopatalista, PlayerPrefer.level_lopata, first: 1);
     }
 
     private void ShowEventCountdown()

@@ -41,9 +41,12 @@ public sealed class ScriptRunner
             n++;
             var trimmed = line.Trim();
             if (trimmed.Length == 0 || trimmed.StartsWith('#')) continue;
+            var faults = Engine.FaultCount;
             try
             {
                 Execute(LineWords.Split(trimmed));
+                // The game itself goes on after a fault; a script reproducing a bug stops at it.
+                if (Engine.FaultCount > faults) throw new ScriptError("the game met a fault: " + Engine.LastFault);
             }
             catch (Exception e) when (e is ScriptError or FormatException or LayoutException or InvalidOperationException or ArgumentException)
             {
