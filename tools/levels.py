@@ -2,10 +2,12 @@
 """Writes the 21 standard level layouts (assets/screens/level*.layout, special_1, premiumlevel*)
 and the roster table of docs/balance.md from the tables below. Edit the tables, then run
     python3 tools/levels.py
-from the repository root. The layouts share one structure; each level brings its own place,
+from the repository root; `python3 tools/levels.py --check` (run by CI) fails when a layout is
+out of date. The layouts share one structure; each level brings its own place,
 monsters and numbers."""
 
 import os
+import sys
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), '..')
 
@@ -74,10 +76,6 @@ SPECIAL = {
 }
 
 FIRST_NAME_ID = 910  # monster_01 .. monster_24 have names 910 .. 933
-AVATARS = ' '.join(f'avatar_{i}' for i in range(1, 19))
-EMBLEMS = ' '.join(f'emblem_{i}' for i in range(9))
-LOOT = ('item_roslinka item_butelka_wody item_proszek_niebieski item_pioro item_gluty item_patyk item_zlote_pioro '
-        'ruby item_jablko item_burak item_gold item_miecho item_arbuz key_dungeon1 key_dungeon2 key_dungeon3')
 
 
 def span(level):
@@ -107,16 +105,12 @@ def layout(name, gate, base, place, background, looks):
     joined = lambda xs: ' '.join(str(x) for x in xs + [xs[-1]])
     return TEMPLATE.format(name=name, gate=gate, place=place, background=background, first=looks[0],
                            life=joined(life), levels=joined(levels), rubies=joined(rubies), exp=joined(exp),
-                           names=names, pictures=pictures, avatars=AVATARS, emblems=EMBLEMS, loot=LOOT,
-                           info_panels=info_panels())
+                           names=names, pictures=pictures)
 
 
 TEMPLATE = '''# {place}: standard level "{name}", open from rank {gate}.
-# Written by tools/levels.py from its tables; change the tables there, not this file.
-controller wczytywanie
-  Level = @rangtext
-  avatarekgracza = {avatars}
-  rangalista = {emblems}
+# The roster comes from tools/levels.py (see docs/balance.md); the screen is the shared level block.
+include battle/level_header
 controller levelone
   zycie_animal = {life}
   level_animal = {levels}
@@ -124,117 +118,30 @@ controller levelone
   doswiadczenie_animal = {exp}
   nama_animal_id = {names}
   image_animal = {pictures}
-  rangalista = {emblems}
-  Klucze_image = key_dungeon1 key_dungeon2 key_dungeon3
-  obrazek_drop = {loot}
-controller pokazObrazenia
-  zwykly = @DamageNormal
-  krytyczny = @DamageCritical
-  parent = @DamageLayer
-  wysokosc = 240
-  czasWidocznosci = 0.8
-controller drop
-  bot = @DropPoint
-controller corobiinfo
-controller wyswietlenia_filmow
-controller pobierzmarvex
-controller time
-image Background picture={background} size=1080,1920
-panel Header picture=panel_wood slice=3 at=0,846 size=1068,216
-  panel AvatarFrame picture=panel_dark slice=3 at=-438,0 size=180,180
-    image skin picture=avatar_1 size=144,144
-  label NickName at=-10,48 size=660,96 font=6 align=left outline=yes
-  image ranga picture=emblem_0 at=-290,-42 size=72,72
-  label rangtext at=-200,-42 size=120,96 font=8 align=left outline=yes
-  image RubyIcon picture=ruby_small at=-40,-42 size=60,60
-  label Rubiny at=110,-42 size=240,96 font=8 align=left color=#ff8ca0 outline=yes
-  button ExitButton picture=button_red slice=3 at=420,0 size=168,168 on=wczytywanie.Wyjdzdowyboru
-    image ExitIcon picture=icon_home size=96,96
-panel InfoBar at=0,672 size=1000,120
-  button InfoClock picture=button_wood slice=3 at=-400,0 size=120,108 on=corobiinfo.PokazZegar
-    image InfoClockIcon picture=icon_clock size=60,60
-  button InfoTools picture=button_wood slice=3 at=-200,0 size=120,108 on=corobiinfo.PokazKilof
-    image InfoToolsIcon picture=battle_icon_pickaxe size=60,60
-  button InfoArmour picture=button_wood slice=3 at=0,0 size=120,108 on=corobiinfo.PokazZbroja
-    image InfoArmourIcon picture=battle_icon_armour size=60,60
-  button InfoCritical picture=button_wood slice=3 at=200,0 size=120,108 on=corobiinfo.Pokazcioskrytyczny
-    image InfoCriticalIcon picture=battle_icon_critical size=60,60
-  button InfoDamage picture=button_wood slice=3 at=400,0 size=120,108 on=corobiinfo.Pokazobrazenia
-    image InfoDamageIcon picture=icon_sword size=60,60
-label namezwierz at=0,540 size=1000,96 font=8 outline=yes
-panel LifeBar picture=bar_back slice=2 at=0,450 size=720,84
-  image pasek_zycia picture=bar_fill_red slice=2 size=696,60
-  label zyciezwierz size=700,72 font=6 outline=yes
-button imagae_zwierz picture=monster_{first} at=0,60 size=576,576 on=levelone.Potworek
-panel LootLayer size=1080,1920
-  panel DropPoint at=0,60 size=12,12
-panel DamageLayer size=1080,1920
-  label DamageNormal active=no size=480,120 font=10 color=#ffffff outline=yes
-  label DamageCritical active=no size=600,180 font=16 color=#f0822c outline=yes
-panel PotionBar picture=panel_wood slice=3 at=0,-700 size=840,300
-  panel Slot1 picture=panel_dark slice=3 at=-264,12 size=216,216
-    button potka1 picture=potion_exp size=180,180 on=levelone.Potka1
-      label ilosc_potka1 at=48,-60 size=108,72 font=6 align=right outline=yes
-    panel ramkapotka1 picture=frame_select slice=3 size=228,228
-    panel czas_image_potka1 picture=battle_timer_badge slice=3 at=0,-108 size=204,84
-      label text_czas_potka1 size=192,72 font=6 outline=yes
-  panel Slot2 picture=panel_dark slice=3 at=0,12 size=216,216
-    button potka2 picture=potion_crit size=180,180 on=levelone.Potka2
-      label ilosc_potka2 at=48,-60 size=108,72 font=6 align=right outline=yes
-    panel ramkapotka2 picture=frame_select slice=3 size=228,228
-    panel czas_image_potka2 picture=battle_timer_badge slice=3 at=0,-108 size=204,84
-      label text_czas_potka2 size=192,72 font=6 outline=yes
-  panel Slot3 picture=panel_dark slice=3 at=264,12 size=216,216
-    button potka3 picture=potion_damage size=180,180 on=levelone.Potka3
-      label ilosc_potka3 at=48,-60 size=108,72 font=6 align=right outline=yes
-    panel ramkapotka3 picture=frame_select slice=3 size=228,228
-    panel czas_image_potka3 picture=battle_timer_badge slice=3 at=0,-108 size=204,84
-      label text_czas_potka3 size=192,72 font=6 outline=yes
-panel klucze size=1080,1920 fill=#14101cb0 modal=yes
-  panel KeyCard picture=panel_parchment slice=3 size=840,880
-    label KeyTitle tr=934 at=0,300 size=780,192 font=8 color=#3a3644 wrap=yes
-    image rodzaj_klucza picture=key_dungeon1 at=0,84 size=240,240
-    label KeyText tr=935 at=0,-132 size=740,220 font=6 color=#3a3644 wrap=yes
-    button KeyClose picture=button_green slice=3 at=0,-336 size=400,132 on=levelone.Zamknij_klucze
-      label KeyCloseText tr=936 size=380,110 font=8 outline=yes
-{info_panels}panel info size=1080,1920 fill=#14101cb0 modal=yes
-  panel OfferCard picture=panel_parchment slice=3 size=980,1120
-    image OfferIcon picture=icon_video at=0,440 size=120,120
-    label OfferTitle tr=948 at=0,300 size=900,192 font=8 color=#3a3644 wrap=yes
-    label OfferText tr=949 at=0,100 size=900,220 font=6 color=#3a3644 wrap=yes
-    button Watch picture=button_green slice=3 at=0,-90 size=720,132 on=wyswietlenia_filmow.Poka
-      label WatchText tr=950 size=700,110 font=8 outline=yes
-    button NoThanks picture=button_grey slice=3 at=0,-234 size=720,120 on=wyswietlenia_filmow.Nie
-      label NoThanksText tr=951 size=700,100 font=6 outline=yes
-    button OtherGame picture=button_blue slice=3 at=0,-372 size=720,108 on=pobierzmarvex.Pobierz
-      label OtherGameText tr=952 size=700,84 font=6 outline=yes
-'''
-
-INFO = [('zegar', 'icon_clock', 938), ('kilof', 'battle_icon_pickaxe', 940), ('zbroja', 'battle_icon_armour', 942),
-        ('cioskrytyczny', 'battle_icon_critical', 944), ('obrazenia', 'icon_sword', 946)]
-
-INFO_PANEL = '''panel {panel} size=1080,1920 fill=#14101cb0 modal=yes
-  panel {panel}Card picture=panel_parchment slice=3 size=980,1260
-    image {panel}Icon picture={icon} at=0,520 size=120,120
-    label {panel}Title tr={title} at=0,372 size=900,192 font=8 color=#3a3644 wrap=yes
-    label {panel}Text tr={text} at=0,36 size=900,540 font=6 color=#3a3644 wrap=yes
-    button {panel}Close picture=button_green slice=3 at=0,-500 size=540,132 on=corobiinfo.Wyjdz
-      label {panel}CloseText tr=937 size=520,110 font=8 outline=yes
+  include battle/level_assets
+include battle/level background={background} monster=monster_{first}
 '''
 
 
-def info_panels():
-    return ''.join(INFO_PANEL.format(panel=p, icon=i, title=t, text=t + 1) for p, i, t in INFO)
-
-
-def main():
+def main(check):
     rows = []
+    stale = []
     for name, gate, base, place, background, looks in LEVELS:
         text = layout(name, gate, base, place, background, looks)
-        with open(os.path.join(ROOT, 'assets', 'screens', name + '.layout'), 'w', newline='\n') as f:
+        path = os.path.join(ROOT, 'assets', 'screens', name + '.layout')
+        if check:
+            current = open(path, encoding='utf-8').read() if os.path.exists(path) else None
+            if current != text:
+                stale.append(name)
+            continue
+        with open(path, 'w', newline='\n') as f:
             f.write(text)
         life, levels, rubies, exp = roster(name, gate, base)
         rows.append((name, gate, place, life, rubies, exp, levels))
+    if check:
+        for name in stale:
+            print(f'{name}.layout is out of date: run python3 tools/levels.py', file=sys.stderr)
+        return 1 if stale else 0
     print('| screen | open from rank | place | life | rubies | experience | LVL shown |')
     print('|---|---|---|---|---|---|---|')
     for name, gate, place, life, rubies, exp, levels in rows:
@@ -243,4 +150,4 @@ def main():
 
 
 if __name__ == '__main__':
-    main()
+    sys.exit(main(check='--check' in sys.argv[1:]))

@@ -59,6 +59,7 @@ static int Play(CommandLine options)
         {
             DataDir = options.DataDir ?? DataFolder.Default(),
             Urls = new BrowserUrlOpener(line => Console.Error.WriteLine(line)),
+            Notifications = new DesktopNotifications(line => Console.Error.WriteLine(line)),
         }, assets);
     }
     catch (StoreInUseException e)

@@ -21,7 +21,8 @@ internal static class Tour
         {
             using var session = GameSession.Create(new SessionOptions { Scripted = true }, assets);
             session.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
-            TourPlan.ApplySampleProfile();
+            if (view.NewPlayer) TourPlan.ApplyNewPlayer();
+            else TourPlan.ApplySampleProfile();
             var engine = session.Engine;
             if (view.Language is not null) engine.Services.Store.SetString(RubyTap.I18n.TranslateSource.LanguageKey, view.Language);
             engine.Start(view.Screen);

@@ -24,6 +24,12 @@ public sealed class drop : Controller
 
     public void AddDropItem(Picture img) => CreateItem(img, ItemSize);
 
+    /// <summary>Throws <paramref name="count"/> copies of a picture; each flies its own way.</summary>
+    public void Throw(Picture img, int count)
+    {
+        for (int i = 0; i < count; i++) AddDropItem(img);
+    }
+
     public void AddDropItem(Picture img, Vector2 size) => CreateItem(img, size);
 
     private void CreateItem(Picture img, Vector2 size)

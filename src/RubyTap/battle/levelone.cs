@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Extras;
 using RubyTap.Hub;
 using RubyTap.I18n;
 using RubyTap.Platform;
@@ -9,22 +10,28 @@ namespace RubyTap.Battle;
 /// <summary>
 /// The standard level battle, one controller for all 21 level screens; the screens differ only in
 /// the roster and pictures of their layouts. A monster is two draws: a stat slot (life, level,
-/// rubies, experience) and, apart from it, a look slot (name, picture).
+/// rubies, experience) and, apart from it, a look slot (name, picture). The battle has no end:
+/// the header's exit leaves it. Potions, the tap target and the kill rewards are pieces of the
+/// screen; the names here forward to them.
 /// </summary>
-public sealed partial class levelone : Controller
+public sealed class levelone : Controller
 {
-    public const int StatSlots = 4;
     public const int LookSlots = 6;
-    /// <summary>A tap kill gives experience up to this rank, a per-second kill below <see cref="SecondKillRankBelow"/>.</summary>
-    public const int TapKillRankAtMost = 98;
-    public const int SecondKillRankBelow = 80;
-    public const int TapKillBonus = 10;
 
+    // Class-wide: they start at 0 with the run and outlive the screen, so an active potion
+    // survives a visit to the camp. Other battles keep their own.
+    public static int potka1_czas, potka2_czas, potka3_czas;
+    public static int aktywnapotka1, aktywnapotka2, aktywnapotka3;
+
+    public static readonly PotionClocks Clocks = new(
+        new IntField[] { () => ref potka1_czas, () => ref potka2_czas, () => ref potka3_czas },
+        new IntField[] { () => ref aktywnapotka1, () => ref aktywnapotka2, () => ref aktywnapotka3 });
+
+    public PotionBar PotionBar = null!;
+    public TapTarget TapTarget = null!;
     public pokazObrazenia pokazObrazenia = null!;
-    public Button potka1 = null!, potka2 = null!, potka3 = null!;
-    public Panel ramkapotka1 = null!, ramkapotka2 = null!, ramkapotka3 = null!;
-    /// <summary>The armed potion: 0 none, 1 experience, 2 critical hit, 3 damage.</summary>
-    public int funkcja;
+    public drop drop = null!;
+
     [Asset] public int[] zycie_animal = new int[5];
     [Asset] public int[] level_animal = new int[5];
     [Asset] public int[] nagroda_animal = new int[5];
@@ -33,35 +40,50 @@ public sealed partial class levelone : Controller
     [Asset] public int[] nama_animal_id = new int[7];
     public string[] nama_animal = new string[7];
     [Asset] public Picture[] image_animal = new Picture[7];
-    public int potkawybra1, potkawybra2, potkawybra3;
     public Label namezwierz = null!;
-    public Label zyciezwierz = null!;
-    /// <summary>The fill of the life bar behind <see cref="zyciezwierz"/>; it shrinks to the left with the life.</summary>
-    public Image pasek_zycia = null!;
     public Label Rubiny = null!;
     public Label rangtext = null!;
-    public Image imagae_zwierz = null!;
     public Image ranga = null!;
     [Asset] public Picture[] rangalista = new Picture[9];
     public int randomowo1;
     public int randomowo2;
-    public int aktualnezyciezwierzaka;
     public float monety;
-    public int czyjestkrytyk;
-    public int obrazeniaodpotki = 1;
-    public int mnoznikexpa = 1;
-    public int mnoznikciosukrytycznegopotka = 1;
-    public int randomlooton;
-    public int randomloot;
     public Panel klucze = null!;
     [Asset] public Picture[] Klucze_image = new Picture[3];
     public Image rodzaj_klucza = null!;
-    public Panel czas_image_potka1 = null!, czas_image_potka2 = null!, czas_image_potka3 = null!;
-    public Label text_czas_potka1 = null!, text_czas_potka2 = null!, text_czas_potka3 = null!;
-    /// <summary>How many of each potion the player holds, on its button.</summary>
-    public Label ilosc_potka1 = null!, ilosc_potka2 = null!, ilosc_potka3 = null!;
-    public drop drop = null!;
     [Asset] public Picture[] obrazek_drop = new Picture[13];
+
+    private LevelLoot loot = null!;
+
+    // The names of the battle's parts, as the rest of the game knows them.
+    public int funkcja => PotionBar.funkcja;
+    public int potkawybra1 => PotionBar.potkawybra[0];
+    public int potkawybra2 => PotionBar.potkawybra[1];
+    public int potkawybra3 => PotionBar.potkawybra[2];
+    public int obrazeniaodpotki => PotionBar.obrazeniaodpotki;
+    public int mnoznikexpa => PotionBar.mnoznikexpa;
+    public int mnoznikciosukrytycznegopotka => PotionBar.mnoznikciosukrytycznegopotka;
+    public int aktualnezyciezwierzaka => TapTarget.aktualnezyciezwierzaka;
+    public int czyjestkrytyk => TapTarget.czyjestkrytyk;
+    public Image imagae_zwierz => TapTarget.imagae_zwierz;
+    public Label zyciezwierz => TapTarget.zyciezwierz;
+    public Button potka1 => PotionBar.Buttons[0];
+    public Button potka2 => PotionBar.Buttons[1];
+    public Button potka3 => PotionBar.Buttons[2];
+    public Panel ramkapotka1 => PotionBar.Frames[0];
+    public Panel ramkapotka2 => PotionBar.Frames[1];
+    public Panel ramkapotka3 => PotionBar.Frames[2];
+    public Panel czas_image_potka1 => PotionBar.Badges[0];
+    public Panel czas_image_potka2 => PotionBar.Badges[1];
+    public Panel czas_image_potka3 => PotionBar.Badges[2];
+    public Label text_czas_potka1 => PotionBar.BadgeTexts[0];
+    public Label text_czas_potka2 => PotionBar.BadgeTexts[1];
+    public Label text_czas_potka3 => PotionBar.BadgeTexts[2];
+    public int randomlooton => loot.randomlooton;
+    public int randomloot => loot.randomloot;
+
+    /// <summary>The class-wide potion state of a new run.</summary>
+    public static void ResetClassWide() => Clocks.Reset();
 
     public override void Open()
     {
@@ -69,12 +91,9 @@ public sealed partial class levelone : Controller
         // rank table; an empty table would raise a rank on every kill.
         if (gamemanage.wymagane_doswiadczenie[0] == 0) Ranks.FillTable();
         CheckRoster();
-        SetUpPotions();
+        loot = new LevelLoot(this, Services.Random);
+        PotionBar.Begin(Clocks, () => GameFormat.ShowRubies(Rubiny, PlayerPrefer.ilosc_rubinow, 2));
         klucze.SetActive(false);
-        arming.HideFrames();
-        czas_image_potka1.SetActive(false);
-        czas_image_potka2.SetActive(false);
-        czas_image_potka3.SetActive(false);
         FillNames();
         TranslateScene.AddScript(() =>
         {
@@ -83,7 +102,7 @@ public sealed partial class levelone : Controller
         });
         LosujZwierzaka();
         StartSequence(obrazenia());
-        ResumePotions();
+        PotionBar.Resume();
         OdswierzeniePotek();
     }
 
@@ -95,117 +114,36 @@ public sealed partial class levelone : Controller
 
     public void LosujZwierzaka()
     {
-        randomowo1 = Services.Random.Range(0, StatSlots);
-        randomowo2 = Services.Random.Range(0, LookSlots);
+        (randomowo1, randomowo2) = TapTarget.Draw(zycie_animal, image_animal, LookSlots);
         ShowName();
-        aktualnezyciezwierzaka = zycie_animal[randomowo1];
-        ShowLife();
-        imagae_zwierz.Picture = image_animal[randomowo2];
     }
 
     /// <summary>One tap on the monster: drinks the armed potion, or strikes.</summary>
     public void Potworek()
     {
-        if (funkcja != 0)
-        {
-            DrinkArmedPotion();
-            return;
-        }
-        var hit = TapDamage.Strike(Services.Random, obrazeniaodpotki, mnoznikciosukrytycznegopotka);
-        czyjestkrytyk = hit.Draw;
-        aktualnezyciezwierzaka -= hit.Damage;
-        pokazObrazenia.NewText(hit.Damage, hit.Critical);
-        ShowLife();
-        if (aktualnezyciezwierzaka <= 0) TapKill();
+        if (!TapTarget.Tap(PotionBar)) return;
+        loot.TapKill(randomowo1, PotionBar.mnoznikexpa);
+        LosujZwierzaka();
     }
+
+    public void Potka1() => PotionBar.Press(1);
+    public void Potka2() => PotionBar.Press(2);
+    public void Potka3() => PotionBar.Press(3);
+    public void OdswierzeniePotek() => PotionBar.Refresh();
 
     public void Zamknij_klucze() => klucze.SetActive(false);
 
-    public void RangaUp()
-    {
-        rangtext.Text = GameFormat.Number(PlayerPrefer.ranga_gracza);
-        if (Ranks.RankEmblemIndex(PlayerPrefer.ranga_gracza) is { } emblem) ranga.Picture = rangalista[emblem];
-    }
+    public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
 
-    // Per-second damage: no potion, pet or critical factor, and no number shown.
     private IEnumerable<float> obrazenia()
     {
         yield return 1;
-        aktualnezyciezwierzaka -= (int)PlayerPrefer.obrazenianasekunde;
-        ShowLife();
-        if (aktualnezyciezwierzaka <= 0) SecondKill();
+        if (TapTarget.Wear())
+        {
+            loot.SecondKill(randomowo1, PotionBar.mnoznikexpa);
+            LosujZwierzaka();
+        }
         StartSequence(obrazenia());
-    }
-
-    private void TapKill()
-    {
-        ThrowRubies();
-        PlayerPrefer.ilosc_rubinow += nagroda_animal[randomowo1];
-        PlayerPrefer.ilosc_zabitychpotworkow += 1;
-        // The bonus is not multiplied by the experience potion.
-        if (PlayerPrefer.ranga_gracza <= TapKillRankAtMost)
-            PlayerPrefer.doswiadczenie += mnoznikexpa * doswiadczenie_animal[randomowo1] + TapKillBonus;
-        RankUp();
-        TapKillLoot();
-        LosujZwierzaka();
-    }
-
-    private void SecondKill()
-    {
-        ThrowRubies();
-        PlayerPrefer.ilosc_rubinow += nagroda_animal[randomowo1];
-        if (PlayerPrefer.ranga_gracza < SecondKillRankBelow)
-            PlayerPrefer.doswiadczenie += mnoznikexpa * doswiadczenie_animal[randomowo1];
-        RankUp();
-        SecondKillLoot();
-        LosujZwierzaka();
-    }
-
-    private void ThrowRubies()
-    {
-        for (int i = 0; i < LevelLoot.RubiesPerKill; i++) drop.AddDropItem(obrazek_drop[LevelLoot.RubyPicture]);
-    }
-
-    // At most one rank per kill; the surplus waits for the next kill.
-    private void RankUp()
-    {
-        if (Ranks.RankUpStep()) RangaUp();
-    }
-
-    private void TapKillLoot()
-    {
-        var luck = PlayerPrefer.szczescie_lisa;
-        randomlooton = Services.Random.Range(0, LevelLoot.LooseDraw - luck);
-        randomloot = Services.Random.Range(0, LevelLoot.WhatDraw - luck);
-        if (randomlooton > LevelLoot.DropsAtMost) return;
-        if (LevelLoot.Key(randomloot) is var key and > 0) DropKey(key);
-        else DropGood(randomloot);
-    }
-
-    private void SecondKillLoot()
-    {
-        randomlooton = Services.Random.Range(0, LevelLoot.LooseDraw);
-        randomloot = Services.Random.Range(0, LevelLoot.WhatDraw);
-        if (randomlooton > LevelLoot.DropsAtMost || randomloot > LevelLoot.SecondKillLastGood) return;
-        DropGood(randomloot);
-    }
-
-    private void DropGood(int roll)
-    {
-        if (roll < 1 || roll > 12) return;
-        drop.AddDropItem(obrazek_drop[LevelLoot.GoodPicture(roll)]);
-        LevelLoot.AddGood(roll);
-    }
-
-    // Each key drops once, and only from rank 20.
-    private void DropKey(int key)
-    {
-        ref int state = ref LevelLoot.KeyState(key);
-        if (state != 0 || PlayerPrefer.ranga_gracza < LevelLoot.KeyRank) return;
-        drop.AddDropItem(obrazek_drop[12 + key]);
-        state = 1;
-        klucze.SetActive(true);
-        rodzaj_klucza.Picture = Klucze_image[key - 1];
     }
 
     private void FillNames()
@@ -216,36 +154,28 @@ public sealed partial class levelone : Controller
     private void ShowName() =>
         namezwierz.Text = nama_animal[randomowo2] + ", LVL " + GameFormat.Number(level_animal[randomowo1]);
 
-    private void ShowLife()
-    {
-        var full = zycie_animal[randomowo1];
-        zyciezwierz.Text = GameFormat.Number(aktualnezyciezwierzaka) + " / " + GameFormat.Number(full) + " HP";
-        fullBarWidth ??= pasek_zycia.Size.X;
-        var share = full > 0 ? Math.Clamp(aktualnezyciezwierzaka / (float)full, 0, 1) : 0;
-        var width = fullBarWidth.Value * share;
-        pasek_zycia.Size = pasek_zycia.Size with { X = width };
-        pasek_zycia.LocalPosition = pasek_zycia.LocalPosition with { X = (width - fullBarWidth.Value) / 2 };
-        pasek_zycia.SetActive(width > 0);
-    }
-
-    private float? fullBarWidth;
-
     // A short roster would fail in the middle of a battle; a broken layout is caught when it opens.
     private void CheckRoster()
     {
-        void Need(int length, int least, string field)
-        {
-            if (length < least) throw new LayoutException(Host.Name, $"levelone.{field} needs at least {least} entries, has {length}");
-        }
-        Need(zycie_animal.Length, StatSlots, nameof(zycie_animal));
-        Need(level_animal.Length, StatSlots, nameof(level_animal));
-        Need(nagroda_animal.Length, StatSlots, nameof(nagroda_animal));
-        Need(doswiadczenie_animal.Length, StatSlots, nameof(doswiadczenie_animal));
-        Need(nama_animal_id.Length, LookSlots, nameof(nama_animal_id));
-        Need(image_animal.Length, LookSlots, nameof(image_animal));
-        Need(rangalista.Length, 9, nameof(rangalista));
-        Need(Klucze_image.Length, 3, nameof(Klucze_image));
-        Need(obrazek_drop.Length, 16, nameof(obrazek_drop));
+        var need = new RosterCheck(Host.Name, nameof(levelone));
+        need.AtLeast(zycie_animal.Length, TapTarget.StatSlots, nameof(zycie_animal));
+        need.AtLeast(level_animal.Length, TapTarget.StatSlots, nameof(level_animal));
+        need.AtLeast(nagroda_animal.Length, TapTarget.StatSlots, nameof(nagroda_animal));
+        need.AtLeast(doswiadczenie_animal.Length, TapTarget.StatSlots, nameof(doswiadczenie_animal));
+        need.AtLeast(nama_animal_id.Length, LookSlots, nameof(nama_animal_id));
+        need.AtLeast(image_animal.Length, LookSlots, nameof(image_animal));
+        need.AtLeast(rangalista.Length, 9, nameof(rangalista));
+        need.AtLeast(Klucze_image.Length, 3, nameof(Klucze_image));
+        need.AtLeast(obrazek_drop.Length, 16, nameof(obrazek_drop));
         nama_animal = new string[Math.Max(nama_animal_id.Length, LookSlots)];
+    }
+}
+
+/// <summary>Refuses a battle layout whose asset arrays are shorter than the battle reads them.</summary>
+public readonly record struct RosterCheck(string Screen, string Battle)
+{
+    public void AtLeast(int length, int least, string field)
+    {
+        if (length < least) throw new LayoutException(Screen, $"{Battle}.{field} needs at least {least} entries, has {length}");
     }
 }

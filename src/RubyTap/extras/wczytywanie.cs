@@ -20,16 +20,16 @@ public sealed class wczytywanie : Controller
     public override void Open()
     {
         NickName.Text = PlayerPrefer.NickName;
-        BattleHeader.Show(Level, skin, avatarekgracza, ranga, rangalista, potka1, potka2, potka3);
+        BattleHeader.Show(Level, skin, avatarekgracza, ranga, rangalista);
+        BattleHeader.HidePotionsNotHeld(potka1, potka2, potka3);
     }
 
     public override void Frame(float dt) => Rubiny.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow);
 
-    /// <summary>Keeps the potion clocks, then leaves for the camp through the advertising gate.</summary>
+    /// <summary>Keeps the potion clocks of the battle it is on, then leaves for the camp through the advertising gate.</summary>
     public void Wyjdzdowyboru()
     {
-        var timers = levelone.Timers;
-        for (int i = 0; i < timers.Length; i++) Store.SetInt(levelone.TimerKeys[i], timers[i]);
+        Engine.FindController<PotionBar>()?.StoreTimers();
         var engine = Engine;
         AdsControl.GetAds().ActionAds(() => engine.SwitchTo(scenenames.game));
     }
@@ -48,22 +48,48 @@ public sealed class wczytywaniewiosek : Controller
 
     public override void Open()
     {
-        BattleHeader.Show(Level, skin, avatarekgracza, ranga, rangalista, potka1, potka2, potka3);
+        BattleHeader.Show(Level, skin, avatarekgracza, ranga, rangalista);
+        BattleHeader.HidePotionsNotHeld(potka1, potka2, potka3);
         Rubiny.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow);
     }
 
     public override void Frame(float dt) => Rubiny.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow);
 }
 
-/// <summary>What both battle headers show when their screen opens.</summary>
+/// <summary>
+/// The header of the dungeon and event screens: avatar, rank and emblem. Their rubies label is
+/// the battle's own, refreshed with its potion buttons.
+/// </summary>
+public sealed class BattlePortrait : Controller
+{
+    public Label Level = null!;
+    public Image skin = null!;
+    [Asset] public Picture[] avatarekgracza = Array.Empty<Picture>();
+    public Image ranga = null!;
+    [Asset] public Picture[] rangalista = Array.Empty<Picture>();
+
+    public override void Open() => BattleHeader.Show(Level, skin, avatarekgracza, ranga, rangalista);
+}
+
+/// <summary>What the battle headers show when their screen opens.</summary>
 public static class BattleHeader
 {
-    public static void Show(Label rank, Image avatar, Picture[] avatars, Image emblem, Picture[] emblems, Button expPotion, Button criticalPotion, Button damagePotion)
+    public static void Show(Label rank, Image avatar, Picture[] avatars, Image emblem, Picture[] emblems)
     {
-        rank.Text = GameFormat.Number(PlayerPrefer.ranga_gracza);
         // An avatar number outside the pictures keeps the laid-out portrait rather than failing.
         if (PlayerPrefer.numer_postaci >= 0 && PlayerPrefer.numer_postaci < avatars.Length) avatar.Picture = avatars[PlayerPrefer.numer_postaci];
+        ShowRank(rank, emblem, emblems);
+    }
+
+    /// <summary>The rank number and its emblem; a rank with no emblem keeps the picture as it was.</summary>
+    public static void ShowRank(Label rank, Image emblem, Picture[] emblems)
+    {
+        rank.Text = GameFormat.Number(PlayerPrefer.ranga_gracza);
         if (Ranks.RankEmblemIndex(PlayerPrefer.ranga_gracza) is { } index && index < emblems.Length) emblem.Picture = emblems[index];
+    }
+
+    public static void HidePotionsNotHeld(Button expPotion, Button criticalPotion, Button damagePotion)
+    {
         if (PlayerPrefer.mikstura_expa <= 0) expPotion.SetActive(false);
         if (PlayerPrefer.mikstura_ciosu_krytycznego <= 0) criticalPotion.SetActive(false);
         if (PlayerPrefer.mikstura_obrazen <= 0) damagePotion.SetActive(false);

@@ -10,6 +10,8 @@ public sealed class SessionOptions
     /// <summary>Script mode: seeded draws that can be planned, and a clock that moves with game time only.</summary>
     public bool Scripted { get; init; }
     public IUrlOpener? Urls { get; init; }
+    /// <summary>The device's reminders; null keeps them in memory, where script mode reads them.</summary>
+    public INotifications? Notifications { get; init; }
     public string? AssetsRoot { get; init; }
     public Action<string>? Log { get; init; }
 }
@@ -33,6 +35,7 @@ public sealed class GameSession : IDisposable
     public ScriptedRandom? ScriptedEffects { get; }
     public GameTimeClock? ScriptClock { get; }
     public ScriptedAdvertising? ScriptedAds { get; }
+    public ScriptedNotifications? ScriptedNotifications => Engine.Services.Notifications as ScriptedNotifications;
 
     /// <summary>Opens the store (refusing a folder another copy of the game holds) and builds the engine.</summary>
     public static GameSession Create(SessionOptions options, GameAssets? assets = null)
@@ -54,15 +57,17 @@ public sealed class GameSession : IDisposable
             effects = new ScriptedRandom(2);
             clock = new GameTimeClock(DateTime.Now, () => engine?.GameTime ?? 0);
         }
+        IClock now = clock ?? (IClock)new SystemClock();
         var services = new GameServices
         {
             Store = store,
-            Clock = clock ?? (IClock)new SystemClock(),
+            Clock = now,
             Random = random ?? (IRandomSource)new SeededRandom(),
             EffectsRandom = effects ?? (IRandomSource)new SeededRandom(),
             Urls = options.Urls ?? new RecordingUrlOpener(),
             Texts = new FolderTextAssets(assets.Root),
             Ads = ads ?? (IAdvertising)new SilentAdvertising(),
+            Notifications = options.Notifications ?? new ScriptedNotifications(now),
             Log = log,
         };
         ProfileStorage.ResetToStart();

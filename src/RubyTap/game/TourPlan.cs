@@ -10,6 +10,8 @@ public static class TourPlan
     {
         /// <summary>The language code stored before the screen opens; null keeps the default.</summary>
         public string? Language { get; init; }
+        /// <summary>A player who has just created a character, instead of the mid-game sample.</summary>
+        public bool NewPlayer { get; init; }
     }
 
     public static readonly IReadOnlyList<View> Extras = new View[]
@@ -41,7 +43,20 @@ public static class TourPlan
         new("game_records_pl", "game", "gamemanage.pokazOsiagniecia") { Language = "PL" },
         new("game_shop_pl", "game", "gamemanage.PokazSklep") { Language = "PL" },
         new("level4_pl", "level4") { Language = "PL" },
+        new("changeskin_new", "changeskin") { NewPlayer = true },
+        new("changeskin_pl", "changeskin", "wyboravatarow.wybierz_av12") { Language = "PL" },
+        new("changepet_new", "changepet") { NewPlayer = true },
+        new("changepet_dog", "changepet", "wyborzwierzaka.WybierzPies", "wyborzwierzaka.Nakram"),
+        new("changepet_pl", "changepet", "wyborzwierzaka.WybierzOsa") { Language = "PL" },
     };
+
+    /// <summary>A character just created: everything else as a new profile has it.</summary>
+    public static void ApplyNewPlayer()
+    {
+        PlayerPrefer.stworzonapostac = 1;
+        PlayerPrefer.NickName = "Mira";
+        ProfileStorage.InMemory = true;
+    }
 
     /// <summary>A player some hours in: rank 36 (every hub panel open), a good purse, some goods and potions.</summary>
     public static void ApplySampleProfile()
@@ -71,6 +86,13 @@ public static class TourPlan
         PlayerPrefer.lochy_klucz_01 = 2;
         PlayerPrefer.lochy_poziom_01 = 4;
         PlayerPrefer.wybrane_zwierze = 4;
+        PlayerPrefer.level_Pumpkin = 3;
+        PlayerPrefer.najedzenie_Pumpkin = 4;
+        PlayerPrefer.kupiony_pies = 1;
+        PlayerPrefer.level_psa = 2;
+        PlayerPrefer.najedzenie_psa = 2;
+        PlayerPrefer.postacnr12 = 1;
+        PlayerPrefer.postacnr14 = 1;
         PlayerPrefer.Data_utworzenia_konta = "2026/11/02";
         ProfileStorage.InMemory = true;
     }

@@ -72,14 +72,15 @@ public sealed partial class gamemanage
         przegranenajazdy.Text = Texts.Get(309) + GameFormat.Number(PlayerPrefer.przegranejazdy);
         datautworzenia.Text = PlayerPrefer.Data_utworzenia_konta;
         var level = Texts.Get(346);
-        lvl_dog.Text = level + GameFormat.Number(PlayerPrefer.level_psa);
-        lvl_fox.Text = level + GameFormat.Number(PlayerPrefer.level_lisa);
-        lvl_axo.Text = level + GameFormat.Number(PlayerPrefer.level_Axolotl);
-        lvl_dyn.Text = level + GameFormat.Number(PlayerPrefer.level_Pumpkin);
-        if (PlayerPrefer.kupiony_pies == 0) dog.Color = GameFormat.Unavailable;
-        if (PlayerPrefer.kupiony_lis == 0) fox.Color = GameFormat.Unavailable;
-        if (PlayerPrefer.kupiony_Axolotl == 0) axo.Color = GameFormat.Unavailable;
-        if (PlayerPrefer.kupiony_Pumpkin == 0) dyn.Color = GameFormat.Unavailable;
+        // The panel shows pets 1..4 (dog, fox, axolotl, pumpkin); the wasp has no place on it.
+        var pets = new[] { (lvl_dog, dog), (lvl_fox, fox), (lvl_axo, axo), (lvl_dyn, dyn) };
+        for (int pet = 1; pet <= pets.Length; pet++)
+        {
+            var (levelLabel, picture) = pets[pet - 1];
+            var fields = PetFields.Of(pet);
+            levelLabel.Text = level + GameFormat.Number(fields.Level());
+            if (fields.Owned() == 0) picture.Color = GameFormat.Unavailable;
+        }
         var earned = TotemsEarned();
         for (int i = 0; i < Tot.Length; i++) Tot[i].Color = earned[i] ? GameFormat.Available : TotemDark;
     }
@@ -121,14 +122,8 @@ public sealed partial class gamemanage
         (hours > 0 ? GameFormat.Number(hours) + "h " : "") + GameFormat.Number(minutes) + " min";
 
     /// <summary>The sixteen totem goals in order.</summary>
-    private static bool[] TotemsEarned() => new[]
+    private static bool[] TotemsEarned() => DungeonFields.All.Entries.Select(d => d.Stage() == DungeonLastStage).Concat(new[]
     {
-        PlayerPrefer.lochy_poziom_01 == DungeonLastStage,
-        PlayerPrefer.lochy_poziom_02 == DungeonLastStage,
-        PlayerPrefer.lochy_poziom_03 == DungeonLastStage,
-        PlayerPrefer.lochy_poziom_04 == DungeonLastStage,
-        PlayerPrefer.lochy_poziom_05 == DungeonLastStage,
-        PlayerPrefer.lochy_poziom_06 == DungeonLastStage,
         PlayerPrefer.wygranenajazdy >= 5,
         PlayerPrefer.wygranenajazdy >= 50,
         PlayerPrefer.ranga_gracza >= 20,
@@ -139,5 +134,5 @@ public sealed partial class gamemanage
         PlayerPrefer.rozegraneeventy >= 50,
         PlayerPrefer.wygraneeventy >= 5,
         PlayerPrefer.wygraneeventy >= 25,
-    };
+    }).ToArray();
 }

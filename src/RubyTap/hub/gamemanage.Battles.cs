@@ -132,8 +132,7 @@ public sealed partial class gamemanage
     public void PokazNajazdy()
     {
         if (PlayerPrefer.ranga_gracza < RaidsRank) return;
-        najazdy.SetActive(true);
-        Hide(poziomy, mainmanu, sklep, lochy, Event, inventory);
+        ShowOnly(najazdy);
         SpriteWioska(1, SpriteWioska1);
         SpriteWioska(2, SpriteWioska2);
         SpriteWioska(3, SpriteWioska3);
@@ -171,8 +170,7 @@ public sealed partial class gamemanage
     public void PokazEvent()
     {
         if (PlayerPrefer.ranga_gracza < EventRank) return;
-        Event.SetActive(true);
-        Hide(najazdy, poziomy, sklep, lochy, mainmanu, inventory);
+        ShowOnly(Event);
     }
 
     public void Event1()
@@ -257,41 +255,9 @@ public sealed partial class gamemanage
         foreach (var glow in Anim_Lochy) glow.Color = new Rgba(1f, 1f, 1f, alpha);
     }
 
-    private static ref int VillageFlag(int village)
-    {
-        switch (village)
-        {
-            case 1: return ref PlayerPrefer.wioska1;
-            case 2: return ref PlayerPrefer.wioska2;
-            case 3: return ref PlayerPrefer.wioska3;
-            case 4: return ref PlayerPrefer.wioska4;
-            case 5: return ref PlayerPrefer.wioska5;
-            default: throw new ArgumentOutOfRangeException(nameof(village));
-        }
-    }
+    private static ref int VillageFlag(int village) => ref OwnedFlags.Villages[village]();
 
-    private static ref int DungeonKey(int dungeon)
-    {
-        switch (dungeon)
-        {
-            case 1: return ref PlayerPrefer.lochy_klucz_01;
-            case 2: return ref PlayerPrefer.lochy_klucz_02;
-            case 3: return ref PlayerPrefer.lochy_klucz_03;
-            case 4: return ref PlayerPrefer.lochy_klucz_04;
-            case 5: return ref PlayerPrefer.lochy_klucz_05;
-            case 6: return ref PlayerPrefer.lochy_klucz_06;
-            default: throw new ArgumentOutOfRangeException(nameof(dungeon));
-        }
-    }
+    private static ref int DungeonKey(int dungeon) => ref DungeonFields.Of(dungeon).Key();
 
-    private static int DungeonStage(int dungeon) => dungeon switch
-    {
-        1 => PlayerPrefer.lochy_poziom_01,
-        2 => PlayerPrefer.lochy_poziom_02,
-        3 => PlayerPrefer.lochy_poziom_03,
-        4 => PlayerPrefer.lochy_poziom_04,
-        5 => PlayerPrefer.lochy_poziom_05,
-        6 => PlayerPrefer.lochy_poziom_06,
-        _ => throw new ArgumentOutOfRangeException(nameof(dungeon)),
-    };
+    private static int DungeonStage(int dungeon) => DungeonFields.Of(dungeon).Stage();
 }

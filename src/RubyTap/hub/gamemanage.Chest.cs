@@ -121,7 +121,7 @@ public sealed partial class gamemanage
         liczba = Services.Random.Range(low, high);
         var amount = liczba + fixedPart;
         Text_wylosowanego_przedmiotu_02.Text = GameFormat.Number(amount);
-        ConsolationGood(randomowo_01) += amount;
+        ConsolationGoods[randomowo_01 - 1]() += amount;
     }
 
     /// <summary>Hops the closed chest by whole art pixels, so it rattles without blurring.</summary>
@@ -143,41 +143,15 @@ public sealed partial class gamemanage
 
     private static string AvatarKey(int prize) => "postacnr" + GameFormat.Number(prize - FirstAvatarPrize + FirstPrizeAvatar);
 
-    private static ref int PrizeFlag(int prize)
-    {
-        switch (prize)
-        {
-            case 1: return ref PlayerPrefer.kupiony_pies;
-            case 2: return ref PlayerPrefer.kupiony_lis;
-            case 3: return ref PlayerPrefer.kupiony_Axolotl;
-            case 4: return ref PlayerPrefer.postacnr5;
-            case 5: return ref PlayerPrefer.postacnr6;
-            case 6: return ref PlayerPrefer.postacnr7;
-            case 7: return ref PlayerPrefer.postacnr8;
-            case 8: return ref PlayerPrefer.postacnr9;
-            case 9: return ref PlayerPrefer.postacnr10;
-            case 10: return ref PlayerPrefer.postacnr11;
-            case 11: return ref PlayerPrefer.postacnr12;
-            case 12: return ref PlayerPrefer.postacnr13;
-            case 13: return ref PlayerPrefer.postacnr14;
-            case 14: return ref PlayerPrefer.postacnr15;
-            case 15: return ref PlayerPrefer.postacnr16;
-            case 16: return ref PlayerPrefer.postacnr17;
-            default: throw new ArgumentOutOfRangeException(nameof(prize));
-        }
-    }
+    /// <summary>Prizes 1..3 are the dog, the fox and the axolotl; the others are avatars from 5 on.</summary>
+    private static ref int PrizeFlag(int prize) => ref prize < FirstAvatarPrize
+        ? ref PetFields.Of(prize).Owned()
+        : ref OwnedFlags.Avatars[prize - FirstAvatarPrize + FirstPrizeAvatar]();
 
-    private static ref int ConsolationGood(int draw)
+    /// <summary>Consolation goods by draw 1..6.</summary>
+    private static readonly FieldRef<int>[] ConsolationGoods =
     {
-        switch (draw)
-        {
-            case 1: return ref PlayerPrefer.jablko;
-            case 2: return ref PlayerPrefer.butelka_wody;
-            case 3: return ref PlayerPrefer.mikstura_zdrowia;
-            case 4: return ref PlayerPrefer.mikstura_ciosu_krytycznego;
-            case 5: return ref PlayerPrefer.burak;
-            case 6: return ref PlayerPrefer.kompas;
-            default: throw new ArgumentOutOfRangeException(nameof(draw));
-        }
-    }
+        () => ref PlayerPrefer.jablko, () => ref PlayerPrefer.butelka_wody, () => ref PlayerPrefer.mikstura_zdrowia,
+        () => ref PlayerPrefer.mikstura_ciosu_krytycznego, () => ref PlayerPrefer.burak, () => ref PlayerPrefer.kompas,
+    };
 }

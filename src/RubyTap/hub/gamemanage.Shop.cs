@@ -81,15 +81,5 @@ public sealed partial class gamemanage
         if (Engine.Assets.ConfigText(configKey) is { } url) Services.Urls.Open(url);
     }
 
-    private static ref int OfferFlag(int offer)
-    {
-        switch (offer)
-        {
-            case 1: return ref PlayerPrefer.darmowe_rubiny1;
-            case 2: return ref PlayerPrefer.darmowe_rubiny2;
-            case 3: return ref PlayerPrefer.darmowe_rubiny3;
-            case 4: return ref PlayerPrefer.darmowe_rubiny4;
-            default: throw new ArgumentOutOfRangeException(nameof(offer));
-        }
-    }
+    private static ref int OfferFlag(int offer) => ref OwnedFlags.RubyGifts[offer]();
 }

@@ -65,19 +65,21 @@ public sealed partial class gamemanage
         GameFormat.ShowRubies(rubiny, balance, decimals: 1);
     }
 
+    /// <summary>The eleven equipment images with their picture lists, in the order of the pieces' levels.</summary>
+    private (Image Image, Picture[] Pictures)[]? equipmentSlots;
+
     private void ShowEquipment()
     {
-        helm.Picture = Pick(helmlista, PlayerPrefer.level_helmu, first: 1);
-        zbroja.Picture = Pick(zbrojalista, PlayerPrefer.level_zbroja, first: 1);
-        spodnie.Picture = Pick(spodnielista, PlayerPrefer.level_spodnie, first: 1);
-        buty.Picture = Pick(butylista, PlayerPrefer.level_buty, first: 1);
-        miecz.Picture = Pick(mieczlista, PlayerPrefer.level_miecz, first: 1);
-        luk.Picture = Pick(luklista, PlayerPrefer.level_luk, first: 1);
-        strzaly.Picture = Pick(strzalylista, PlayerPrefer.level_strzaly, first: 1);
-        kilof.Picture = Pick(kiloflista, PlayerPrefer.level_kilof, first: 1);
-        motyka.Picture = Pick(motykalista, PlayerPrefer.level_motyka, first: 1);
-        siekiera.Picture = Pick(siekieralista, PlayerPrefer.level_siekiera, first: 1);
-        lopata.Picture = Pick(lopatalista, PlayerPrefer.level_lopata, first: 1);
+        equipmentSlots ??= new[]
+        {
+            (helm, helmlista), (zbroja, zbrojalista), (spodnie, spodnielista), (buty, butylista), (miecz, mieczlista), (luk, luklista),
+            (strzaly, strzalylista), (kilof, kiloflista), (motyka, motykalista), (siekiera, siekieralista), (lopata, lopatalista),
+        };
+        for (int i = 0; i < equipmentSlots.Length; i++)
+        {
+            var (image, pictures) = equipmentSlots[i];
+            image.Picture = Pick(pictures, EquipmentFields.Levels[i].Level(), first: 1, key: $"the {EquipmentFields.Levels[i].Piece} level");
+        }
     }
 
     private void ShowEventCountdown()

@@ -31,7 +31,7 @@ public sealed partial class gamemanage : Controller
     public const int VideoChannelDraw = 7;
     public const int WaspNameId = 742;
 
-    // Main panels: one is shown at a time.
+    // Main panels (the layout's group=main).
     public Panel mainmanu = null!;
     public Panel poziomy = null!;
     public Panel ekwipunek = null!;
@@ -66,7 +66,8 @@ public sealed partial class gamemanage : Controller
     /// <summary>Pet names by pet number; the screen translator refills them in the current language.</summary>
     [Asset] public string[] Name_Zwierze = Array.Empty<string>();
 
-    private Panel[] MainPanels => new[] { mainmanu, poziomy, ekwipunek, potki, osiagniecia, najazdy, info_wioski, sklep, Event, lochy, inventory };
+    /// <summary>The panels the layout marks group=main: one of them is shown at a time.</summary>
+    [Group("main")] public Panel[] MainPanels = Array.Empty<Panel>();
 
     public override void Open()
     {

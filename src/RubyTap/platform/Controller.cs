@@ -62,3 +62,12 @@ public sealed class AssetAttribute : Attribute { }
 /// <summary>A widget field the code fills itself; the loader leaves it alone.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class UnboundAttribute : Attribute { }
+
+/// <summary>An element array holding every element the layout marks <c>group=NAME</c>, in layout order.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class GroupAttribute : Attribute
+{
+    public GroupAttribute(string name) => Name = name;
+
+    public string Name { get; }
+}

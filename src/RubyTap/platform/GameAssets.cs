@@ -80,7 +80,18 @@ public sealed class GameAssets
         if (layouts.TryGetValue(screen, out var doc)) return doc;
         var path = Path.Combine(ScreensFolder, screen + ".layout");
         if (!File.Exists(path)) throw new LayoutException(screen, $"no layout file {screen}.layout");
-        return layouts[screen] = LayoutParser.Parse(screen, File.ReadAllLines(path));
+        return layouts[screen] = LayoutParser.Parse(screen, File.ReadAllLines(path), ReadBlock);
+    }
+
+    public string BlocksFolder => Path.Combine(ScreensFolder, "blocks");
+
+    /// <summary>The lines of blocks/NAME.block; null for a missing block or a name that would leave the folder.</summary>
+    public IReadOnlyList<string>? ReadBlock(string name)
+    {
+        var safe = name.Split('/').All(part => part.Length > 0 && part.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-'));
+        if (!safe) return null;
+        var path = Path.Combine(BlocksFolder, Path.Combine(name.Split('/')) + ".block");
+        return File.Exists(path) ? File.ReadAllLines(path) : null;
     }
 
     /// <summary>A text setting of config.json by a dotted path ("links.maker"), or null.</summary>

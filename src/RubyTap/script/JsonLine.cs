@@ -15,17 +15,19 @@ public static class JsonLine
     public static string Object(params (string Key, object? Value)[] members)
     {
         var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, options))
-        {
-            w.WriteStartObject();
-            foreach (var (key, value) in members)
-            {
-                w.WritePropertyName(key);
-                Value(w, value);
-            }
-            w.WriteEndObject();
-        }
+        using (var w = new Utf8JsonWriter(stream, options)) Members(w, members);
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void Members(Utf8JsonWriter w, (string Key, object? Value)[] members)
+    {
+        w.WriteStartObject();
+        foreach (var (key, value) in members)
+        {
+            w.WritePropertyName(key);
+            Value(w, value);
+        }
+        w.WriteEndObject();
     }
 
     public static void Value(Utf8JsonWriter w, object? value)
@@ -47,6 +49,8 @@ public static class JsonLine
                 foreach (var ch in new[] { c.R, c.G, c.B, c.A }) Value(w, ch);
                 w.WriteEndArray();
                 break;
+            // A nested object: its members in order.
+            case (string, object?)[] members: Members(w, members); break;
             case IEnumerable list:
                 w.WriteStartArray();
                 foreach (var item in list) Value(w, item);

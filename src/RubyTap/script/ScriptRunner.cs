@@ -84,6 +84,7 @@ public sealed class ScriptRunner
             case "stored": Args(w, 2); Stored(w[1]); break;
             case "shot": Args(w, 2); NeedStarted(); Shot(w[1]); break;
             case "ad": NeedStarted(); Ad(w); break;
+            case "notifications": Args(w, 1); Notifications(); break;
             case "opened": Args(w, 1); Print(("opened", Engine.Services.Urls is RecordingUrlOpener r ? r.Opened : new List<string>())); break;
             default: throw new ScriptError($"unknown command '{w[0]}'");
         }
@@ -226,12 +227,14 @@ public sealed class ScriptRunner
             var value = Member(name).Get();
             return value as Element ?? throw new ScriptError($"{name} does not hold a widget");
         }
+        if (name.Contains('/'))
+            return ElementPath.Find(screen.Root, name, out var fault) ?? throw new ScriptError($"{fault} on screen '{screen.Name}'");
         var found = screen.Elements.Where(e => e.Name == name).Take(2).ToList();
         return found.Count switch
         {
             0 => throw new ScriptError($"no widget named '{name}' on screen '{screen.Name}'"),
             1 => found[0],
-            _ => throw new ScriptError($"more than one widget is named '{name}'; use Class.field"),
+            _ => throw new ScriptError($"more than one widget is named '{name}'; use its path (Panel/Name) or Class.field"),
         };
     }
 
@@ -240,6 +243,17 @@ public sealed class ScriptRunner
         if (!Engine.Services.Store.TryGet(key, out var v)) Print(("stored", key), ("type", "none"));
         else Print(("stored", key), ("type", v.Type.ToString().ToLowerInvariant()),
             ("value", v.Type switch { StoredType.Int => v.Int, StoredType.Float => v.Float, _ => (object)v.String }));
+    }
+
+    /// <summary>The reminders waiting for their time, in fire order, fire in the script clock's local time.</summary>
+    private void Notifications()
+    {
+        var pending = session.ScriptedNotifications?.Pending ?? Array.Empty<PendingNotification>();
+        Print(("notifications", pending.Select(p => new (string, object?)[]
+        {
+            ("title", p.Notification.Title), ("text", p.Notification.Text),
+            ("fire", p.Notification.Fire.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)), ("channel", p.Channel),
+        }).ToList()));
     }
 
     /// <summary>'ad' prints whether an interstitial is on screen; 'ad EVENT' has the network report that event.</summary>

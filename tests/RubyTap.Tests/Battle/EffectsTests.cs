@@ -18,10 +18,13 @@ public class EffectsTests
         Assert.Equal(monster.WorldPosition, number.WorldPosition);
         Assert.True(number.Active);
         var startY = number.LocalPosition.Y;
-        h.Wait(spawner.czasWidocznosci / 2);
-        Assert.InRange(number.LocalPosition.Y - startY, spawner.wysokosc * 0.4f, spawner.wysokosc * 0.6f);
-        Assert.InRange(number.Color.A, 0.4f, 0.6f);
-        h.Wait(spawner.czasWidocznosci / 2 + 0.02f);
+        // level4's numbers rise 240 units over 0.8 s, fading as they go.
+        h.Wait(0.4f);
+        Assert.Equal(startY + 120, number.LocalPosition.Y, 1f);
+        Assert.Equal(0.5f, number.Color.A, 0.02f);
+        h.Wait(0.38f);
+        Assert.False(number.Destroyed);
+        h.Wait(0.03f);
         Assert.True(number.Destroyed);
         Assert.Empty(h.Numbers());
         // The templates stay, hidden.
@@ -54,9 +57,13 @@ public class EffectsTests
     }
 
     [Fact]
-    public void A_step_past_the_end_places_the_picture_once_at_the_curve_end_then_it_stops()
+    public void A_frame_that_carries_the_flight_past_one_second_places_the_picture_once_more_with_the_arc_at_its_end_then_it_stops()
     {
         using var h = LevelScene.Open();
+        var effects = h.Session.ScriptedEffects!;
+        effects.Plan(1, 7, new[] { 5 });
+        effects.Plan(120, 220, new[] { 150 });
+        effects.Plan(200, 270, new[] { 220 });
         var spawner = h.Battle().drop;
         h.Engine.RunNow(() => spawner.AddDropItem(h.Battle().obrazek_drop[7]));
         var item = Assert.Single(h.Thrown());
@@ -64,10 +71,11 @@ public class EffectsTests
         var start = spawner.bot.LocalPosition;
         anim.Advance(0.5f);
         anim.Advance(0.7f);
-        var end = start + new Vector2(1.2f * anim.PowerX, -0.5f * anim.PowerY);
+        // 1.2 s of flight to the right at 150 a second; the arc holds its end, half of 220 below the start.
+        var end = start + new Vector2(180, -110);
         Assert.True(Vector2.Distance(end, item.LocalPosition) < 0.01f, $"{item.LocalPosition} is not {end}");
         anim.Advance(0.5f);
-        Assert.True(Vector2.Distance(end, item.LocalPosition) < 0.01f);
+        Assert.True(Vector2.Distance(end, item.LocalPosition) < 0.01f, $"{item.LocalPosition} moved on from {end}");
     }
 
     [Fact]

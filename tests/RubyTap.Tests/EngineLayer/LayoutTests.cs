@@ -15,6 +15,12 @@ public sealed class FixtureController : Controller
     public void Tap() => presses++;
 }
 
+/// <summary>A controller holding a group of panels.</summary>
+public sealed class GroupFixture : Controller
+{
+    [Group("main")] public Panel[] panels = Array.Empty<Panel>();
+}
+
 public class LayoutTests
 {
     static LayoutTests() => ControllerCatalog.Add(typeof(LayoutTests).Assembly);
@@ -54,11 +60,27 @@ public class LayoutTests
     [InlineData("unknown attribute 'colour'", Controller, Assets, Looks, "label Title colour=#ffffff")]
     [InlineData("unknown element kind 'lable'", "lable Title")]
     [InlineData("indented too deep", "panel P", "      label Title")]
+    [InlineData("no element named 'Nope' under 'P' (@P/Nope)", Controller, Assets, Looks, "  Title = @P/Nope", "panel P", "  label Title")]
+    [InlineData("more than one element named 'Title' under 'P' (@P/Title)", Controller, Assets, Looks, "  Title = @P/Title", "panel P", "  label Title", "  panel Q", "    label Title")]
+    [InlineData("no element named 'P'", Controller, Assets, Looks, "  Title = @P/Title", "label Title")]
+    [InlineData("GroupFixture.panels: no element has group=main", "controller GroupFixture", "panel A")]
+    [InlineData("GroupFixture.panels: 'B' of group=main is a Label, expected Panel", "controller GroupFixture", "panel A group=main", "label B group=main")]
+    [InlineData("GroupFixture.panels holds group=main; the layout marks its elements instead", "controller GroupFixture", "  panels = @A", "panel A group=main")]
     public void A_broken_layout_fails_at_load_naming_screen_and_field(string message, params string[] lines)
     {
         var e = Assert.Throws<LayoutException>(() => Load(lines));
         Assert.StartsWith("screen 'fixture'", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_repeated_name_is_bound_by_its_path_and_a_group_in_layout_order()
+    {
+        var screen = Load(Controller, Assets, Looks, "  Title = @Second/Card/Title", "controller GroupFixture",
+            "panel First group=main", "  panel Card", "    label Title text=one",
+            "panel Second group=main", "  panel Card", "    label Title text=two");
+        Assert.Equal("two", screen.Controller<FixtureController>()!.Title.Text);
+        Assert.Equal(new[] { "First", "Second" }, screen.Controller<GroupFixture>()!.panels.Select(p => p.Name));
     }
 
     [Fact]

@@ -79,6 +79,24 @@ public class AdsTests
     }
 
     [Fact]
+    public void After_one_exit_timed_out_the_next_interstitial_gets_its_whole_wait_again()
+    {
+        using var h = LevelScene.Open();
+        var timeout = AdsControl.GetAds().AdSettings.ContinuationTimeoutSeconds;
+        h.Run("ad loaded", "wait 240.1");
+        h.Press("wczytywanie.Wyjdzdowyboru");
+        h.Wait(timeout + 0.1f);
+        Assert.Equal("game", h.Screen);
+
+        h.Run("ad loaded", "wait 240.1", "draw 0 4 0", "draw 0 6 0", "open level4");
+        h.Press("wczytywanie.Wyjdzdowyboru");
+        h.Wait(timeout - 1);
+        Assert.Equal(("level4", "showing"), (h.Screen, Ad(h)));
+        h.Run("ad ended");
+        Assert.Equal("game", h.Screen);
+    }
+
+    [Fact]
     public void A_second_exit_while_an_ad_plays_waits_for_the_same_end()
     {
         using var h = GameHarness.Create().Start();

@@ -50,7 +50,11 @@ public sealed class GameHarness : IDisposable
         var code = runner.Run(lines);
         var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
-        if (code != 0) throw new ScriptFailed(answers.Last().GetProperty("error").GetString()!);
+        if (code != 0)
+        {
+            var error = answers.Last();
+            throw new ScriptFailed(error.GetProperty("error").GetString()!, error.GetProperty("line").GetInt32());
+        }
         return answers;
     }
 
@@ -67,8 +71,9 @@ public sealed class GameHarness : IDisposable
     public void Frames(int n = 1) => Run(FormattableString.Invariant($"frame {n}"));
     public string Screen => Engine.Current!.Name;
 
+    /// <summary>The widget of a name, or of a path (Panel/Name) where the name repeats.</summary>
     public T Widget<T>(string name) where T : Element =>
-        (T)Engine.Current!.Elements.Single(e => e.Name == name);
+        (T)(ElementPath.Find(Engine.Current!.Root, name, out var fault) ?? throw new InvalidOperationException(fault));
 
     public string Text(string label) => Widget<Label>(label).Text;
 
@@ -86,5 +91,8 @@ public sealed class GameHarness : IDisposable
 
 public sealed class ScriptFailed : Exception
 {
-    public ScriptFailed(string message) : base(message) { }
+    public ScriptFailed(string message, int line) : base(message) => Line = line;
+
+    /// <summary>The failing line, counted from 1 within the lines of that run.</summary>
+    public int Line { get; }
 }

@@ -2,6 +2,7 @@ using RubyTap.Common;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
+using RubyTap.Tests.Harness;
 using Xunit;
 using static RubyTap.Tests.Hub.HubFixture;
 
@@ -93,5 +94,5 @@ public class BrewingTests
     }
 
     private static string TranslationLine(string language, int id) =>
-        File.ReadAllLines(Path.Combine(Assets.Root, "Languages", language + ".txt"))[id].Split("\\n")[0];
+        File.ReadAllLines(Path.Combine(GameHarness.Assets.Root, "Languages", language + ".txt"))[id].Split("\\n")[0];
 }

@@ -141,11 +141,12 @@ public class HubOpeningTests
         Assert.Equal(("helm_7", "lopata_5", "luk_1"), (h.Widget<Image>("helm").Picture!.Name, h.Widget<Image>("lopata").Picture!.Name, h.Widget<Image>("luk").Picture!.Name));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("gamemanage.Idzdozmianyskina", "changeskin")]
     [InlineData("gamemanage.PokazZwierzeta", "changepet")]
     public void The_avatar_and_the_pet_on_the_home_panel_lead_to_their_screens(string op, string screen)
     {
+        NeedScreen(screen);
         using var h = OpenHub();
         h.Press(op);
         Assert.Equal(screen, h.Screen);
@@ -177,6 +178,29 @@ public class HubOpeningTests
             h.Press("gamemanage." + opener);
             Assert.Equal(new[] { panel }, ActivePanels(h));
         }
+    }
+
+    [Fact]
+    public void The_main_panels_are_the_layouts_group_and_every_opener_keeps_one_shown()
+    {
+        using var h = OpenHub(() => PlayerPrefer.ranga_gracza = 40);
+        Assert.Equal(MainPanels.Order(), h.Controller<gamemanage>().MainPanels.Select(p => p.Name).Order());
+        // The raid and event openers once hid a list of their own and left the hero panel open under theirs.
+        h.Press("gamemanage.PokazEq");
+        h.Run("call gamemanage.PokazEvent");
+        Assert.Equal(new[] { "Event" }, ActivePanels(h));
+        h.Run("call gamemanage.Pokaz_Potki", "call gamemanage.PokazNajazdy");
+        Assert.Equal(new[] { "najazdy" }, ActivePanels(h));
+    }
+
+    [Fact]
+    public void A_name_every_panel_repeats_is_reached_by_its_path()
+    {
+        using var h = OpenHub();
+        Assert.Equal(Texts.Get(671), h.Query("widget poziomy/Title").GetProperty("text").GetString());
+        var e = Assert.Throws<ScriptFailed>(() => h.Query("widget Title"));
+        Assert.Contains("use its path", e.Message);
+        Assert.Contains("no element named 'Title' under 'mainmanu'", Assert.Throws<ScriptFailed>(() => h.Query("widget mainmanu/Title")).Message);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class ShopTests
     private static List<string> Opened(GameHarness h) =>
         h.Query("opened").GetProperty("opened").EnumerateArray().Select(e => e.GetString()!).ToList();
 
-    private static string Config(string key) => Assets.ConfigText(key)!;
+    private static string Config(string key) => GameHarness.Assets.ConfigText(key)!;
 
     [Fact]
     public void A_new_player_sees_the_free_chest_and_four_open_offers()

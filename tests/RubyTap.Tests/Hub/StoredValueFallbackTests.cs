@@ -20,7 +20,7 @@ public class StoredValueFallbackTests
         Assert.Equal("game", h.Screen);
         // Stored values are trusted: nothing is repaired.
         Assert.Equal((10, 99, 6, 0, 6), (PlayerPrefer.numer_tla, PlayerPrefer.numer_postaci, PlayerPrefer.wybrane_zwierze, PlayerPrefer.level_helmu, PlayerPrefer.lvl_ulepszenia_obraz));
-        foreach (var held in new[] { "numer_tla = 10", "numer_postaci = 99", "wybrane_zwierze = 6", "level_helmu = 0", "lvl_ulepszenia_obraz = 6" })
+        foreach (var held in new[] { "numer_tla = 10", "numer_postaci = 99", "wybrane_zwierze = 6", "the helm level = 0", "lvl_ulepszenia_obraz = 6" })
             Assert.Contains(log, l => l.Contains(held));
         Assert.Equal(h.Controller<RubyTap.Hub.gamemanage>().ktoryavatar[0], h.Widget<Image>("AvatarMain").Picture);
     }

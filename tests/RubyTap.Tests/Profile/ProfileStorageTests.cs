@@ -94,6 +94,23 @@ public class ProfileStorageTests
         Assert.Equal(1, gamemanage.odwiedzonoyt);
     }
 
+    [Fact]
+    public void What_a_frame_writes_is_on_disk_after_that_frame_with_no_close()
+    {
+        using var h = GameHarness.Create(dataDir: "temp");
+        h.Start("pref stworzonapostac int 1", "pref ilosc_rubinow float 777");
+        h.Press("Menu.graj");
+        var onDisk = () => StoreFile.Parse(File.ReadAllText(Path.Combine(h.Session.File!.Folder, StoreFile.FileName)))!;
+        Assert.False(onDisk().ContainsKey("ranga_gracza"));
+        // The loading screen moves on to the hub in a frame, and the hub's opening save is written in it:
+        // a game killed right after must not lose it.
+        h.Wait(6.1f);
+        Assert.Equal("game", h.Screen);
+        var saved = onDisk();
+        Assert.Equal(1, saved["ranga_gracza"].Int);
+        Assert.Equal(777f, saved["ilosc_rubinow"].Float);
+    }
+
     private static Dictionary<string, object?> Snapshot() =>
         ProfileStorage.ProfileFields.Concat(ProfileStorage.HubValues).ToDictionary(f => f.Key, f => f.Field.GetValue(null));
 }

@@ -108,12 +108,16 @@ public sealed class StoreFileTests : IDisposable
         store.SetInt("ilosc", 1);
         store.Commit(0);
         Assert.NotNull(store.Warning);
+        Directory.Delete(blocker);
+
+        // Writing works again, but a failed write is not retried for a second.
         store.SetInt("other", 2);
         store.Commit(0.5);
         Assert.True(store.HasUnsavedChanges);
-
-        Directory.Delete(blocker);
-        store.Commit(2);
+        Assert.NotNull(store.Warning);
+        Assert.False(File.Exists(MainFile));
+        store.Commit(1);
+        Assert.False(store.HasUnsavedChanges);
         Assert.Null(store.Warning);
         using var _ = file;
         var text = File.ReadAllText(MainFile);

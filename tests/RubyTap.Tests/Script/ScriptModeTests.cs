@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Text.Json;
+using RubyTap.Game;
+using RubyTap.Platform;
 using RubyTap.Tests.Harness;
 using Xunit;
 
@@ -59,6 +62,55 @@ public class ScriptModeTests
         Assert.Equal(line, error.GetProperty("line").GetInt32());
     }
 
+    // Each line after the set-up is one a player might get wrong; the run stops there with this message.
+    [Theory]
+    [InlineData("start\nframe 1 2", 2, "'frame' takes 1 argument, got 2")]
+    [InlineData("clock 2026-12-23", 1, "'clock' takes 2 arguments, got 1")]
+    [InlineData("start\npress", 2, "'press' takes 1 argument, got 0")]
+    [InlineData("draw 0 4", 1, "'draw' takes A B and at least one value")]
+    [InlineData("draw 5 5 5", 1, "the range [5, 5) is empty")]
+    [InlineData("draw 0 4 two", 1, "'two' is not a whole number")]
+    [InlineData("pref ranga_gracza long 3", 1, "'long' is not int, float or string")]
+    [InlineData("pref ranga_gracza int 3.5", 1, "'3.5' is not a whole number")]
+    [InlineData("start\nstart", 2, "the game has already started")]
+    [InlineData("start\nwait -1", 2, "cannot wait -1 seconds")]
+    [InlineData("start\nwait soon", 2, "'soon' is not a number")]
+    [InlineData("start\nframe -2", 2, "'-2' is not a count of frames")]
+    [InlineData("frame", 1, "the game has not started: use 'start' first")]
+    [InlineData("start\npress graj", 2, "'graj' is not Class.Operation")]
+    [InlineData("start\nshot menu.png", 2, "'shot' needs a window: run without --headless")]
+    [InlineData("start\ncall Menu.fly", 2, "Menu has no operation 'fly'")]
+    [InlineData("start\ncall gamemanage.PokazEq", 2, "no gamemanage controller on screen 'menu' or among the persistent objects")]
+    [InlineData("start\ntype Nickname Mira", 2, "no text input named 'Nickname'")]
+    [InlineData("start\nwidget PlayerPrefer.ranga_gracza", 2, "PlayerPrefer.ranga_gracza does not hold a widget")]
+    [InlineData("get ranga_gracza", 1, "'ranga_gracza' is not Class.field")]
+    [InlineData("get Nobody.ranga_gracza", 1, "no class 'Nobody'")]
+    [InlineData("get PlayerPrefer.rank", 1, "PlayerPrefer has no field 'rank'")]
+    [InlineData("start\nget gamemanage.mainmanu", 2, "gamemanage.mainmanu: the current screen has no gamemanage controller")]
+    [InlineData("set PlayerPrefer.ilosc_rubinow lots", 1, "'lots' is not a number")]
+    [InlineData("set gamemanage.wymagane_doswiadczenie 1", 1, "fields of type Int32[] cannot be set from a script")]
+    [InlineData("start\nad loaded soon", 2, "'ad' takes 1 argument, got 2")]
+    public void A_bad_line_stops_the_run_naming_the_line_and_what_is_wrong(string script, int line, string message)
+    {
+        using var h = GameHarness.Create();
+        var error = Assert.Throws<ScriptFailed>(() => h.Run(script.Split('\n')));
+        Assert.Equal((line, message), (error.Line, error.Message));
+    }
+
+    [Fact]
+    public void Press_refuses_a_widget_a_notice_covers_and_runs_nothing()
+    {
+        using var h = GameHarness.Create().Start("clock 2026-12-23 10:00:00");
+        h.Run("set PlayerPrefer.stworzonapostac 1", "set PlayerPrefer.wioska1 1", "draw 1 30 13", "open game");
+        Assert.True(h.Widget<Panel>("WioskaAtak").Shown);
+        var error = Assert.Throws<ScriptFailed>(() => h.Press("gamemanage.PokazEq"));
+        Assert.EndsWith("is covered by WioskaAtak", error.Message);
+        Assert.False(h.Widget<Panel>("ekwipunek").Active);
+        h.Press("gamemanage.ZamknijInformacjeoNajezdzie");
+        h.Press("gamemanage.PokazEq");
+        Assert.True(h.Widget<Panel>("ekwipunek").Active);
+    }
+
     [Fact]
     public void Planned_draws_come_first_for_their_range_only_and_effects_never_take_them()
     {
@@ -113,7 +165,7 @@ public class ScriptModeTests
 public class WindowTests
 {
     [Fact]
-    public void A_script_in_a_window_writes_a_screenshot_and_the_tour_writes_every_screen()
+    public void A_screenshot_from_a_script_shows_the_menu_as_drawn()
     {
         Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
         var dir = Directory.CreateTempSubdirectory("rubytap-shots-").FullName;
@@ -122,13 +174,11 @@ public class WindowTests
             var shot = Path.Combine(dir, "menu.png");
             var r = DesktopProcess.Run($"start\nframe 3\nshot {shot}\n", "--script", "-");
             Assert.Equal(0, r.ExitCode);
-            Assert.True(new FileInfo(shot).Length > 1000);
-
-            var tour = Path.Combine(dir, "tour");
-            var t = DesktopProcess.Run(null, "--tour", tour);
-            Assert.Equal(0, t.ExitCode);
-            foreach (var screen in GameHarness.Assets.LayoutNames)
-                Assert.True(File.Exists(Path.Combine(tour, screen + ".png")), screen);
+            var png = PngImage.Read(shot);
+            AssertDrawn(png, "menu");
+            using var h = GameHarness.Create().Start();
+            AssertButtonFill(png, h, "Menu.graj");
+            AssertButtonFill(png, h, "Menu.PokazJezyki");
         }
         finally
         {
@@ -137,10 +187,91 @@ public class WindowTests
     }
 
     [Fact]
-    public void A_terminate_signal_closes_the_game_as_its_window_would_and_saves_the_profile()
+    public void The_tour_draws_every_screen_and_each_extra_view_shows_its_change()
     {
         Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
-        if (!OperatingSystem.IsLinux()) return;
+        var tour = Directory.CreateTempSubdirectory("rubytap-tour-").FullName;
+        try
+        {
+            var t = DesktopProcess.Run(null, "--tour", tour);
+            Assert.Equal(0, t.ExitCode);
+            // The first screen moves straight on to the menu; every other screen stays itself.
+            var views = GameHarness.Assets.LayoutNames.Select(n => (File: n, Screen: n == "start" ? "menu" : n))
+                .Concat(TourPlan.Extras.Select(v => (v.File, v.Screen))).ToList();
+            foreach (var (file, screen) in views)
+            {
+                Assert.Contains($"{file}.png ({screen})", t.Lines);
+                AssertDrawn(PngImage.Read(Path.Combine(tour, file + ".png")), file);
+            }
+            // A view that opens something differs from its plain screen; a Polish view from its English twin.
+            bool languageOnly(TourPlan.View v) => v.Operations.All(op => op.StartsWith("Menu.Set", StringComparison.Ordinal));
+            var pairs = TourPlan.Extras.Where(v => !languageOnly(v) || v.Language is not null).Select(v => (v.Screen, v.File))
+                .Concat(TourPlan.Extras.Where(v => v.File.EndsWith("_pl", StringComparison.Ordinal))
+                    .Select(v => (Screen: v.File[..^3] + "_en", v.File)).Where(p => views.Any(w => w.File == p.Screen)));
+            foreach (var (plainFile, changedFile) in pairs)
+            {
+                var plain = PngImage.Read(Path.Combine(tour, plainFile + ".png"));
+                var changed = PngImage.Read(Path.Combine(tour, changedFile + ".png"));
+                Assert.True(ChangedShare(plain, changed) > 0.002, $"{changedFile}.png looks the same as {plainFile}.png");
+            }
+
+            using var h = GameHarness.Create();
+            h.Run("clock 2026-12-23 18:30:00", "start");
+            TourPlan.ApplySampleProfile();
+            h.Run("open game", "frame 30");
+            AssertButtonFill(PngImage.Read(Path.Combine(tour, "game.png")), h, "gamemanage.PokazPoziom");
+        }
+        finally
+        {
+            Directory.Delete(tour, recursive: true);
+        }
+    }
+
+    // A blank or single-colour canvas, or one of the wrong size, is not a drawn screen.
+    private static void AssertDrawn(PngImage png, string what)
+    {
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.True(png.LargestColourShare() < 0.8, $"{what}: {png.LargestColourShare():P0} of the picture is one colour");
+        Assert.True(png.DistinctColours() >= 8, $"{what}: only {png.DistinctColours()} colours");
+    }
+
+    // Inside the border of the shown button bound to op, at its top right corner (clear of icon and
+    // text), the shot must have the middle colour of the button's picture, plain or lit by the pointer.
+    private static void AssertButtonFill(PngImage png, GameHarness h, string op)
+    {
+        var button = h.Engine.Current!.Elements.OfType<Button>().Single(b => b.Shown && b.Operations.Any(o => o.ToString() == op));
+        var picture = button.Picture!;
+        var inset = (button.Slice + 1.5f) * 6 * Vector2.Abs(button.WorldScale);
+        var corner = button.WorldPosition + Vector2.Abs(button.WorldSize) / 2 - inset;
+        var middle = picture.Pixels[picture.Height / 2 * picture.Width + picture.Width / 2];
+        var seen = png.AtCanvas(corner);
+        Assert.True(Near(seen, Tinted(middle, button.Color, 1)) || Near(seen, Tinted(middle, button.Color, 1.15f)),
+            $"{op}: {seen:x8} at {corner} is not the {picture.Name} fill {middle:x8}");
+    }
+
+    private static uint Tinted(uint rgba, Rgba tint, float light)
+    {
+        uint Channel(int shift, float t) => (uint)Math.Clamp((rgba >> shift & 0xff) / 255f * t * light * 255, 0, 255) << shift;
+        return Channel(24, tint.R) | Channel(16, tint.G) | Channel(8, tint.B) | 0xff;
+    }
+
+    private static bool Near(uint a, uint b) =>
+        new[] { 24, 16, 8 }.All(shift => Math.Abs((int)(a >> shift & 0xff) - (int)(b >> shift & 0xff)) <= 3);
+
+    private static double ChangedShare(PngImage a, PngImage b)
+    {
+        int changed = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+                if (a.At(x, y) != b.At(x, y)) changed++;
+        return changed / (double)(a.Width * a.Height);
+    }
+
+    [SkippableFact]
+    public void A_terminate_signal_closes_the_game_as_its_window_would_and_saves_the_profile()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "sending a terminate signal and reading /proc needs Linux");
+        Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
         var dir = Directory.CreateTempSubdirectory("rubytap-signal-").FullName;
         try
         {

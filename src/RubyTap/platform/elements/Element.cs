@@ -23,6 +23,8 @@ public class Element
     public Vector2 Scale { get; set; } = Vector2.One;
     /// <summary>Text colour of a label, tint of an image, fill of a panel.</summary>
     public Rgba Color { get; set; } = Rgba.White;
+    /// <summary>The layout's <c>group=NAME</c>: a controller field marked [Group] holds every element of it.</summary>
+    public string? Group { get; set; }
 
     /// <summary>The element and every ancestor are active.</summary>
     public bool Shown => Active && !Destroyed && (Parent?.Shown ?? true);
@@ -88,6 +90,7 @@ public class Element
         target.Size = Size;
         target.Scale = Scale;
         target.Color = Color;
+        target.Group = Group;
     }
 
     private Element CloneSelf()

@@ -6,13 +6,13 @@ public sealed class LayoutException : Exception
     public string Screen { get; }
 }
 
-public sealed record FieldValue(string Field, IReadOnlyList<string> Values, int Line);
+public sealed record FieldValue(string Field, IReadOnlyList<string> Values, LineRef Line);
 
-public sealed record ControllerDecl(string Class, IReadOnlyList<FieldValue> Fields, int Line);
+public sealed record ControllerDecl(string Class, IReadOnlyList<FieldValue> Fields, LineRef Line);
 
-public sealed record PersistentDecl(string Name, IReadOnlyList<ControllerDecl> Controllers, int Line);
+public sealed record PersistentDecl(string Name, IReadOnlyList<ControllerDecl> Controllers, LineRef Line);
 
-public sealed record ElementDecl(string Kind, string Name, IReadOnlyDictionary<string, string> Attributes, IReadOnlyList<ElementDecl> Children, int Line);
+public sealed record ElementDecl(string Kind, string Name, IReadOnlyDictionary<string, string> Attributes, IReadOnlyList<ElementDecl> Children, LineRef Line);
 
 public sealed record LayoutDocument(string Screen, IReadOnlyList<ControllerDecl> Controllers, IReadOnlyList<PersistentDecl> Persistent, IReadOnlyList<ElementDecl> Elements);
 
@@ -34,36 +34,39 @@ public static class LayoutParser
     private sealed class Node
     {
         public required List<string> Words;
-        public required int Line;
+        public required LineRef Line;
         public required int Indent;
         public List<Node> Children { get; } = new();
     }
 
-    public static LayoutDocument Parse(string screen, IReadOnlyList<string> lines)
+    /// <param name="readBlock">the lines of a named block for <c>include</c>, or null where none exists</param>
+    public static LayoutDocument Parse(string screen, IReadOnlyList<string> lines, Func<string, IReadOnlyList<string>?>? readBlock = null)
     {
+        var source = LayoutIncludes.Expand(screen, lines, readBlock);
         var roots = new List<Node>();
         var stack = new Stack<Node>();
-        for (int i = 0; i < lines.Count; i++)
+        for (int i = 0; i < source.Count; i++)
         {
-            var raw = lines[i];
+            var raw = source[i].Text;
+            var at = source[i].Where;
             var trimmed = raw.TrimStart(' ');
             if (trimmed.Length == 0 || trimmed.StartsWith('#')) continue;
-            if (raw.Contains('\t')) throw new LayoutException(screen, $"line {i + 1}: use blanks, not tabs, to indent");
+            if (raw.Contains('\t')) throw new LayoutException(screen, $"{at}: use blanks, not tabs, to indent");
             var indent = raw.Length - trimmed.Length;
-            if (indent % 2 != 0) throw new LayoutException(screen, $"line {i + 1}: indent by two blanks per level");
+            if (indent % 2 != 0) throw new LayoutException(screen, $"{at}: indent by two blanks per level");
             List<string> words;
             try { words = LineWords.Split(trimmed); }
-            catch (FormatException e) { throw new LayoutException(screen, $"line {i + 1}: {e.Message}"); }
-            var node = new Node { Words = words, Line = i + 1, Indent = indent / 2 };
+            catch (FormatException e) { throw new LayoutException(screen, $"{at}: {e.Message}"); }
+            var node = new Node { Words = words, Line = at, Indent = indent / 2 };
             while (stack.Count > 0 && stack.Peek().Indent >= node.Indent) stack.Pop();
             if (stack.Count == 0)
             {
-                if (node.Indent != 0) throw new LayoutException(screen, $"line {i + 1}: indented without a parent");
+                if (node.Indent != 0) throw new LayoutException(screen, $"{at}: indented without a parent");
                 roots.Add(node);
             }
             else
             {
-                if (node.Indent != stack.Peek().Indent + 1) throw new LayoutException(screen, $"line {i + 1}: indented too deep");
+                if (node.Indent != stack.Peek().Indent + 1) throw new LayoutException(screen, $"{at}: indented too deep");
                 stack.Peek().Children.Add(node);
             }
             stack.Push(node);
@@ -78,10 +81,10 @@ public static class LayoutParser
             {
                 case "controller": controllers.Add(ReadController(screen, node)); break;
                 case "persistent":
-                    if (node.Words.Count != 2) throw new LayoutException(screen, $"line {node.Line}: write 'persistent NAME'");
+                    if (node.Words.Count != 2) throw new LayoutException(screen, $"{node.Line}: write 'persistent NAME'");
                     persistent.Add(new PersistentDecl(node.Words[1], node.Children.Select(c =>
                         c.Words[0] == "controller" ? ReadController(screen, c)
-                            : throw new LayoutException(screen, $"line {c.Line}: a persistent object holds only controllers")).ToList(), node.Line));
+                            : throw new LayoutException(screen, $"{c.Line}: a persistent object holds only controllers")).ToList(), node.Line));
                     break;
                 default: elements.Add(ReadElement(screen, node)); break;
             }
@@ -91,12 +94,12 @@ public static class LayoutParser
 
     private static ControllerDecl ReadController(string screen, Node node)
     {
-        if (node.Words.Count != 2) throw new LayoutException(screen, $"line {node.Line}: write 'controller CLASS'");
+        if (node.Words.Count != 2) throw new LayoutException(screen, $"{node.Line}: write 'controller CLASS'");
         var fields = new List<FieldValue>();
         foreach (var child in node.Children)
         {
             if (child.Words.Count < 2 || child.Words[1] != "=" || child.Children.Count > 0)
-                throw new LayoutException(screen, $"line {child.Line}: write 'FIELD = VALUE ...' under a controller");
+                throw new LayoutException(screen, $"{child.Line}: write 'FIELD = VALUE ...' under a controller");
             fields.Add(new FieldValue(child.Words[0], child.Words.Skip(2).ToList(), child.Line));
         }
         return new ControllerDecl(node.Words[1], fields, node.Line);
@@ -105,14 +108,14 @@ public static class LayoutParser
     private static ElementDecl ReadElement(string screen, Node node)
     {
         var kind = node.Words[0];
-        if (!Kinds.Contains(kind)) throw new LayoutException(screen, $"line {node.Line}: unknown element kind '{kind}'");
-        if (node.Words.Count < 2 || node.Words[1].Contains('=')) throw new LayoutException(screen, $"line {node.Line}: a {kind} needs a name");
+        if (!Kinds.Contains(kind)) throw new LayoutException(screen, $"{node.Line}: unknown element kind '{kind}'");
+        if (node.Words.Count < 2 || node.Words[1].Contains('=')) throw new LayoutException(screen, $"{node.Line}: a {kind} needs a name");
         var attributes = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var word in node.Words.Skip(2))
         {
             var eq = word.IndexOf('=');
-            if (eq <= 0) throw new LayoutException(screen, $"line {node.Line}: '{word}' is not key=value");
-            if (!attributes.TryAdd(word[..eq], word[(eq + 1)..])) throw new LayoutException(screen, $"line {node.Line}: '{word[..eq]}' given twice");
+            if (eq <= 0) throw new LayoutException(screen, $"{node.Line}: '{word}' is not key=value");
+            if (!attributes.TryAdd(word[..eq], word[(eq + 1)..])) throw new LayoutException(screen, $"{node.Line}: '{word[..eq]}' given twice");
         }
         return new ElementDecl(kind, node.Words[1], attributes, node.Children.Select(c => ReadElement(screen, c)).ToList(), node.Line);
     }

@@ -24,7 +24,7 @@ internal sealed class ScreenLoader
 
     public static Screen Load(Engine engine, LayoutDocument doc) => new ScreenLoader(engine, doc).Build();
 
-    private LayoutException Fault(int line, string message) => new(doc.Screen, $"line {line}: {message}");
+    private LayoutException Fault(LineRef line, string message) => new(doc.Screen, $"{line}: {message}");
 
     private Screen Build()
     {
@@ -83,6 +83,7 @@ internal sealed class ScreenLoader
             case ("scale", _): e.Scale = (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? new Vector2(s) : Pair(value)) ?? throw Bad("expected S or SX,SY"); break;
             case ("color", _): e.Color = Rgba.TryParse(value, out var c) ? c : throw Bad("expected #rrggbb, #rrggbbaa or r,g,b,a"); break;
             case ("active", _): e.Active = Flag(value) ?? throw Bad("expected yes or no"); break;
+            case ("group", _): e.Group = value; break;
             case ("picture", Panel p): p.Picture = PictureNamed(value, decl); break;
             case ("picture", Image i): i.Picture = PictureNamed(value, decl); break;
             case ("picture", TextInput t): t.Picture = PictureNamed(value, decl); break;
@@ -142,6 +143,12 @@ internal sealed class ScreenLoader
                 var name = fv is null ? field.Name : Reference(fv, where);
                 field.SetValue(controller, Widget(name, ft, where, fv?.Line ?? decl.Line));
             }
+            else if (ft.IsArray && typeof(Element).IsAssignableFrom(ft.GetElementType()) && field.GetCustomAttribute<GroupAttribute>() is { } group)
+            {
+                if (!widgets) continue;
+                if (fv is not null) throw Fault(fv.Line, $"{where} holds group={group.Name}; the layout marks its elements instead");
+                field.SetValue(controller, Group(group.Name, ft.GetElementType()!, where, decl.Line));
+            }
             else if (ft.IsArray && typeof(Element).IsAssignableFrom(ft.GetElementType()))
             {
                 if (!widgets) continue;
@@ -171,16 +178,29 @@ internal sealed class ScreenLoader
     private string Reference(FieldValue fv, string where) =>
         fv.Values.Count == 1 ? Reference(fv.Values[0], where, fv.Line) : throw Fault(fv.Line, $"{where}: expected one @Name");
 
-    private string Reference(string word, string where, int line) =>
+    private string Reference(string word, string where, LineRef line) =>
         word.Length > 1 && word[0] == '@' ? word[1..] : throw Fault(line, $"{where}: expected @Name, got '{word}'");
 
-    private Element Widget(string name, Type type, string where, int line)
+    private Element Widget(string name, Type type, string where, LineRef line)
     {
-        var found = screen.Elements.Where(e => e.Name == name).Take(2).ToList();
-        if (found.Count == 0) throw Fault(line, $"{where}: no element named '{name}'");
-        if (found.Count > 1) throw Fault(line, $"{where}: more than one element named '{name}'");
-        if (!type.IsInstanceOfType(found[0])) throw Fault(line, $"{where}: '{name}' is a {found[0].GetType().Name}, expected {type.Name}");
-        return found[0];
+        var path = name.Contains('/') ? $" (@{name})" : "";
+        var found = ElementPath.Find(screen.Root, name, out var fault) ?? throw Fault(line, $"{where}: {fault}{path}");
+        if (!type.IsInstanceOfType(found)) throw Fault(line, $"{where}: '{name}' is a {found.GetType().Name}, expected {type.Name}");
+        return found;
+    }
+
+    private Array Group(string group, Type type, string where, LineRef line)
+    {
+        var members = screen.Elements.Where(e => e.Group == group).ToList();
+        if (members.Count == 0) throw Fault(line, $"{where}: no element has group={group}");
+        var array = Array.CreateInstance(type, members.Count);
+        for (int i = 0; i < members.Count; i++)
+        {
+            if (!type.IsInstanceOfType(members[i]))
+                throw Fault(line, $"{where}: '{members[i].Name}' of group={group} is a {members[i].GetType().Name}, expected {type.Name}");
+            array.SetValue(members[i], i);
+        }
+        return array;
     }
 
     private object AssetValue(FieldValue fv, Type type, string where)
@@ -196,7 +216,7 @@ internal sealed class ScreenLoader
         return Scalar(fv.Values[0], type, where, fv.Line);
     }
 
-    private object Scalar(string word, Type type, string where, int line)
+    private object Scalar(string word, Type type, string where, LineRef line)
     {
         object? value = type switch
         {

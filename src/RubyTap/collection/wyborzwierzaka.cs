@@ -1,0 +1,165 @@
+using RubyTap.Common;
+using RubyTap.I18n;
+using RubyTap.Platform;
+using RubyTap.Profile;
+
+namespace RubyTap.Collection;
+
+/// <summary>
+/// The pet screen "changepet": look at the five pets, choose an owned one (the fox even unowned)
+/// as the companion, and feed it apples from level 1 to 5. Choosing writes the companion's bonus
+/// and resets the others'; a tap that only shows a pet leaves every bonus as it was.
+/// </summary>
+public sealed class wyborzwierzaka : Controller
+{
+    private static readonly int[] NameIds = { 350, 347, 348, 349, 352, 742 };
+
+    public Image zwierze = null!;
+    public Image pasek_najedzenia = null!;
+    public Panel pasek_najedzenia_on = null!;
+    public Label funkcja_zwierzecia = null!;
+    public Panel funkcje_peta = null!;
+    public Label name_zwierze = null!;
+    public Label liczba_jablek = null!;
+    public Button nakram = null!;
+    public Image nakarm_button = null!;
+    public Image pies = null!, lis = null!, axolotl = null!, pumpkin = null!, osa = null!;
+
+    [Asset] public Picture[] Najedzenie = Array.Empty<Picture>();
+    [Asset] public Picture[] Zwierze_Image = Array.Empty<Picture>();
+    [Asset] public string[] Nazwa = Array.Empty<string>();
+    [Asset] public string[] Funkcja_poziom_pies = Array.Empty<string>();
+    [Asset] public string[] Funkcja_poziom_lis = Array.Empty<string>();
+    [Asset] public string[] Funkcja_poziom_Axolotl = Array.Empty<string>();
+    [Asset] public string[] Funkcja_poziom_Pumpkin = Array.Empty<string>();
+    [Asset] public string[] Funkcja_poziom_Osa = Array.Empty<string>();
+
+    /// <summary>The pet shown now (tapped last); 0 until a tap.</summary>
+    public int wybrane_zwierze_kup;
+
+    private Image[] Icons => new[] { pies, lis, axolotl, pumpkin, osa };
+    private string[][] LevelTexts => new[] { Funkcja_poziom_pies, Funkcja_poziom_lis, Funkcja_poziom_Axolotl, Funkcja_poziom_Pumpkin, Funkcja_poziom_Osa };
+
+    public override void Open()
+    {
+        TranslateScene.AddScript(FillTexts);
+        int chosen = PlayerPrefer.wybrane_zwierze;
+        zwierze.Picture = Zwierze_Image[chosen];
+        if (chosen == 0)
+        {
+            pasek_najedzenia_on.SetActive(false);
+            funkcje_peta.SetActive(false);
+            nakram.SetActive(false);
+            name_zwierze.Text = Nazwa[0];
+        }
+        else
+        {
+            var pet = Pets.Get(chosen);
+            ShowPetTexts(pet);
+            nakram.SetActive(pet.IsOwned && pet.Level() < Pets.MaxLevel);
+            Highlight(chosen);
+        }
+        ShowApples();
+        if (PlayerPrefer.jablko <= 0) MarkShortage(true);
+    }
+
+    public void WybierzPies() => Choose(1);
+    public void WybierzLisa() => Choose(2);
+    public void WybierzAxolotl() => Choose(3);
+    public void WybierzPumpkin() => Choose(4);
+    public void WybierzOsa() => Choose(5);
+
+    public void Nakram()
+    {
+        int chosen = PlayerPrefer.wybrane_zwierze;
+        if (chosen != 0 && PlayerPrefer.jablko >= Pets.Get(chosen).Level()) Feed(Pets.Get(chosen));
+        ShowApples();
+        if (wybrane_zwierze_kup != 0) MarkShortage(PlayerPrefer.jablko < Pets.Get(wybrane_zwierze_kup).Level());
+    }
+
+    public void Wroc()
+    {
+        wybrane_zwierze_kup = 0;
+        SwitchScreen(scenenames.game);
+    }
+
+    private void Choose(int number)
+    {
+        var pet = Pets.Get(number);
+        wybrane_zwierze_kup = number;
+        pasek_najedzenia_on.SetActive(true);
+        funkcje_peta.SetActive(true);
+        ShowPetTexts(pet);
+        zwierze.Picture = Zwierze_Image[number];
+        bool chosen = pet.IsOwned || pet.ChosenUnowned;
+        if (chosen)
+        {
+            PlayerPrefer.wybrane_zwierze = number;
+            foreach (var other in Pets.All)
+                if (other != pet) other.WriteBonus(other.Neutral);
+            WriteBonus(pet);
+        }
+        nakram.SetActive(chosen && pet.Level() < Pets.MaxLevel);
+        Highlight(number);
+    }
+
+    private void Feed(PetInfo pet)
+    {
+        ref int satiety = ref pet.Satiety();
+        ref int level = ref pet.Level();
+        satiety++;
+        PlayerPrefer.jablko -= level;
+        if (satiety == Pets.FeedingsPerLevel)
+        {
+            level++;
+            satiety = 0;
+            // The companion's new bonus counts from the rise, not from the next tap on its icon.
+            WriteBonus(pet);
+        }
+        if (level == Pets.MaxLevel) nakram.SetActive(false);
+        ShowPetTexts(pet);
+    }
+
+    /// <summary>The bonus of the pet's level; at level 1 only for an owned pet.</summary>
+    private static void WriteBonus(PetInfo pet)
+    {
+        int level = pet.Level();
+        if (level < 1 || level > Pets.MaxLevel || (level == 1 && !pet.IsOwned)) return;
+        pet.WriteBonus(pet.Bonus[level - 1]);
+    }
+
+    private void ShowPetTexts(PetInfo pet)
+    {
+        int level = pet.Level();
+        pasek_najedzenia.Picture = Najedzenie[Math.Clamp(pet.Satiety(), 0, Najedzenie.Length - 1)];
+        funkcja_zwierzecia.Text = LevelTexts[pet.Number - 1][Math.Clamp(level, 1, Pets.MaxLevel) - 1];
+        name_zwierze.Text = Nazwa[pet.Number] + " LVL " + GameFormat.Number(level);
+    }
+
+    private void ShowApples() => liczba_jablek.Text = Texts.Get(390) + GameFormat.Number(PlayerPrefer.jablko);
+
+    private void MarkShortage(bool lacking)
+    {
+        liczba_jablek.Color = lacking ? GameFormat.Missing : GameFormat.Available;
+        nakarm_button.Color = lacking ? GameFormat.Unavailable : GameFormat.Available;
+    }
+
+    private void Highlight(int number)
+    {
+        var icons = Icons;
+        for (int i = 0; i < icons.Length; i++) icons[i].Color = i == number - 1 ? GameFormat.Available : GameFormat.Unavailable;
+    }
+
+    private void FillTexts()
+    {
+        for (int i = 0; i < NameIds.Length; i++) Nazwa[i] = Texts.Get(NameIds[i]);
+        var texts = LevelTexts;
+        for (int p = 0; p < texts.Length; p++)
+            for (int level = 0; level < Pets.MaxLevel; level++) texts[p][level] = Texts.Get(Pets.All[p].FirstLevelTextId + level);
+        // The labels were filled at opening, before the texts were in the player's language.
+        int shown = wybrane_zwierze_kup != 0 ? wybrane_zwierze_kup : PlayerPrefer.wybrane_zwierze;
+        if (shown == 0) name_zwierze.Text = Nazwa[0];
+        else ShowPetTexts(Pets.Get(shown));
+        ShowApples();
+    }
+}

@@ -1,0 +1,59 @@
+using RubyTap.Platform;
+using RubyTap.Tests.Harness;
+using Xunit;
+
+namespace RubyTap.Tests.EngineLayer;
+
+public class LayoutIncludeTests
+{
+    static LayoutIncludeTests() => ControllerCatalog.Add(typeof(LayoutIncludeTests).Assembly);
+
+    private static readonly Dictionary<string, string[]> Blocks = new()
+    {
+        ["slot"] = new[] { "button Slot$n picture=ruby at=$x,0 on=FixtureController.Tap", "  label Count$n text=\"$text\"" },
+        ["bar"] = new[] { "panel Bar", "  include slot n=1 x=-100 text=\"one left\"", "  include slot n=2 x=100 text=two" },
+        ["broken"] = new[] { "label Fine", "lable Oops" },
+        ["loop"] = new[] { "include loop" },
+    };
+
+    private static Screen Load(params string[] lines)
+    {
+        var session = RubyTap.Game.GameSession.Create(new RubyTap.Game.SessionOptions { Scripted = true, Log = _ => { } }, GameHarness.Assets);
+        var doc = LayoutParser.Parse("fixture", lines, name => Blocks.GetValueOrDefault(name));
+        return session.Engine.LoadForTest(doc);
+    }
+
+    private static readonly string[] Head = { "controller FixtureController", "  prices = 1", "  looks = ruby", "label Title" };
+
+    [Fact]
+    public void An_included_block_takes_the_place_and_values_of_its_include()
+    {
+        var screen = Load(Head.Concat(new[] { "panel Hud at=0,500", "  include bar" }).ToArray());
+        var slot = screen.Find("Slot1")!;
+        Assert.Same(screen.Find("Bar"), slot.Parent);
+        Assert.Same(screen.Find("Hud"), slot.Parent!.Parent);
+        Assert.Equal(-100f, slot.LocalPosition.X);
+        Assert.Equal("one left", ((Label)screen.Find("Count1")!).Text);
+        Assert.Equal(100f, screen.Find("Slot2")!.LocalPosition.X);
+    }
+
+    [Theory]
+    [InlineData("line 2 of block 'broken' (included at line 6): unknown element kind 'lable'", "include broken")]
+    [InlineData("line 1 of block 'slot' (included at line 6): no value given for $x", "include slot n=1 text=a")]
+    [InlineData("line 6: block 'slot' has no $y", "include slot n=1 x=0 text=a y=2")]
+    [InlineData("line 6: no block named 'slots'", "include slots")]
+    [InlineData("block 'loop' includes itself", "include loop")]
+    [InlineData("line 6: 'n' given twice", "include slot n=1 n=2 x=0 text=a")]
+    [InlineData("line 6: write 'include BLOCK key=value ...'", "include")]
+    public void A_faulty_include_names_the_block_and_both_lines(string message, string include)
+    {
+        var e = Assert.Throws<LayoutException>(() => Load(Head.Concat(new[] { "panel P", "  " + include }).ToArray()));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("../menu")]
+    [InlineData("/etc/passwd")]
+    [InlineData("a//b")]
+    public void A_block_name_cannot_leave_the_blocks_folder(string name) => Assert.Null(GameHarness.Assets.ReadBlock(name));
+}
