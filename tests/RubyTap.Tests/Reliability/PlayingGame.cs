@@ -59,22 +59,21 @@ public sealed class PlayingGame : IDisposable
         yield return "screen";
         for (int round = 0; round < rounds; round++)
         {
-            // The hub may greet with a notice panel over its buttons; close it as its button would.
+            // Operations run as their buttons would: notices (a found key, the hub's greeting) cover buttons at random.
             yield return "call gamemanage.NieSocial";
-            yield return "press gamemanage.PokazPoziom";
-            yield return "press gamemanage.Level1";
+            yield return "call gamemanage.PokazPoziom";
+            yield return "call gamemanage.Level1";
             for (int tap = 0; tap < 25; tap++)
             {
-                // A key's notice may cover the monster; the tap goes on as its button would.
                 yield return "call levelone.Potworek";
                 yield return "frame 6";
             }
-            yield return "press wczytywanie.Wyjdzdowyboru";
+            yield return "call wczytywanie.Wyjdzdowyboru";
             yield return "frame 30";
             yield return "call gamemanage.NieSocial";
-            yield return "press gamemanage.PokazEq";
+            yield return "call gamemanage.PokazEq";
             yield return "call gamemanage.Ulepszenie2";
-            yield return "press gamemanage.MainMenuOn";
+            yield return "call gamemanage.MainMenuOn";
         }
     }
 
