@@ -8,6 +8,10 @@ internal sealed class CommandLine
     public string? Screen { get; private set; }
     public string? Tour { get; private set; }
     public bool Help { get; private set; }
+    public bool ReportStart { get; private set; }
+
+    /// <summary>What --report-start prints; the start-up benchmark waits for it.</summary>
+    public const string FirstFrameLine = "first frame drawn";
 
     public const string Usage = """
         RubyTap - a tap-to-fight role-playing game.
@@ -16,6 +20,7 @@ internal sealed class CommandLine
           --data-dir DIR               keep the save in DIR instead of the per-user data folder
           --screen NAME                open screen NAME right after the profile load (development)
           --tour DIR                   write a PNG of every screen into DIR and exit
+          --report-start               print a line once the first frame is on screen (start-up measurement)
           --script FILE [--headless]   run a script (FILE - reads standard input); see README
           --help                       show this text
         """;
@@ -33,6 +38,7 @@ internal sealed class CommandLine
                 case "--data-dir": line.DataDir = Value(); break;
                 case "--screen": line.Screen = Value(); break;
                 case "--tour": line.Tour = Value(); break;
+                case "--report-start": line.ReportStart = true; break;
                 case "--help" or "-h": line.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }

@@ -5,46 +5,67 @@ using Color = Raylib_cs.Color;
 
 namespace RubyTap.Desktop;
 
-/// <summary>The game font's glyphs packed into one texture, drawn scaled by whole font pixels.</summary>
-internal sealed class FontAtlas : IDisposable
+/// <summary>
+/// The game font's glyphs in a texture atlas, drawn scaled by whole font pixels. Each glyph is
+/// also kept with its one-pixel dark outline baked around it, so outlined text costs one quad a
+/// letter like plain text.
+/// </summary>
+internal sealed class FontAtlas
 {
-    private readonly Dictionary<int, Rectangle> sources = new();
-    private readonly Rectangle fallback;
-    private readonly Texture2D texture;
+    private const uint OutlineInk = 0x14101cff;
+    private const uint Ink = 0xffffffff;
 
-    public FontAtlas(PixelFont font)
+    private readonly TextureAtlas atlas;
+    private readonly Dictionary<int, (int Plain, int Outlined, int Width)> glyphs = new();
+    private readonly (int Plain, int Outlined, int Width) fallback;
+
+    /// <summary>Adds the glyphs to <paramref name="atlas"/>; draw once the atlas is uploaded.</summary>
+    public FontAtlas(PixelFont font, TextureAtlas atlas)
     {
         Font = font;
-        var glyphs = font.Glyphs.Append(new KeyValuePair<int, PixelFont.Glyph>(-1, font.Fallback)).ToList();
-        int width = glyphs.Sum(g => g.Value.Width + 1);
-        var pixels = new uint[width * font.Height];
-        int x = 0;
-        foreach (var (cp, glyph) in glyphs)
-        {
-            for (int row = 0; row < font.Height; row++)
-                for (int col = 0; col < glyph.Width; col++)
-                    if (glyph.Ink[row * glyph.Width + col]) pixels[row * width + x + col] = 0xffffffff;
-            var rect = new Rectangle(x, 0, glyph.Width, font.Height);
-            if (cp == -1) fallback = rect;
-            else sources[cp] = rect;
-            x += glyph.Width + 1;
-        }
-        texture = Renderer.Upload(width, font.Height, pixels);
+        this.atlas = atlas;
+        foreach (var (cp, glyph) in font.Glyphs) glyphs[cp] = AddGlyph(glyph);
+        fallback = AddGlyph(font.Fallback);
     }
 
     public PixelFont Font { get; }
 
-    public void Draw(string line, Vector2 topLeft, float pixel, Color colour)
+    private (int, int, int) AddGlyph(PixelFont.Glyph glyph)
+    {
+        int w = glyph.Width, h = Font.Height;
+        var plain = new uint[w * h];
+        var outlined = new uint[(w + 2) * (h + 2)];
+        for (int row = 0; row < h; row++)
+            for (int col = 0; col < w; col++)
+            {
+                if (!glyph.Ink[row * w + col]) continue;
+                plain[row * w + col] = Ink;
+                for (int dy = 0; dy <= 2; dy++)
+                    for (int dx = 0; dx <= 2; dx++)
+                    {
+                        ref var around = ref outlined[(row + dy) * (w + 2) + col + dx];
+                        if (around != Ink) around = OutlineInk;
+                    }
+                outlined[(row + 1) * (w + 2) + col + 1] = Ink;
+            }
+        return (atlas.Add(w, h, plain), atlas.Add(w + 2, h + 2, outlined), w);
+    }
+
+    /// <summary>Draws one line with its top left corner at <paramref name="topLeft"/>, optionally outlined.</summary>
+    public void Draw(string line, Vector2 topLeft, float pixel, Color colour, bool outline = false)
     {
         var x = topLeft.X;
         foreach (var rune in line.EnumerateRunes())
         {
-            var src = sources.TryGetValue(rune.Value, out var r) ? r : fallback;
+            var glyph = glyphs.TryGetValue(rune.Value, out var g) ? g : fallback;
             if (rune.Value != ' ')
-                Raylib.DrawTexturePro(texture, src, new Rectangle(x, topLeft.Y, src.Width * pixel, src.Height * pixel), Vector2.Zero, 0, colour);
-            x += (src.Width + 1) * pixel;
+            {
+                var region = atlas[outline ? glyph.Outlined : glyph.Plain];
+                var src = region.Source;
+                var at = outline ? new Vector2(x - pixel, topLeft.Y - pixel) : new Vector2(x, topLeft.Y);
+                Raylib.DrawTexturePro(region.Texture, src, new Rectangle(at.X, at.Y, src.Width * pixel, src.Height * pixel), Vector2.Zero, 0, colour);
+            }
+            x += (glyph.Width + 1) * pixel;
         }
     }
-
-    public void Dispose() => Raylib.UnloadTexture(texture);
 }

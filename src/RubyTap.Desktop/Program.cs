@@ -79,12 +79,17 @@ static int Play(CommandLine options)
         ProfileStorage.Load(engine.Services.Store);
         engine.Start(options.Screen);
     }
+    bool reportStart = options.ReportStart;
     while (!window.CloseRequested && !stop.Requested)
     {
         GameWindow.SetTargetFps(engine.TargetFrameRate);
         window.ReadInput(engine);
         engine.Step(GameWindow.FrameTime());
         window.Draw(engine);
+        if (!reportStart) continue;
+        reportStart = false;
+        Console.WriteLine(CommandLine.FirstFrameLine);
+        Console.Out.Flush();
     }
     var saved = session.Close();
     window.Dispose();

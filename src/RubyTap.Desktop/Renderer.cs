@@ -14,40 +14,25 @@ internal sealed class Renderer : IDisposable
 {
     public const int CanvasWidth = 540;
     public const int CanvasHeight = 960;
-    private const float PixelsPerUnit = CanvasWidth / Screen.Width;
+    internal const float PixelsPerUnit = CanvasWidth / Screen.Width;
     private const float UnitsPerArtPixel = 6;
 
-    private readonly Dictionary<Picture, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly TextureAtlas atlas = new();
+    private readonly Dictionary<Picture, int> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly FontAtlas font;
     private RenderTexture2D canvas;
 
     public Renderer(GameAssets assets)
     {
-        foreach (var picture in assets.Sprites.Pictures.Values) textures[picture] = Upload(picture.Width, picture.Height, picture.Pixels);
-        font = new FontAtlas(assets.Font);
+        // Every picture, letter and the fill colour share the atlas, so a frame draws in few batches.
+        foreach (var picture in assets.Sprites.Pictures.Values) pictures[picture] = atlas.Add(picture.Width, picture.Height, picture.Pixels);
+        font = new FontAtlas(assets.Font, atlas);
+        var white = atlas.Add(3, 3, Enumerable.Repeat(0xffffffffu, 9).ToArray());
+        atlas.Upload();
+        var fill = atlas[white];
+        Raylib.SetShapesTexture(fill.Texture, new Rectangle(fill.Source.X + 1, fill.Source.Y + 1, 1, 1));
         canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Point);
-    }
-
-    public static Texture2D Upload(int width, int height, uint[] pixels)
-    {
-        var image = Raylib.GenImageColor(width, height, Color.Blank);
-        unsafe
-        {
-            var data = (byte*)image.Data;
-            for (int i = 0; i < pixels.Length; i++)
-            {
-                var p = pixels[i];
-                data[i * 4] = (byte)(p >> 24);
-                data[i * 4 + 1] = (byte)(p >> 16);
-                data[i * 4 + 2] = (byte)(p >> 8);
-                data[i * 4 + 3] = (byte)p;
-            }
-        }
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        return texture;
     }
 
     /// <summary>Draws the current screen into the canvas.</summary>
@@ -100,7 +85,7 @@ internal sealed class Renderer : IDisposable
         Raylib.UnloadImage(image);
     }
 
-    private static Rectangle PixelRect(Element e, float shrink = 1)
+    internal static Rectangle PixelRect(Element e, float shrink = 1)
     {
         var size = Vector2.Abs(e.WorldSize) * shrink;
         var centre = e.WorldPosition;
@@ -150,21 +135,21 @@ internal sealed class Renderer : IDisposable
 
     private void DrawPicture(Picture picture, Rectangle dest, int slice, Color tint)
     {
-        var texture = textures[picture];
+        var (texture, source) = atlas[pictures[picture]];
         if (slice <= 0 || dest.Width < 2 * slice * Border || dest.Height < 2 * slice * Border)
         {
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, picture.Width, picture.Height), dest, Vector2.Zero, 0, tint);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
             return;
         }
         // Nine-slice: corners and edges keep the art's pixel scale, the middle stretches.
         float b = slice * Border;
-        float[] sx = { 0, slice, picture.Width - slice, picture.Width };
-        float[] sy = { 0, slice, picture.Height - slice, picture.Height };
-        float[] dx = { dest.X, dest.X + b, dest.X + dest.Width - b, dest.X + dest.Width };
-        float[] dy = { dest.Y, dest.Y + b, dest.Y + dest.Height - b, dest.Y + dest.Height };
+        Span<float> sx = stackalloc float[] { 0, slice, picture.Width - slice, picture.Width };
+        Span<float> sy = stackalloc float[] { 0, slice, picture.Height - slice, picture.Height };
+        Span<float> dx = stackalloc float[] { dest.X, dest.X + b, dest.X + dest.Width - b, dest.X + dest.Width };
+        Span<float> dy = stackalloc float[] { dest.Y, dest.Y + b, dest.Y + dest.Height - b, dest.Y + dest.Height };
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
-                Raylib.DrawTexturePro(texture, new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]),
+                Raylib.DrawTexturePro(texture, new Rectangle(source.X + sx[col], source.Y + sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]),
                     new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]), Vector2.Zero, 0, tint);
     }
 
@@ -176,28 +161,23 @@ internal sealed class Renderer : IDisposable
         var pixel = label.FontSize * MathF.Abs(label.WorldScale.Y) * PixelsPerUnit;
         var rect = PixelRect(label);
         var maxWidth = label.Wrap ? (int)(rect.Width / pixel) : 0;
-        var lines = font.Font.Lines(label.Text, maxWidth);
+        var layout = label.LayOut(font.Font, maxWidth);
+        var lines = layout.Lines;
         var lineHeight = (font.Font.Height + 1) * pixel;
         var top = rect.Y + (rect.Height - lines.Count * lineHeight + pixel) / 2;
         var colour = ToColor(label.Color);
-        var shadow = new Color((byte)20, (byte)16, (byte)28, colour.A);
         for (int i = 0; i < lines.Count; i++)
         {
-            var width = font.Font.LineWidth(lines[i]) * pixel;
+            var width = layout.Widths[i] * pixel;
             var x = label.Align switch
             {
                 TextAlign.Left => rect.X,
                 TextAlign.Right => rect.X + rect.Width - width,
                 _ => rect.X + (rect.Width - width) / 2,
             };
-            var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
-            if (label.Outline)
-                foreach (var d in Outline) font.Draw(lines[i], at + d * pixel, pixel, shadow);
-            font.Draw(lines[i], at, pixel, colour);
+            font.Draw(lines[i], new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), pixel, colour, label.Outline);
         }
     }
-
-    private static readonly Vector2[] Outline = { new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-1, -1), new(1, 1), new(-1, 1), new(1, -1) };
 
     private void DrawInput(TextInput input, Engine engine)
     {
@@ -277,8 +257,9 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
-        font.Dispose();
+        // Back to raylib's own white texel before the atlas goes.
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+        atlas.Dispose();
         Raylib.UnloadRenderTexture(canvas);
     }
 }

@@ -23,13 +23,14 @@ internal static class Tour
             session.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
             if (view.NewPlayer) TourPlan.ApplyNewPlayer();
             else TourPlan.ApplySampleProfile();
+            view.Prepare?.Invoke();
             var engine = session.Engine;
             if (view.Language is not null) engine.Services.Store.SetString(RubyTap.I18n.TranslateSource.LanguageKey, view.Language);
             engine.Start(view.Screen);
             for (int i = 0; i < SettleFrames; i++) engine.Step(1f / 120);
             foreach (var op in view.Operations)
                 if (OperationBinding.TryParse(op, out var binding)) engine.RunNow(() => engine.InvokeOperation(binding));
-            for (int i = 0; i < SettleFrames; i++) engine.Step(1f / 120);
+            for (int i = 0; i < SettleFrames + (int)(view.Seconds * 120); i++) engine.Step(1f / 120);
             window.Draw(engine);
             window.Screenshot(Path.Combine(folder, view.File + ".png"));
             Console.WriteLine($"{view.File}.png ({engine.Current?.Name})");

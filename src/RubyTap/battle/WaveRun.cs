@@ -20,6 +20,8 @@ public sealed class WaveRun : Controller
     public const int CountdownFrom = 5;
     public const float GetReadySeconds = 2, LastWaveDelay = 0.1f;
     public const int PicturesPerKill = 3;
+    /// <summary>The countdown's digits are drawn this much larger than the get-ready text.</summary>
+    public const float CountdownScale = 2.5f;
 
     public Label fala = null!;
     public Label pozostalosc = null!;
@@ -38,6 +40,7 @@ public sealed class WaveRun : Controller
     private IReadOnlyList<Wave> waves = Array.Empty<Wave>();
     private Action draw = () => { };
     private Picture thrown = null!;
+    private float textFont;
 
     /// <summary>Starts wave 1, whatever an abandoned battle left in the class-wide values.</summary>
     public void Begin(IntField wave, IntField left, IReadOnlyList<Wave> waves, Action draw, Picture thrown)
@@ -48,6 +51,7 @@ public sealed class WaveRun : Controller
         this.draw = draw;
         this.thrown = thrown;
         przygotuj_sie.SetActive(false);
+        textFont = Gotowsc_odliczanie.FontSize;
         wave() = 1;
         left() = waves[0].Monsters;
         ShowCounts();
@@ -75,6 +79,7 @@ public sealed class WaveRun : Controller
             TapTarget.SetShown(false);
             przygotuj_sie.SetActive(true);
             Gotowsc_odliczanie.Text = Texts.Get(237);
+            Gotowsc_odliczanie.FontSize = textFont;
             HeroLife.Pause();
             StartSequence(wave() >= waves.Count ? LastWaveCleared() : WaveBreak());
         }
@@ -88,6 +93,7 @@ public sealed class WaveRun : Controller
         while (odliczanie > 0)
         {
             Gotowsc_odliczanie.Text = GameFormat.Number(odliczanie);
+            Gotowsc_odliczanie.FontSize = textFont * CountdownScale;
             odliczanie -= 1;
             yield return 1;
         }

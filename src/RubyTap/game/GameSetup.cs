@@ -14,6 +14,7 @@ public static class GameSetup
         TranslateSource.IdTranslateGame = 0;
         TranslateScene.Install(engine);
         levelone.ResetClassWide();
+        lochy.ResetClassWide();
         // The advertising gate counts its wait from the start of the run, across every screen.
         AdsControl.GetAds();
         // The phone game lost whatever a battle earned if it was closed before the hub saved;

@@ -10,6 +10,10 @@ public static class TourPlan
     {
         /// <summary>The language code stored before the screen opens; null keeps the default.</summary>
         public string? Language { get; init; }
+        /// <summary>Changes to the sample profile before the screen opens.</summary>
+        public Action? Prepare { get; init; }
+        /// <summary>Seconds of game time run after the operations, for a view that takes time to come (a defeat, a countdown).</summary>
+        public float Seconds { get; init; }
         /// <summary>A player who has just created a character, instead of the mid-game sample.</summary>
         public bool NewPlayer { get; init; }
     }
@@ -43,6 +47,16 @@ public static class TourPlan
         new("game_records_pl", "game", "gamemanage.pokazOsiagniecia") { Language = "PL" },
         new("game_shop_pl", "game", "gamemanage.PokazSklep") { Language = "PL" },
         new("level4_pl", "level4") { Language = "PL" },
+        new("lochy1_victory", "lochy1", "lochy.Potworek") { Prepare = OneTapKills, Seconds = 0.2f },
+        new("lochy3_defeat_pl", "lochy3") { Language = "PL", Prepare = () => PlayerPrefer.maxzycia = 1, Seconds = 1.5f },
+        new("handel1_cartographer", "handel1", "handel_wioska_jeden.Pokaz_Kartografa"),
+        new("handel1_shepherd_pl", "handel1", "handel_wioska_jeden.Pokaz_Pasterza") { Language = "PL" },
+        new("handel2_cleric", "handel2", "handel_wioska_dwa.Pokaz_Kaplana"),
+        new("handel2_armourer_de", "handel2", "handel_wioska_dwa.Pokaz_Zbrojmistrza") { Language = "DE" },
+        new("handel2_es", "handel2") { Language = "ES" },
+        new("handel4_id", "handel4") { Language = "ID" },
+        new("handel5_fisherman", "handel5", "handel_wioska_piec.Pokaz_Rybaka"),
+        new("handel5_fisherman_id", "handel5", "handel_wioska_piec.Pokaz_Rybaka") { Language = "ID" },
         new("changeskin_new", "changeskin") { NewPlayer = true },
         new("changeskin_pl", "changeskin", "wyboravatarow.wybierz_av12") { Language = "PL" },
         new("changepet_new", "changepet") { NewPlayer = true },
@@ -57,6 +71,8 @@ public static class TourPlan
         PlayerPrefer.NickName = "Mira";
         ProfileStorage.InMemory = true;
     }
+
+    private static void OneTapKills() => PlayerPrefer.klikniecia = 1000000;
 
     /// <summary>A player some hours in: rank 36 (every hub panel open), a good purse, some goods and potions.</summary>
     public static void ApplySampleProfile()
@@ -76,6 +92,7 @@ public static class TourPlan
         PlayerPrefer.level_miecz = 2;
         PlayerPrefer.mikstura_expa = 2;
         PlayerPrefer.mikstura_obrazen = 1;
+        PlayerPrefer.mikstura_zdrowia = 3;
         PlayerPrefer.butelka_wody = 4;
         PlayerPrefer.jablko = 12;
         PlayerPrefer.pioro = 5;
@@ -83,6 +100,17 @@ public static class TourPlan
         PlayerPrefer.godziny = 3;
         PlayerPrefer.minuty = 41;
         PlayerPrefer.wioska1 = 1;
+        PlayerPrefer.level_kartografa_w1 = 3;
+        PlayerPrefer.exp_kartografa_w1 = 6;
+        PlayerPrefer.papier = 14;
+        PlayerPrefer.kompas = 3;
+        PlayerPrefer.level_kaplana = 5;
+        PlayerPrefer.exp_kaplana = 2;
+        PlayerPrefer.level_zbrojmistrza = 4;
+        PlayerPrefer.patyk = 40;
+        PlayerPrefer.level_rybaka_w5 = 5;
+        PlayerPrefer.wodorost = 620;
+        PlayerPrefer.nieznana_potrawa = 7;
         PlayerPrefer.lochy_klucz_01 = 2;
         PlayerPrefer.lochy_poziom_01 = 4;
         PlayerPrefer.wybrane_zwierze = 4;

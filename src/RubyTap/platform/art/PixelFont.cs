@@ -65,7 +65,9 @@ public sealed class PixelFont
     }
 
     /// <summary>Width of one line in font pixels (one blank column between glyphs).</summary>
-    public int LineWidth(string line)
+    public int LineWidth(string line) => LineWidth(line.AsSpan());
+
+    private int LineWidth(ReadOnlySpan<char> line)
     {
         int w = 0, n = 0;
         foreach (var rune in line.EnumerateRunes())
@@ -77,29 +79,90 @@ public sealed class PixelFont
     }
 
     /// <summary>Splits text into lines at line feeds and, when a width is given, between words.</summary>
-    public List<string> Lines(string text, int maxWidth)
+    public List<string> Lines(string text, int maxWidth) => LayOut(text, maxWidth).Lines.ToList();
+
+    /// <summary>
+    /// The lines of <see cref="Lines"/> with their widths. Words are measured once each, so a long
+    /// text costs its length, not its length times its words.
+    /// </summary>
+    public TextLayout LayOut(string text, int maxWidth)
     {
-        var result = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
+        var lines = new List<string>();
+        var widths = new List<int>();
+        int space = For(' ').Width;
+        int start = 0;
+        while (true)
         {
-            if (maxWidth <= 0 || LineWidth(paragraph) <= maxWidth)
-            {
-                result.Add(paragraph);
-                continue;
-            }
-            var current = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && LineWidth(candidate) > maxWidth)
-                {
-                    result.Add(current);
-                    current = word;
-                }
-                else current = candidate;
-            }
-            result.Add(current);
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            BreakParagraph(text, start, end, maxWidth, space, lines, widths);
+            if (end == text.Length) break;
+            start = end + 1;
         }
-        return result;
+        return new TextLayout(text, lines.ToArray(), widths.ToArray());
     }
+
+    // A line joined from words is a run of the paragraph, so lines are cut out, never built up.
+    private void BreakParagraph(string text, int start, int end, int maxWidth, int space, List<string> lines, List<int> widths)
+    {
+        var whole = LineWidth(text.AsSpan(start, end - start));
+        if (maxWidth <= 0 || whole <= maxWidth)
+        {
+            lines.Add(text[start..end]);
+            widths.Add(whole);
+            return;
+        }
+        int lineStart = start, inkSum = 0, runes = 0;
+        for (int wordStart = start; wordStart <= end;)
+        {
+            int wordEnd = text.IndexOf(' ', wordStart, end - wordStart);
+            if (wordEnd < 0) wordEnd = end;
+            var word = text.AsSpan(wordStart, wordEnd - wordStart);
+            int wordInk = 0, wordRunes = 0;
+            foreach (var rune in word.EnumerateRunes())
+            {
+                wordInk += For(rune.Value).Width;
+                wordRunes++;
+            }
+            int joinedInk = inkSum + space + wordInk, joinedRunes = runes + 1 + wordRunes;
+            if (runes > 0 && joinedInk + joinedRunes - 1 > maxWidth)
+            {
+                lines.Add(text[lineStart..(wordStart - 1)]);
+                widths.Add(inkSum + runes - 1);
+                lineStart = wordStart;
+                inkSum = wordInk;
+                runes = wordRunes;
+            }
+            else if (runes == 0)
+            {
+                // An empty line so far (blanks at its start) restarts at this word, blanks dropped.
+                lineStart = wordStart;
+                inkSum = wordInk;
+                runes = wordRunes;
+            }
+            else
+            {
+                inkSum = joinedInk;
+                runes = joinedRunes;
+            }
+            wordStart = wordEnd + 1;
+        }
+        lines.Add(text[lineStart..end]);
+        widths.Add(runes == 0 ? 0 : inkSum + runes - 1);
+    }
+}
+
+/// <summary>A text broken into lines for one width, with each line's width in font pixels.</summary>
+public sealed class TextLayout
+{
+    public TextLayout(string text, string[] lines, int[] widths)
+    {
+        Text = text;
+        Lines = lines;
+        Widths = widths;
+    }
+
+    public string Text { get; }
+    public IReadOnlyList<string> Lines { get; }
+    public IReadOnlyList<int> Widths { get; }
 }

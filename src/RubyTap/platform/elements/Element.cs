@@ -10,12 +10,22 @@ public class Element
 {
     private readonly List<Element> children = new();
     private readonly List<object> components = new();
+    // Destroyed children leave the list at its next read, all in one pass: many effects ending in
+    // one frame would otherwise cost a list shift each.
+    private bool hasLeavers;
 
     public Element(string name) => Name = name;
 
     public string Name { get; set; }
     public Element? Parent { get; private set; }
-    public IReadOnlyList<Element> Children => children;
+    public IReadOnlyList<Element> Children
+    {
+        get
+        {
+            DropLeavers();
+            return children;
+        }
+    }
     public bool Active { get; set; } = true;
     public bool Destroyed { get; private set; }
     public Vector2 LocalPosition { get; set; }
@@ -36,7 +46,11 @@ public class Element
 
     public void AddChild(Element child)
     {
-        child.Parent?.children.Remove(child);
+        if (child.Parent is { } old)
+        {
+            old.DropLeavers();
+            old.children.Remove(child);
+        }
         child.Parent = this;
         children.Add(child);
     }
@@ -66,10 +80,26 @@ public class Element
     /// <summary>Removes the element and its children from the tree.</summary>
     public void Destroy()
     {
-        foreach (var child in children.ToArray()) child.Destroy();
-        Parent?.children.Remove(this);
+        foreach (var child in children)
+        {
+            child.Parent = null;
+            child.Destroy();
+        }
+        children.Clear();
+        hasLeavers = false;
+        if (Parent is { } parent) parent.hasLeavers = true;
         Parent = null;
         Destroyed = true;
+    }
+
+    private void DropLeavers()
+    {
+        if (!hasLeavers) return;
+        hasLeavers = false;
+        int kept = 0;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Parent == this) children[kept++] = children[i];
+        children.RemoveRange(kept, children.Count - kept);
     }
 
     /// <summary>A deep copy, placed under <paramref name="parent"/>.</summary>
@@ -77,7 +107,7 @@ public class Element
     {
         var copy = CloneSelf();
         parent.AddChild(copy);
-        foreach (var child in children) child.CopyInto(copy);
+        foreach (var child in Children) child.CopyInto(copy);
         return copy;
     }
 
@@ -110,7 +140,8 @@ public class Element
         {
             var e = stack.Pop();
             yield return e;
-            for (int i = e.children.Count - 1; i >= 0; i--) stack.Push(e.children[i]);
+            var below = e.Children;
+            for (int i = below.Count - 1; i >= 0; i--) stack.Push(below[i]);
         }
     }
 
@@ -195,6 +226,25 @@ public class Label : Element
     public bool Outline { get; set; }
     /// <summary>Translation id the layout marks the label with; the screen translator fills it.</summary>
     public int? TranslationId { get; set; }
+
+    private TextLayout? layout;
+    private PixelFont? layoutFont;
+    private int layoutWidth;
+
+    /// <summary>
+    /// The text broken into lines for a width in font pixels (0: no wrapping). Kept until the text,
+    /// the font or the width changes, so an unchanged label costs nothing to lay out again.
+    /// </summary>
+    public TextLayout LayOut(PixelFont font, int maxWidth)
+    {
+        if (layout is null || layoutWidth != maxWidth || !ReferenceEquals(layoutFont, font) || !string.Equals(layout.Text, Text, StringComparison.Ordinal))
+        {
+            layout = font.LayOut(Text, maxWidth);
+            layoutFont = font;
+            layoutWidth = maxWidth;
+        }
+        return layout;
+    }
 
     protected override Element CreateBlank() => new Label(Name);
 

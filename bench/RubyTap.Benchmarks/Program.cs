@@ -1,0 +1,44 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Running;
+using RubyTap.Benchmarks;
+
+// Every performance figure of the game against its plain baseline, measured in one run:
+//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RubyTap.Benchmarks
+// "logic" runs only the BenchmarkDotNet part, which needs no display; "window" only the rest.
+var logicOnly = args.Contains("logic");
+var windowOnly = args.Contains("window");
+var table = new ResultTable();
+if (!windowOnly) AddLogic(table);
+if (!logicOnly)
+{
+    if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+    {
+        Console.Error.WriteLine("no display: run under xvfb-run for the drawing, start-up, memory and CPU figures");
+        return 1;
+    }
+    var draw = DrawRun.Measure();
+    table.Add($"Drawing that battle frame ({draw.Quads} pictures and letters)", draw.Game, draw.Plain, 1.2, "ms");
+    var bare = ProcessRuns.Bare();
+    var menu = ProcessRuns.Game();
+    var battle = ProcessRuns.Game("level4");
+    var hub = ProcessRuns.Game("game");
+    table.Add("Start-up to the first drawn menu frame (whole process)", menu.StartSeconds, bare.StartSeconds, 1.5, "s");
+    table.Add("Peak memory (RSS) on the menu", menu.PeakMiB, bare.PeakMiB, 1.3, "MiB");
+    table.Add("Peak memory (RSS) in a battle", battle.PeakMiB, bare.PeakMiB, 1.3, "MiB");
+    table.Add("Idle hub, CPU time per second", hub.CpuPerSecond, bare.CpuPerSecond, 1.5, "s");
+}
+Console.WriteLine();
+Console.WriteLine(table.Render());
+return 0;
+
+static void AddLogic(ResultTable table)
+{
+    var config = DefaultConfig.Instance.WithOptions(ConfigOptions.DisableLogFile);
+    var logic = new LogicFigures(BenchmarkRunner.Run(new[] { typeof(HubStep), typeof(BattleStep), typeof(DurableSave) }, config));
+    table.Add("Hub step, logic only, after warm-up (bytes allocated per frame)",
+        $"{logic.Bytes("HubStep", "Game")} B hub, {logic.Bytes("BattleStep", "GameWithTap")} B battle with a tap",
+        $"{logic.Bytes("HubStep", "Plain")} B", null, "0 B");
+    table.Add($"Battle step with {BattleScene.DamageNumbers} damage numbers and {BattleScene.ThrownPictures} thrown pictures alive (p99)",
+        logic.P99Ms("BattleStep", "Game"), logic.P99Ms("BattleStep", "Plain"), 3);
+    table.Add("One durable Save (mean)", logic.MeanMs("DurableSave", "Game"), logic.MeanMs("DurableSave", "ByHand"), 1.2);
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using RubyTap.Battle;
+using RubyTap.Game;
+using RubyTap.Platform;
+using RubyTap.Profile;
+
+namespace RubyTap.Benchmarks;
+
+/// <summary>The real game on one screen with the tour's mid-game profile, the clock fixed at evening.</summary>
+internal sealed class GameScene : IDisposable
+{
+    public const float FrameSeconds = 1f / 120;
+    private static GameAssets? assets;
+
+    private GameScene(GameSession session) => Session = session;
+
+    public GameSession Session { get; }
+    public Engine Engine => Session.Engine;
+    public static GameAssets Assets => assets ??= GameAssets.Load();
+
+    public static GameScene Open(string screen, string? dataDir = null)
+    {
+        var session = GameSession.Create(new SessionOptions { Scripted = true, DataDir = dataDir, Log = _ => { } }, Assets);
+        session.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
+        TourPlan.ApplySampleProfile();
+        ProfileStorage.InMemory = true;
+        session.Engine.Start(screen);
+        var scene = new GameScene(session);
+        scene.Steps(120);
+        return scene;
+    }
+
+    public void Steps(int frames)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(FrameSeconds);
+    }
+
+    public void Dispose() => Session.Dispose();
+}
+
+/// <summary>
+/// A battle with a crowd of effects kept alive: before every measured frame the damage numbers
+/// and thrown pictures that ended are replaced, so each frame has the same load.
+/// </summary>
+internal sealed class BattleScene : IDisposable
+{
+    public const string Screen = "level4";
+    public const int DamageNumbers = 500;
+    public const int ThrownPictures = 300;
+
+    private readonly Queue<Label> numbers = new();
+    private readonly pokazObrazenia shower;
+    private readonly drop thrower;
+    private readonly Picture loot;
+    private readonly Button monster;
+    private readonly Panel keysFound;
+    private int spawned;
+
+    public BattleScene(int damageNumbers = DamageNumbers, int thrownPictures = ThrownPictures)
+    {
+        Scene = GameScene.Open(Screen);
+        NumbersWanted = damageNumbers;
+        PicturesWanted = thrownPictures;
+        var engine = Scene.Engine;
+        shower = engine.FindController<pokazObrazenia>()!;
+        thrower = engine.FindController<drop>()!;
+        loot = GameScene.Assets.Sprites.Pictures["ruby"];
+        monster = engine.Current!.Elements.OfType<Button>().First(b => b.Operations.Any(o => o.Operation == "Potworek"));
+        keysFound = (Panel)engine.Current.Find("klucze")!;
+        // Spread the crowd over a whole lifetime, so it ends a few at a time, as in play.
+        for (int f = 0; f < 240; f++)
+        {
+            TopUp(perFrame: Math.Max(1, damageNumbers / 100));
+            Scene.Steps(1);
+        }
+    }
+
+    public GameScene Scene { get; }
+    public int NumbersWanted { get; }
+    public int PicturesWanted { get; }
+    public int NumbersAlive => numbers.Count;
+    public int PicturesAlive => thrower.InFlight;
+    public Vector2 MonsterAt => monster.WorldPosition;
+
+    public void TopUp(int perFrame = int.MaxValue)
+    {
+        while (numbers.Count > 0 && numbers.Peek().Destroyed) numbers.Dequeue();
+        var engine = Scene.Engine;
+        for (int i = 0; numbers.Count < NumbersWanted && i < perFrame; i++)
+        {
+            engine.Pointer = monster.WorldPosition + new Vector2(spawned * 37 % 400 - 200, spawned * 53 % 300 - 150);
+            shower.NewText(1000 + spawned % 9000, spawned % 7 == 0);
+            numbers.Enqueue((Label)shower.parent.Children[^1]);
+            spawned++;
+        }
+        for (int i = 0; thrower.InFlight < PicturesWanted && i < perFrame; i++) thrower.AddDropItem(loot);
+        // A found key covers the monster; the player closes it and taps on.
+        if (keysFound.Active) keysFound.SetActive(false);
+    }
+
+    /// <summary>One tap on the monster, at a point that moves over it.</summary>
+    public void Tap() => Scene.Engine.Tap(monster.WorldPosition + new Vector2(spawned % 240 - 120, spawned % 200 - 100));
+
+    public void Dispose() => Scene.Dispose();
+}
+
+/// <summary>Runs code often enough, with pauses, for the runtime's tiered compiler to reach its final code.</summary>
+internal static class Warm
+{
+    public static void Up(Action action)
+    {
+        for (int round = 0; round < 4; round++)
+        {
+            for (int i = 0; i < 500; i++) action();
+            Thread.Sleep(150);
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using Raylib_cs;
+
+namespace RubyTap.Desktop;
+
+/// <summary>
+/// Packs many small pictures into a few textures, so that a frame of sprites and letters is drawn
+/// in a handful of batches instead of one per texture change. Pictures are added, then uploaded
+/// once; the pixels are not kept after the upload.
+/// </summary>
+internal sealed class TextureAtlas : IDisposable
+{
+    private const int PageSize = 2048;
+    private const int Gap = 1;
+
+    public readonly record struct Region(Texture2D Texture, Rectangle Source);
+
+    private readonly List<(int Width, int Height, uint[] Pixels)> pending = new();
+    private readonly List<Texture2D> pages = new();
+    private Region[] regions = Array.Empty<Region>();
+
+    /// <summary>Adds a picture of 0xRRGGBBAA pixels, row 0 at the top; its region is known after <see cref="Upload"/>.</summary>
+    public int Add(int width, int height, uint[] pixels)
+    {
+        if (width > PageSize || height > PageSize) throw new ArgumentException($"a picture of {width}x{height} does not fit a {PageSize} texture");
+        pending.Add((width, height, pixels));
+        return pending.Count - 1;
+    }
+
+    public Region this[int handle] => regions[handle];
+
+    /// <summary>Packs the added pictures on shelves, tallest first, and uploads the pages.</summary>
+    public void Upload()
+    {
+        var order = Enumerable.Range(0, pending.Count).OrderByDescending(i => pending[i].Height).ThenByDescending(i => pending[i].Width).ToArray();
+        var spots = new (int Page, int X, int Y)[pending.Count];
+        var pageSizes = new List<(int Width, int Height)>();
+        int page = 0, x = 0, y = 0, shelf = 0, widest = 0;
+        foreach (var i in order)
+        {
+            var (w, h, _) = pending[i];
+            if (x + w > PageSize)
+            {
+                y += shelf + Gap;
+                x = shelf = 0;
+            }
+            if (y + h > PageSize)
+            {
+                pageSizes.Add((widest, y));
+                page++;
+                x = y = shelf = widest = 0;
+            }
+            spots[i] = (page, x, y);
+            x += w + Gap;
+            shelf = Math.Max(shelf, h);
+            widest = Math.Max(widest, x - Gap);
+        }
+        pageSizes.Add((widest, y + shelf));
+
+        regions = new Region[pending.Count];
+        for (int p = 0; p < pageSizes.Count; p++)
+        {
+            var (width, height) = pageSizes[p];
+            var image = Raylib.GenImageColor(Math.Max(1, width), Math.Max(1, height), Color.Blank);
+            for (int i = 0; i < pending.Count; i++)
+                if (spots[i].Page == p) Blit(image, width, pending[i], spots[i].X, spots[i].Y);
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Point);
+            pages.Add(texture);
+            for (int i = 0; i < pending.Count; i++)
+                if (spots[i].Page == p) regions[i] = new Region(texture, new Rectangle(spots[i].X, spots[i].Y, pending[i].Width, pending[i].Height));
+        }
+        pending.Clear();
+    }
+
+    private static unsafe void Blit(Raylib_cs.Image image, int pageWidth, (int Width, int Height, uint[] Pixels) picture, int atX, int atY)
+    {
+        var data = (byte*)image.Data;
+        for (int row = 0; row < picture.Height; row++)
+        {
+            var to = data + ((atY + row) * pageWidth + atX) * 4;
+            for (int col = 0; col < picture.Width; col++)
+            {
+                var p = picture.Pixels[row * picture.Width + col];
+                to[col * 4] = (byte)(p >> 24);
+                to[col * 4 + 1] = (byte)(p >> 16);
+                to[col * 4 + 2] = (byte)(p >> 8);
+                to[col * 4 + 3] = (byte)p;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in pages) Raylib.UnloadTexture(page);
+        pages.Clear();
+    }
+}

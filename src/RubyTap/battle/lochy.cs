@@ -1,0 +1,142 @@
+using RubyTap.Common;
+using RubyTap.Extras;
+using RubyTap.Platform;
+using RubyTap.Profile;
+
+namespace RubyTap.Battle;
+
+/// <summary>
+/// A dungeon: one boss whose strength is fixed by the dungeon's stage, the hero's life draining
+/// one point a second, four potions. Only a tap defeats the boss; the victory button pays and
+/// raises the stage (never past 10), the defeat button costs a heart and keeps the stage.
+/// </summary>
+public sealed class lochy : Controller
+{
+    public const int LastStage = 10;
+    public const int Dungeons = 6;
+    public const float RewardRubies = 1000;
+    public const int RewardApples = 25, RewardWater = 5;
+    public const int PicturesPerWear = 3;
+
+    // Class-wide, the dungeon's own: apart from the level's and the other battles' values.
+    public static int potka1_czas, potka2_czas, potka3_czas;
+    public static int aktywnapotka1, aktywnapotka2, aktywnapotka3, aktywnapotka4;
+    public static int zyciebohatera;
+    public static int ileobrazen = 1;
+
+    public static readonly PotionClocks Clocks = new(
+        new IntField[] { () => ref potka1_czas, () => ref potka2_czas, () => ref potka3_czas },
+        new IntField[] { () => ref aktywnapotka1, () => ref aktywnapotka2, () => ref aktywnapotka3, () => ref aktywnapotka4 });
+
+    public PotionBar PotionBar = null!;
+    public TapTarget TapTarget = null!;
+    public HeroLife HeroLife = null!;
+    public BattleEnd BattleEnd = null!;
+    public pokazObrazenia pokazObrazenia = null!;
+    public drop drop = null!;
+
+    /// <summary>The dungeon this screen is, 1..6: fought when the screen is opened without the camp's choice.</summary>
+    [Asset] public int numer_lochow;
+    /// <summary>Boss life and picture by stage: entry stage − 1.</summary>
+    [Asset] public int[] zycie_animal = new int[5];
+    [Asset] public Picture[] image_animal = new Picture[7];
+    /// <summary>Entry 0 is thrown while the worn-down boss stands.</summary>
+    [Asset] public Picture[] obrazek_drop = new Picture[1];
+    public Label Rubiny = null!;
+    public Label rangtext = null!;
+    public Image ranga = null!;
+    [Asset] public Picture[] rangalista = new Picture[9];
+    public float monety;
+
+    public int funkcja => PotionBar.funkcja;
+    public int potkawybra1 => PotionBar.potkawybra[0];
+    public int potkawybra2 => PotionBar.potkawybra[1];
+    public int potkawybra3 => PotionBar.potkawybra[2];
+    public int potkawybra4 => PotionBar.potkawybra[3];
+    public int obrazeniaodpotki => PotionBar.obrazeniaodpotki;
+    public int mnoznikexpa => PotionBar.mnoznikexpa;
+    public int mnoznikciosukrytycznegopotka => PotionBar.mnoznikciosukrytycznegopotka;
+    public int aktualnezyciezwierzaka => TapTarget.aktualnezyciezwierzaka;
+    public int czyjestkrytyk => TapTarget.czyjestkrytyk;
+    public Panel potworek => TapTarget.potworek;
+    public Image imagae_zwierz => TapTarget.imagae_zwierz;
+    public Label zyciezwierz => TapTarget.zyciezwierz;
+    public int obrazeniaon => HeroLife.obrazeniaon;
+    public Label Zycie => HeroLife.Zycie;
+    public Panel ukonczono_atak => BattleEnd.ukonczono_atak;
+    public Panel przegraniec => BattleEnd.przegraniec;
+
+    public static void ResetClassWide()
+    {
+        Clocks.Reset();
+        zyciebohatera = 0;
+        ileobrazen = 1;
+    }
+
+    /// <summary>The stage of the chosen dungeon.</summary>
+    private static ref int Stage => ref DungeonFields.Of(PlayerPrefer.wybrane_lochy).Stage();
+
+    public override void Open()
+    {
+        new RosterCheck(Host.Name, nameof(lochy)).AtLeast(Math.Min(zycie_animal.Length, image_animal.Length), LastStage, "zycie_animal and image_animal");
+        PotionBar.Begin(Clocks, OdswierzRubiny, HeroLife);
+        HeroLife.Begin(() => ref zyciebohatera, () => ref ileobrazen, BattleEnd.ShowDefeat);
+        StartSequence(obrazenia());
+        PotionBar.Resume();
+        OdswierzeniePotek();
+        // The camp always chooses; a screen opened on its own fights its own dungeon.
+        if (PlayerPrefer.wybrane_lochy is < 1 or > Dungeons) PlayerPrefer.wybrane_lochy = numer_lochow;
+        var stage = Math.Clamp(Stage, 1, LastStage);
+        TapTarget.Show(zycie_animal[stage - 1], image_animal[stage - 1]);
+    }
+
+    /// <summary>A tap on the boss; a tap that brings it down wins at once and stops the drain.</summary>
+    public void Potworek()
+    {
+        if (!TapTarget.Tap(PotionBar)) return;
+        TapTarget.SetShown(false);
+        BattleEnd.ShowVictory();
+        HeroLife.Pause();
+        PlayerPrefer.ilosc_zabitychpotworkow += 1;
+    }
+
+    public void Potka1() => PotionBar.Press(1);
+    public void Potka2() => PotionBar.Press(2);
+    public void Potka3() => PotionBar.Press(3);
+    public void Potka4() => PotionBar.Press(4);
+    public void OdswierzeniePotek() => PotionBar.Refresh();
+
+    public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
+
+    public void Ukoncznajazd() => BattleEnd.Win(() =>
+    {
+        PlayerPrefer.ilosc_rubinow += RewardRubies;
+        PlayerPrefer.jablko += RewardApples;
+        PlayerPrefer.butelka_wody += RewardWater;
+        if (PlayerPrefer.wybrane_lochy is >= 1 and <= Dungeons && Stage <= LastStage - 1) Stage += 1;
+        ileobrazen = 1;
+        PlayerPrefer.wybrane_lochy = 0;
+    });
+
+    public void Ukonczprzegranynajazd() => BattleEnd.Lose(() =>
+    {
+        PlayerPrefer.zycia_gracza -= 1;
+        HeroLife.Go();
+        ileobrazen = 1;
+        PlayerPrefer.wybrane_lochy = 0;
+    });
+
+    // The per-second damage never wins: a worn-down boss stands and sheds rubies until a tap.
+    private IEnumerable<float> obrazenia()
+    {
+        yield return 1;
+        if (TapTarget.Wear()) drop.Throw(obrazek_drop[0], PicturesPerWear);
+        StartSequence(obrazenia());
+    }
+
+    private void OdswierzRubiny()
+    {
+        monety = PlayerPrefer.ilosc_rubinow;
+        GameFormat.ShowRubies(Rubiny, monety, 1);
+    }
+}

@@ -1,0 +1,109 @@
+using RubyTap.Common;
+using RubyTap.I18n;
+using RubyTap.Platform;
+using RubyTap.Profile;
+
+namespace RubyTap.Village;
+
+/// <summary>
+/// One thing a villager asks for. <see cref="Amount"/> is taken; the player must hold
+/// <see cref="Needs"/> (the amount itself unless an offer tests for more than it takes).
+/// A divided price costs less with the wasp, recomputed at every use.
+/// </summary>
+public sealed class Price
+{
+    private readonly Good good;
+    private readonly int amount;
+    private readonly bool divided;
+    private readonly int? needs;
+    private readonly bool writesAmount;
+    private readonly Label mark;
+
+    private Price(Good good, int amount, bool divided, Label mark, int? needs, bool writesAmount)
+    {
+        this.good = good;
+        this.amount = amount;
+        this.divided = divided;
+        this.mark = mark;
+        this.needs = needs;
+        this.writesAmount = writesAmount;
+    }
+
+    /// <summary>A whole amount, never divided.</summary>
+    public static Price Of(int amount, Good good, Label mark) => new(good, amount, divided: false, mark, needs: null, writesAmount: false);
+
+    /// <summary>D(<paramref name="amount"/>): the amount divided by the wasp's trade divisor.</summary>
+    public static Price Divided(int amount, Good good, Label mark) => new(good, amount, divided: true, mark, needs: null, writesAmount: true);
+
+    /// <summary>Takes <paramref name="amount"/> but requires holding at least <paramref name="needs"/>.</summary>
+    public static Price Requiring(int needs, int amount, Good good, Label mark) => new(good, amount, divided: false, mark, needs, writesAmount: false);
+
+    /// <summary>A whole amount whose mark also writes the amount into its label.</summary>
+    public static Price Written(int amount, Good good, Label mark) => new(good, amount, divided: false, mark, needs: null, writesAmount: true);
+
+    public int Taken => divided ? TradeDivisor.D(amount) : amount;
+
+    public bool CanPay => good.Has(needs ?? Taken);
+
+    public void Pay() => good.Take(Taken);
+
+    /// <summary>Marks the price when the player is short; returns whether it did. Never unmarks.</summary>
+    public bool MarkIfShort()
+    {
+        if (CanPay) return false;
+        if (writesAmount) mark.Text = GameFormat.Number(Taken);
+        mark.Color = GameFormat.Missing;
+        return true;
+    }
+}
+
+/// <summary>The wasp's discount on village prices.</summary>
+public static class TradeDivisor
+{
+    /// <summary>x ÷ the divisor in single precision, truncated toward zero.</summary>
+    public static int D(int amount) => (int)(float)(amount / PlayerPrefer.wioski_Osa);
+}
+
+/// <summary>
+/// One trade of a villager or stall: prices tested first, gains added before the prices are taken,
+/// and a label showing how much of the yielded good the player holds.
+/// </summary>
+public sealed class Offer
+{
+    private readonly Image image;
+    private readonly Price[] prices;
+    private readonly Good gain;
+    private readonly int gainAmount;
+    private readonly Label holding;
+
+    /// <param name="container">The element shown once the villager's level opens the offer; null for the first.</param>
+    public Offer(Image image, Panel? container, Label holding, int gainAmount, Good gain, params Price[] prices)
+    {
+        this.image = image;
+        Container = container;
+        this.holding = holding;
+        this.gainAmount = gainAmount;
+        this.gain = gain;
+        this.prices = prices;
+    }
+
+    public Panel? Container { get; }
+
+    public bool CanPay => prices.All(p => p.CanPay);
+
+    /// <summary>Adds the gain, then takes every price. The caller has tested <see cref="CanPay"/>.</summary>
+    public void Exchange()
+    {
+        gain.Add(gainAmount);
+        foreach (var price in prices) price.Pay();
+    }
+
+    public void ShowHolding() => holding.Text = Texts.Get(409) + gain.Shown;
+
+    /// <summary>Marks every short price, in order, and greys the offer when any was short.</summary>
+    public void MarkShortages()
+    {
+        foreach (var price in prices)
+            if (price.MarkIfShort()) image.Color = GameFormat.Unavailable;
+    }
+}
