@@ -70,7 +70,7 @@ public sealed class GameSession : IDisposable
             Notifications = options.Notifications ?? new ScriptedNotifications(now),
             Log = log,
         };
-        ProfileStorage.ResetToStart();
+        ClassWideValues.Reset();
         engine = new Engine(services, assets);
         GameSetup.Configure(engine);
         return new GameSession(engine, file, random, effects, clock, ads);

@@ -11,7 +11,6 @@ public static class GameSetup
 {
     public static void Configure(Engine engine)
     {
-        TranslateSource.IdTranslateGame = 0;
         TranslateScene.Install(engine);
         levelone.ResetClassWide();
         lochy.ResetClassWide();

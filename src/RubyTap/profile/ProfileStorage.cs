@@ -8,8 +8,6 @@ public static class ProfileStorage
 {
     private static readonly IReadOnlyList<StoredField> profile = StoredField.Of(typeof(PlayerPrefer));
     private static readonly IReadOnlyList<StoredField> hubValues = StoredField.Of(typeof(gamemanage));
-    private static readonly Dictionary<System.Reflection.FieldInfo, object?> initial =
-        profile.Concat(hubValues).ToDictionary(f => f.Field, f => f.Field.GetValue(null));
 
     public const string CreationDateKey = "Data_utworzenia_konta";
 
@@ -36,14 +34,5 @@ public static class ProfileStorage
         foreach (var f in profile)
             if (f.Key != CreationDateKey) f.Save(store);
         foreach (var f in hubValues) f.Save(store);
-    }
-
-    /// <summary>Puts every class-wide value back to its start value, as a new process would have it.</summary>
-    public static void ResetToStart()
-    {
-        foreach (var (field, value) in initial) field.SetValue(null, value);
-        PlayerPrefer.stworzonapostac = 0;
-        PlayerPrefer.wybrane_lochy = 0;
-        InMemory = false;
     }
 }

@@ -1,3 +1,4 @@
+using RubyTap.Game;
 using RubyTap.Platform;
 using RubyTap.Profile;
 using Xunit;
@@ -57,7 +58,7 @@ public class FieldFamilyTests
     [Fact]
     public void Each_reference_writes_its_own_field_under_the_unchanged_key()
     {
-        ProfileStorage.ResetToStart();
+        ClassWideValues.Reset();
         var all = EveryReference().ToList();
         // A value of its own per reference: two entries on one field would leave one key wrong.
         for (int i = 0; i < all.Count; i++)
@@ -77,7 +78,7 @@ public class FieldFamilyTests
             }
             Assert.Equal(all.Count, all.Select(r => r.Key).Distinct().Count());
         }
-        finally { ProfileStorage.ResetToStart(); }
+        finally { ClassWideValues.Reset(); }
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using RubyTap.Game;
 using RubyTap.Hub;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -71,7 +72,7 @@ public class ProfileStorageTests
         foreach (var f in ProfileStorage.ProfileFields.Concat(ProfileStorage.HubValues).Where(f => f.Key != ProfileStorage.CreationDateKey))
             Assert.True(h.Store.TryGet(f.Key, out _), f.Key);
 
-        ProfileStorage.ResetToStart();
+        ClassWideValues.Reset();
         ProfileStorage.Load(h.Store);
         var loaded = Snapshot();
         foreach (var (key, value) in saved.Where(kv => kv.Key != ProfileStorage.CreationDateKey))

@@ -1,3 +1,4 @@
+using RubyTap.Game;
 using RubyTap.Profile;
 using Xunit;
 
@@ -7,7 +8,7 @@ public class RankTests
 {
     public RankTests()
     {
-        ProfileStorage.ResetToStart();
+        ClassWideValues.Reset();
         Ranks.FillTable();
     }
 

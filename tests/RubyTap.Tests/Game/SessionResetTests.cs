@@ -1,0 +1,55 @@
+using RubyTap.Battle;
+using RubyTap.Game;
+using RubyTap.Hub;
+using RubyTap.Profile;
+using RubyTap.Tests.Harness;
+using Xunit;
+using static RubyTap.Tests.Hub.HubFixture;
+
+namespace RubyTap.Tests.Game;
+
+public class SessionResetTests
+{
+    [Fact]
+    public void Every_mutable_class_wide_field_of_the_game_is_reset_with_the_session()
+    {
+        var missed = ClassWideValues.Mutable().Except(ClassWideValues.Fields)
+            .Select(f => $"{f.DeclaringType!.Name}.{f.Name} ({f.FieldType.Name})").ToList();
+        Assert.True(missed.Count == 0,
+            "class-wide fields a new session would inherit (make them readonly tables, or plain values, texts or arrays of them): " + string.Join(", ", missed));
+        Assert.Contains(ClassWideValues.Fields, f => f.Name == nameof(gamemanage.wyborwioski));
+    }
+
+    [Fact]
+    public void A_second_session_sees_nothing_of_the_first()
+    {
+        using (var first = OpenHub(() => PlayerPrefer.ranga_gracza = 40))
+        {
+            first.Press("gamemanage.PokazPoziom");
+            first.Press("gamemanage.PokazNajazdy");
+            first.Press("gamemanage.Wioska3");
+            levelone.potka2_czas = 25;
+            Assert.Equal(3, first.Query("get gamemanage.wyborwioski").GetProperty("value").GetInt32());
+            Assert.NotEqual(0, gamemanage.wymagane_doswiadczenie[0]);
+        }
+        using var second = GameHarness.Create();
+        Assert.Equal(0, second.Query("get gamemanage.wyborwioski").GetProperty("value").GetInt32());
+        Assert.Equal(0, levelone.potka2_czas);
+        Assert.Equal(1, PlayerPrefer.ranga_gracza);
+        Assert.All(gamemanage.wymagane_doswiadczenie, v => Assert.Equal(0, v));
+    }
+
+    [Fact]
+    public void An_array_filled_in_place_starts_the_next_session_as_a_fresh_copy()
+    {
+        ClassWideValues.Reset();
+        var table = gamemanage.wymagane_doswiadczenie;
+        table[5] = 99;
+        ClassWideValues.Reset();
+        Assert.NotSame(table, gamemanage.wymagane_doswiadczenie);
+        Assert.Equal(0, gamemanage.wymagane_doswiadczenie[5]);
+        gamemanage.wymagane_doswiadczenie[5] = 99;
+        ClassWideValues.Reset();
+        Assert.Equal(0, gamemanage.wymagane_doswiadczenie[5]);
+    }
+}
