@@ -25,7 +25,7 @@ internal static class DrawRun
         battle.TopUp();
         var engine = battle.Scene.Engine;
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        using var window = new GameWindow(GameScene.Assets, quiet: true);
+        using var window = new GameWindow(GameScene.Assets);
         GameWindow.SetTargetFps(0);
         using var plain = new PlainFrame(engine.Current!, GameScene.Assets);
 

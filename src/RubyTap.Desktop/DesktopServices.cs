@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using RubyTap.Platform;
 
 namespace RubyTap.Desktop;
@@ -17,21 +16,7 @@ internal sealed class BrowserUrlOpener : IUrlOpener
             log($"Not opening '{url}': only http and https addresses are opened.");
             return;
         }
-        try
-        {
-            ProcessStartInfo start;
-            if (OperatingSystem.IsWindows()) start = new ProcessStartInfo(url) { UseShellExecute = true };
-            else
-            {
-                start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-                start.ArgumentList.Add(url);
-            }
-            Process.Start(start)?.Dispose();
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            log($"Could not open the browser for {url}: {e.Message}");
-        }
+        SystemShell.Open(url, log);
     }
 }
 

@@ -1,66 +1,122 @@
-using System.Numerics;
 using Raylib_cs;
 using RubyTap.Platform;
+using RubyTap.Settings;
 
 namespace RubyTap.Desktop;
 
-/// <summary>The native window: the letterboxed canvas, mouse and keyboard into the engine, F11 for full screen.</summary>
-internal sealed class GameWindow : IDisposable
+/// <summary>
+/// The native window: the letterboxed canvas, mouse and keyboard into the engine, full screen.
+/// It opens hidden; <see cref="Show"/> places it where the player left it, or fitted to the screen.
+/// </summary>
+internal sealed class GameWindow : IDisposable, IWindowControl
 {
     private readonly Renderer renderer;
+    private readonly MouseClicks clicks = new();
+    private readonly KeyboardInput keys = new();
+    private GameSettings? settings;
+    private bool disposed;
+    private WindowPlacement.Rect windowed;
 
-    public GameWindow(GameAssets assets, bool quiet)
+    public GameWindow(GameAssets assets, string dataFolder = "")
     {
-        Raylib.SetTraceLogLevel(quiet ? TraceLogLevel.None : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        DataFolder = dataFolder;
+        // The window library prints to standard output, which belongs to script answers; the game logs what matters itself.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Renderer.CanvasWidth, Renderer.CanvasHeight, "RubyTap");
         Raylib.SetWindowMinSize(Renderer.CanvasWidth / 3, Renderer.CanvasHeight / 3);
         // Esc must not close the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer = new Renderer(assets);
+        WindowIcon.Apply(assets);
     }
 
+    public string DataFolder { get; }
+
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Places the window as the player left it (kept in the settings), or fitted to its screen, and shows it.</summary>
+    public void Show(GameSettings? kept)
+    {
+        settings = kept;
+        var monitors = WindowPlacement.Monitors();
+        windowed = WindowPlacement.Choose(kept?.Window is { } w ? new WindowPlacement.Rect(w.X, w.Y, w.Width, w.Height) : null,
+            monitors, Raylib.GetCurrentMonitor(), Renderer.CanvasWidth, Renderer.CanvasHeight);
+        Raylib.SetWindowSize(windowed.Width, windowed.Height);
+        Raylib.SetWindowPosition(windowed.X, windowed.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (kept?.FullScreen == true) FullScreen = true;
+    }
+
+    /// <summary>Shows the window at the canvas's own size, one window pixel per canvas pixel (script mode).</summary>
+    public void ShowActualSize()
+    {
+        windowed = CurrentRect();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    public bool FullScreen
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value == FullScreen) return;
+            if (value) windowed = CurrentRect();
+            Raylib.ToggleBorderlessWindowed();
+            // Leaving full screen puts the window back where it was, not in a corner.
+            if (!value)
+            {
+                Raylib.SetWindowSize(windowed.Width, windowed.Height);
+                Raylib.SetWindowPosition(windowed.X, windowed.Y);
+            }
+            if (settings is not null) settings.FullScreen = value;
+        }
+    }
+
+    public void OpenFolder(string path) => SystemShell.OpenFolder(path);
+
+    private static WindowPlacement.Rect CurrentRect()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement.Rect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
 
     /// <summary>Feeds this frame's mouse and keyboard to the engine.</summary>
     public void ReadInput(Engine engine)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) FullScreen = !FullScreen;
         var pointer = renderer.ToLayout(Raylib.GetMousePosition());
         engine.Pointer = pointer;
         // Presses and releases are edges: a held button or key gives one tap, never a repeat.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) engine.PointerDown(pointer);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) engine.PointerUp(pointer);
-        if (Raylib.IsKeyPressed(KeyboardKey.Space) && Monster(engine) is { } monster)
+        var mouse = clicks.Read();
+        if (mouse.Pressed) engine.PointerDown(pointer);
+        if (mouse.Released) engine.PointerUp(pointer);
+        for (int i = 0; i < mouse.LostTaps; i++)
         {
-            engine.PointerDown(monster.WorldPosition);
-            engine.PointerUp(monster.WorldPosition);
+            engine.PointerDown(pointer);
+            engine.PointerUp(pointer);
         }
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            engine.TypeText(char.ConvertFromUtf32(c));
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Backspace();
+        keys.Read(engine);
     }
-
-    /// <summary>The battle's monster: the shown button bound to a tap on it.</summary>
-    private static Button? Monster(Engine engine) =>
-        engine.Current?.Elements.OfType<Button>().FirstOrDefault(b => b.Shown && b.Operations.Any(o => o.Operation == MonsterTap));
-
-    private const string MonsterTap = "Potworek";
 
     public void Draw(Engine engine)
     {
+        if (!FullScreen && !Raylib.IsWindowHidden()) windowed = CurrentRect();
         renderer.DrawCanvas(engine, engine.Services.Store.Warning ?? engine.Notice);
+        if (keys.HelpShown) renderer.DrawTable(HotKeyTable.Title, HotKeyTable.Rows());
         Raylib.BeginDrawing();
         renderer.Present();
         Raylib.EndDrawing();
     }
 
-    /// <summary>Shows a message until the player closes the window.</summary>
-    public void ShowMessage(string message)
+    /// <summary>Shows a message until the player closes the window, drawn once and shown a few times a second so it idles.</summary>
+    public void ShowMessage(string message, Func<bool> stopped)
     {
-        while (!CloseRequested)
+        Show(null);
+        Raylib.SetTargetFPS(4);
+        renderer.DrawMessage(message);
+        while (!CloseRequested && !stopped())
         {
-            renderer.DrawMessage(message);
             Raylib.BeginDrawing();
             renderer.Present();
             Raylib.EndDrawing();
@@ -89,8 +145,18 @@ internal sealed class GameWindow : IDisposable
 
     public static void SetTargetFps(int fps) => Raylib.SetTargetFPS(fps);
 
+    /// <summary>Keeps the windowed placement in the settings, for the next run to open with.</summary>
+    public void KeepPlacement()
+    {
+        if (settings is not null) settings.Window = (windowed.X, windowed.Y, windowed.Width, windowed.Height);
+    }
+
     public void Dispose()
     {
+        // The exit may close this window early to ask in a fresh one.
+        if (disposed) return;
+        disposed = true;
+        clicks.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

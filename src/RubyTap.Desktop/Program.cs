@@ -1,9 +1,11 @@
 using System.Runtime.InteropServices;
 using RubyTap.Desktop;
+using RubyTap.Desktop.Sound;
 using RubyTap.Game;
 using RubyTap.Platform;
 using RubyTap.Profile;
 using RubyTap.Script;
+using RubyTap.Settings;
 
 CommandLine options;
 try
@@ -47,64 +49,79 @@ static int Play(CommandLine options)
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.Handle);
     using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, stop.Handle);
     var assets = GameAssets.Load();
+    var sounds = SoundBook.Load(Path.Combine(assets.Root, "sounds"));
     if (options.Screen is not null && !assets.HasLayout(options.Screen))
     {
         Console.Error.WriteLine($"unknown screen '{options.Screen}'; the screens are: {string.Join(", ", assets.LayoutNames)}");
         return 2;
     }
+    var dataDir = options.DataDir ?? DataFolder.Default();
+    Directory.CreateDirectory(dataDir);
+    var log = new LogFile(dataDir);
+    using var window = new GameWindow(assets, dataDir);
     GameSession session;
     try
     {
         session = GameSession.Create(new SessionOptions
         {
-            DataDir = options.DataDir ?? DataFolder.Default(),
-            Urls = new BrowserUrlOpener(line => Console.Error.WriteLine(line)),
-            Notifications = new DesktopNotifications(line => Console.Error.WriteLine(line)),
+            DataDir = dataDir,
+            Urls = new BrowserUrlOpener(log.Write),
+            Notifications = new DesktopNotifications(log.Write),
+            Log = log.Write,
+            Window = window,
         }, assets);
     }
     catch (StoreInUseException e)
     {
-        // Started from a launcher, nobody reads standard error: say it in a window too.
+        // Started from a launcher, nobody reads standard error: say it in the window too.
         Console.Error.WriteLine(e.Message);
-        using var notice = new GameWindow(assets, quiet: false);
-        notice.ShowMessage(e.Message);
+        window.ShowMessage(e.Message, () => stop.Requested);
         return 3;
     }
     using var _ = session;
-    var window = new GameWindow(assets, quiet: false);
+    // What the player must know goes to standard error too.
+    if (session.File?.RecoveryMessage is { } recovered) Console.Error.WriteLine(recovered);
+    using var speakers = new Speakers(sounds, log.Write);
     var engine = session.Engine;
+    var settings = new GameSettings(engine.Services.Store);
+    engine.ScreenOpened += name => speakers.PlayMusic(sounds.TuneFor(name) ?? "");
+    window.Show(settings);
     if (options.Screen is null) session.Start();
     else
     {
         ProfileStorage.Load(engine.Services.Store);
         engine.Start(options.Screen);
     }
+    var (effects, music) = settings.Volumes;
+    speakers.SetVolumes(effects, music);
     bool reportStart = options.ReportStart;
-    while (!window.CloseRequested && !stop.Requested)
+    while (!window.CloseRequested && !stop.Requested && !engine.QuitRequested)
     {
         GameWindow.SetTargetFps(engine.TargetFrameRate);
         window.ReadInput(engine);
         engine.Step(GameWindow.FrameTime());
+        speakers.Keep();
         window.Draw(engine);
         if (!reportStart) continue;
         reportStart = false;
         Console.WriteLine(CommandLine.FirstFrameLine);
         Console.Out.Flush();
     }
-    var saved = session.Close();
-    window.Dispose();
-    return saved ? 0 : OfferRetry(session, assets, stop);
+    window.KeepPlacement();
+    return session.Close() ? 0 : OfferRetry(session, assets, window, stop);
 }
 
 // A full disk or a read-only folder at exit: never quit quietly with the last changes lost.
-static int OfferRetry(GameSession session, GameAssets assets, StopRequest stop)
+static int OfferRetry(GameSession session, GameAssets assets, GameWindow window, StopRequest stop)
 {
     Console.Error.WriteLine(session.UnsavedMessage);
     // A signal (a terminal, a shutdown) leaves nobody to ask.
     if (!stop.Requested)
     {
-        // The game's window is already closing; a fresh one asks.
-        using var ask = new GameWindow(assets, quiet: false);
+        // A window the player closed stays closing; a fresh one asks.
+        window.Dispose();
+        using var ask = new GameWindow(assets);
+        ask.Show(null);
         while (ask.AskRetry(session.UnsavedMessage, "Try again", "Quit anyway"))
         {
             if (session.Engine.SaveNow()) return 0;
@@ -122,7 +139,9 @@ static int RunScript(CommandLine options)
     var assets = GameAssets.Load();
     try
     {
-        using var session = GameSession.Create(new SessionOptions { DataDir = options.DataDir ?? temp, Scripted = true }, assets);
+        var dataDir = options.DataDir ?? temp!;
+        Directory.CreateDirectory(dataDir);
+        using var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = new LogFile(dataDir).Write }, assets);
         int code;
         if (options.Headless)
         {
@@ -130,9 +149,22 @@ static int RunScript(CommandLine options)
         }
         else
         {
-            using var window = new GameWindow(assets, quiet: true);
+            using var window = new GameWindow(assets);
+            window.ShowActualSize();
             GameWindow.SetTargetFps(0);
-            code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), window.Screenshot).Run(lines);
+            code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), window.Screenshot, (seconds, fps) =>
+            {
+                var engine = session.Engine;
+                GameWindow.SetTargetFps(fps);
+                var until = DateTime.UtcNow.AddSeconds(seconds);
+                while (DateTime.UtcNow < until && !window.CloseRequested)
+                {
+                    window.ReadInput(engine);
+                    engine.Step(GameWindow.FrameTime());
+                    window.Draw(engine);
+                }
+                GameWindow.SetTargetFps(0);
+            }).Run(lines);
         }
         if (session.Close()) return code;
         Console.Error.WriteLine(session.UnsavedMessage);

@@ -118,8 +118,15 @@ internal sealed class Renderer : IDisposable
                 if (button.Picture is null) break;
                 bool live = button.Interactable;
                 bool held = live && engine.Held == button && hovered == button;
-                var look = held ? 0.8f : live && hovered == button ? 1.15f : 1f;
-                DrawPicture(button.Picture, PixelRect(button, held ? 0.94f : 1f), button.Slice, ToColor(button.Color, look));
+                var rect = PixelRect(button, held ? 0.94f : 1f);
+                DrawPicture(button.Picture, rect, button.Slice, ToColor(button.Color, held ? 0.8f : 1f));
+                // Hover adds light on top, so it shows on white-tinted art too.
+                if (live && !held && hovered == button)
+                {
+                    Raylib.BeginBlendMode(BlendMode.Additive);
+                    DrawPicture(button.Picture, rect, button.Slice, new Color((byte)48, (byte)44, (byte)36, (byte)(button.Color.A * 255)));
+                    Raylib.EndBlendMode();
+                }
                 break;
             case Image image:
                 if (image.Picture is not null) DrawPicture(image.Picture, PixelRect(image), image.Slice, ToColor(image.Color));
@@ -243,6 +250,28 @@ internal sealed class Renderer : IDisposable
         }
         Raylib.EndTextureMode();
         return over;
+    }
+
+    /// <summary>A table over the canvas: a title, then one "key — what it does" row each.</summary>
+    public void DrawTable(string title, IReadOnlyList<(string Key, string Meaning)> rows)
+    {
+        Raylib.BeginTextureMode(canvas);
+        Raylib.DrawRectangle(0, 0, CanvasWidth, CanvasHeight, new Color(20, 16, 28, 215));
+        const float pixel = 2;
+        float line = (font.Font.Height + 4) * pixel;
+        float height = (rows.Count + 2) * line + 24;
+        var box = new Rectangle(24, (CanvasHeight - height) / 2, CanvasWidth - 48, height);
+        Raylib.DrawRectangleRec(box, new Color(58, 40, 74, 255));
+        Raylib.DrawRectangleLinesEx(box, pixel * 2, new Color(232, 48, 74, 255));
+        var titleWidth = font.Font.LineWidth(title) * pixel * 1.5f;
+        font.Draw(title, new Vector2(MathF.Round((CanvasWidth - titleWidth) / 2), box.Y + 12), pixel * 1.5f, new Color(255, 214, 96, 255));
+        for (int i = 0; i < rows.Count; i++)
+        {
+            float y = box.Y + 12 + (i + 1.5f) * line;
+            font.Draw(rows[i].Key, new Vector2(box.X + 16, y), pixel, new Color(255, 214, 96, 255));
+            font.Draw(rows[i].Meaning, new Vector2(box.X + 150, y), pixel, Color.White);
+        }
+        Raylib.EndTextureMode();
     }
 
     private void DrawWarning(string warning)

@@ -73,7 +73,7 @@ internal sealed class TextureAtlas : IDisposable
         pending.Clear();
     }
 
-    private static unsafe void Blit(Raylib_cs.Image image, int pageWidth, (int Width, int Height, uint[] Pixels) picture, int atX, int atY)
+    internal static unsafe void Blit(Raylib_cs.Image image, int pageWidth, (int Width, int Height, uint[] Pixels) picture, int atX, int atY)
     {
         var data = (byte*)image.Data;
         for (int row = 0; row < picture.Height; row++)

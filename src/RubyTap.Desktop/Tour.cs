@@ -15,11 +15,11 @@ internal static class Tour
         Directory.CreateDirectory(folder);
         var assets = GameAssets.Load();
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        using var window = new GameWindow(assets, quiet: true);
+        using var window = new GameWindow(assets);
         var views = assets.LayoutNames.Select(n => new TourPlan.View(n, n)).Concat(TourPlan.Extras);
         foreach (var view in views)
         {
-            using var session = GameSession.Create(new SessionOptions { Scripted = true }, assets);
+            using var session = GameSession.Create(new SessionOptions { Scripted = true, Log = _ => { } }, assets);
             session.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
             if (view.NewPlayer) TourPlan.ApplyNewPlayer();
             else TourPlan.ApplySampleProfile();

@@ -14,6 +14,9 @@ public sealed class SessionOptions
     public INotifications? Notifications { get; init; }
     public string? AssetsRoot { get; init; }
     public Action<string>? Log { get; init; }
+    /// <summary>The speakers; script mode and tests record what would play.</summary>
+    public IAudio? Audio { get; init; }
+    public IWindowControl? Window { get; init; }
 }
 
 /// <summary>One run of the game: its store, services, assets and engine.</summary>
@@ -67,6 +70,8 @@ public sealed class GameSession : IDisposable
             Urls = options.Urls ?? new RecordingUrlOpener(),
             Texts = new FolderTextAssets(assets.Root),
             Ads = ads ?? (IAdvertising)new SilentAdvertising(),
+            Audio = options.Audio ?? (options.Scripted ? new RecordingAudio() : new SilentAudio()),
+            Window = options.Window ?? new NoWindow(options.DataDir ?? ""),
             Notifications = options.Notifications ?? new ScriptedNotifications(now),
             Log = log,
         };

@@ -47,6 +47,10 @@ public static class TourPlan
         new("game_records_pl", "game", "gamemanage.pokazOsiagniecia") { Language = "PL" },
         new("game_shop_pl", "game", "gamemanage.PokazSklep") { Language = "PL" },
         new("level4_pl", "level4") { Language = "PL" },
+        new("game_equipment", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazMieczStatystyki"),
+        new("game_equipment_top", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazLopataStatystyki"),
+        new("game_equipment_new_pl", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazButyStatystyki") { Language = "PL" },
+        new("game_equipment_de", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazSpodnieStatystyki") { Language = "DE" },
         new("lochy1_victory", "lochy1", "lochy.Potworek") { Prepare = OneTapKills, Seconds = 0.2f },
         new("lochy3_defeat_pl", "lochy3") { Language = "PL", Prepare = () => PlayerPrefer.maxzycia = 1, Seconds = 1.5f },
         new("handel1_cartographer", "handel1", "handel_wioska_jeden.Pokaz_Kartografa"),
@@ -89,7 +93,12 @@ public static class TourPlan
         PlayerPrefer.klikniecia = 40;
         PlayerPrefer.obrazenianasekunde = 18;
         PlayerPrefer.level_helmu = 3;
+        PlayerPrefer.czas_potek_helm = 20;
+        PlayerPrefer.ile_na_sekunde_helm = 1.5f;
+        PlayerPrefer.zbroja_helm = 5;
         PlayerPrefer.level_miecz = 2;
+        PlayerPrefer.obrazeniana_klikniecie_miecz = 1;
+        PlayerPrefer.mnoznikciosukrytycznego_miecz = 0.3f;
         PlayerPrefer.mikstura_expa = 2;
         PlayerPrefer.mikstura_obrazen = 1;
         PlayerPrefer.mikstura_zdrowia = 3;
@@ -104,6 +113,9 @@ public static class TourPlan
         PlayerPrefer.exp_kartografa_w1 = 6;
         PlayerPrefer.papier = 14;
         PlayerPrefer.kompas = 3;
+        PlayerPrefer.level_lopata = 5;
+        PlayerPrefer.obrazeniana_klikniecie_lopata = 13;
+        PlayerPrefer.mnoznikciosukrytycznego_lopata = 0.3f;
         PlayerPrefer.level_kaplana = 5;
         PlayerPrefer.exp_kaplana = 2;
         PlayerPrefer.level_zbrojmistrza = 4;

@@ -141,6 +141,11 @@ public sealed class Engine
         Services.Store.Commit(GameTime);
     }
 
+    /// <summary>Set by the game's own quit (the hub's question answered yes); the window's loop ends.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>
     /// The exit path: the screen closes (routines that owe a payout finish), the game's exit
     /// handlers run, then a last forced write of the store. Returns false when that write failed.
@@ -223,8 +228,40 @@ public sealed class Engine
         Pointer = point;
         var target = pressTarget;
         pressTarget = null;
-        if (target is Button { Interactable: true } button && HitTest(point) == button)
-            Invoke(button.Operations);
+        if (target is Button { Interactable: true } button && HitTest(point) == button) Press(button);
+    }
+
+    private void Press(Button button)
+    {
+        if (button.Sound.Length > 0) Services.Audio.Play(button.Sound);
+        Invoke(button.Operations);
+    }
+
+    /// <summary>A hotkey: presses the topmost shown button bound to it; keys do not reach under a shown modal panel.</summary>
+    public void PressKey(string key) => input.Enqueue(() =>
+    {
+        if (Current is not null && KeyTarget(Current.Root, key) is { Interactable: true } button) Press(button);
+    });
+
+    /// <summary>Whether a hotkey would press something now, or is left to the caller (the space bar's tap, the quit question).</summary>
+    public bool HasKeyTarget(string key) => Current is not null && KeyTarget(Current.Root, key) is not null;
+
+    private static Button? KeyTarget(Element e, string key) => KeyTarget(e, key, out _);
+
+    // Reverse draw order as hit testing; a shown modal panel stops the search below it.
+    private static Button? KeyTarget(Element e, string key, out bool blocked)
+    {
+        blocked = false;
+        if (!e.Active || e.Destroyed) return null;
+        var children = e.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (KeyTarget(children[i], key, out blocked) is { } hit) return hit;
+            if (blocked) return null;
+        }
+        if (e is Button b && b.Keys.Contains(key)) return b;
+        blocked = e is Panel { Modal: true };
+        return null;
     }
 
     /// <summary>Gives a text input the keyboard, as a press on it would.</summary>

@@ -18,12 +18,15 @@ public sealed class ScriptRunner
     private readonly TextWriter output;
     private readonly Action? afterFrame;
     private readonly Action<string>? screenshot;
+    private readonly Action<float, int>? liveInput;
     private bool started;
 
     /// <param name="afterFrame">Draws the frame when a window is open.</param>
     /// <param name="screenshot">Writes the current frame as a PNG; null when headless.</param>
-    public ScriptRunner(GameSession session, TextWriter output, Action? afterFrame = null, Action<string>? screenshot = null)
+    /// <param name="liveInput">Plays with the window's own mouse and keyboard for some seconds at a frame rate; null when headless.</param>
+    public ScriptRunner(GameSession session, TextWriter output, Action? afterFrame = null, Action<string>? screenshot = null, Action<float, int>? liveInput = null)
     {
+        this.liveInput = liveInput;
         this.session = session;
         this.output = output;
         this.afterFrame = afterFrame;
@@ -77,6 +80,9 @@ public sealed class ScriptRunner
             case "press": Args(w, 2); NeedStarted(); Press(Binding(w[1])); break;
             case "call": Args(w, 2); NeedStarted(); Call(Binding(w[1])); break;
             case "type": Args(w, 3); NeedStarted(); TypeInto(w[1], w[2]); break;
+            case "key": Args(w, 2); NeedStarted(); Key(w[1]); break;
+            case "window": Args(w, 3); NeedStarted(); Live(Float(w[1]), PositiveInt(w[2])); break;
+            case "sounds": Args(w, 1); Print(("sounds", Engine.Services.Audio is RecordingAudio a ? a.Effects : new List<string>())); break;
             case "screen": Args(w, 1); NeedStarted(); Print(("screen", Engine.Current!.Name)); break;
             case "widget": Args(w, 2); NeedStarted(); Widget(w[1]); break;
             case "get": Args(w, 2); Print(("get", w[1]), ("value", Member(w[1]).Get())); break;
@@ -88,6 +94,22 @@ public sealed class ScriptRunner
             case "opened": Args(w, 1); Print(("opened", Engine.Services.Urls is RecordingUrlOpener r ? r.Opened : new List<string>())); break;
             default: throw new ScriptError($"unknown command '{w[0]}'");
         }
+    }
+
+    private void Live(float seconds, int fps)
+    {
+        if (liveInput is null) throw new ScriptError("'window' needs the window: run without --headless");
+        if (seconds <= 0 || !float.IsFinite(seconds)) throw new ScriptError($"cannot play {seconds} seconds");
+        output.Flush();
+        liveInput(seconds, fps);
+    }
+
+    /// <summary>A hotkey as the keyboard gives it, handled within the next frame.</summary>
+    private void Key(string key)
+    {
+        if (!Button.HotKeys.Contains(key)) throw new ScriptError($"unknown key '{key}'; the keys are {string.Join(", ", Button.HotKeys)}");
+        Engine.PressKey(key);
+        Frames(1);
     }
 
     private void Print(params (string, object?)[] members) => output.WriteLine(JsonLine.Object(members));
@@ -209,7 +231,8 @@ public sealed class ScriptRunner
     private void Widget(string name)
     {
         var element = FindWidget(name);
-        var members = new List<(string, object?)> { ("widget", name), ("active", element.Active), ("shown", element.Shown) };
+        var members = new List<(string, object?)> { ("widget", name), ("active", element.Active), ("shown", element.Shown),
+            ("x", element.WorldPosition.X), ("y", element.WorldPosition.Y) };
         switch (element)
         {
             case Label l: members.Add(("text", l.Text)); members.Add(("color", l.Color)); break;

@@ -138,7 +138,7 @@ public class HubOpeningTests
         PlayerPrefer.level_helmu = 7;
         PlayerPrefer.level_lopata = 5;
         h.Frames();
-        Assert.Equal(("helm_7", "lopata_5", "luk_1"), (h.Widget<Image>("helm").Picture!.Name, h.Widget<Image>("lopata").Picture!.Name, h.Widget<Image>("luk").Picture!.Name));
+        Assert.Equal(("helm_7", "lopata_5", "luk_1"), (h.Widget<Image>("EquipmentBoard/helm").Picture!.Name, h.Widget<Image>("EquipmentBoard/lopata").Picture!.Name, h.Widget<Image>("EquipmentBoard/luk").Picture!.Name));
     }
 
     [SkippableTheory]

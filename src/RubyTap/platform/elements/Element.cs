@@ -199,6 +199,13 @@ public class Button : Image
 
     public List<OperationBinding> Operations { get; } = new();
     public bool Interactable { get; set; } = true;
+    /// <summary>Keys that press this button while it is the topmost shown one bound to them.</summary>
+    public List<string> Keys { get; } = new();
+    /// <summary>The effect a press plays; empty for none.</summary>
+    public string Sound { get; set; } = "button";
+
+    /// <summary>The keys a layout may bind: Esc, Enter, the potion slots.</summary>
+    public static readonly IReadOnlyList<string> HotKeys = new[] { "back", "confirm", "1", "2", "3", "4" };
 
     protected override Element CreateBlank() => new Button(Name);
 
@@ -208,6 +215,8 @@ public class Button : Image
         var b = (Button)target;
         b.Operations.AddRange(Operations);
         b.Interactable = Interactable;
+        b.Keys.AddRange(Keys);
+        b.Sound = Sound;
     }
 }
 

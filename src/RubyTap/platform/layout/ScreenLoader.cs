@@ -95,6 +95,8 @@ internal sealed class ScreenLoader
             case ("on", Button b): b.Operations.AddRange(Operations(value, Bad)); break;
             case ("on", TextInput t): t.OnChange.AddRange(Operations(value, Bad)); break;
             case ("interactable", Button b): b.Interactable = Flag(value) ?? throw Bad("expected yes or no"); break;
+            case ("key", Button b): b.Keys.AddRange(HotKeys(value, Bad)); break;
+            case ("sound", Button b): b.Sound = value == "none" ? "" : value; break;
             case ("text", Label l): l.Text = value.Replace("\\n", "\n"); break;
             case ("text", TextInput t): t.Text = value; break;
             case ("font", Label l): l.FontSize = Float(value) ?? throw Bad("expected a number"); break;
@@ -111,6 +113,9 @@ internal sealed class ScreenLoader
 
     private Picture PictureNamed(string name, ElementDecl decl) =>
         engine.Assets.Sprites.TryGet(name, out var p) ? p : throw Fault(decl.Line, $"{decl.Kind} {decl.Name}: no picture named '{name}'");
+
+    private static IEnumerable<string> HotKeys(string value, Func<string, LayoutException> bad) =>
+        value.Split(',').Select(k => Button.HotKeys.Contains(k) ? k : throw bad("expected " + string.Join(", ", Button.HotKeys)));
 
     private static IEnumerable<OperationBinding> Operations(string value, Func<string, LayoutException> bad) =>
         value.Split(',').Select(w => OperationBinding.TryParse(w, out var b) ? b : throw bad("expected Class.Operation[,Class.Operation]"));

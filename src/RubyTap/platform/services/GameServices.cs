@@ -12,6 +12,8 @@ public sealed class GameServices
     public required IUrlOpener Urls { get; init; }
     public required ITextAssets Texts { get; init; }
     public IAdvertising Ads { get; init; } = new SilentAdvertising();
+    public IAudio Audio { get; init; } = new SilentAudio();
+    public IWindowControl Window { get; init; } = new NoWindow();
     public INotifications Notifications { get; init; } = new ScriptedNotifications(new SystemClock());
     /// <summary>The engine's log: a few plain lines that nothing reads.</summary>
     public Action<string> Log { get; init; } = line => Console.Error.WriteLine(line);

@@ -1,0 +1,55 @@
+using Raylib_cs;
+using RubyTap.Platform;
+
+namespace RubyTap.Desktop;
+
+/// <summary>
+/// The keyboard into the engine: typing, and the hotkeys that press the buttons the layouts bind
+/// to them (Esc back, Enter confirm, 1–4 the potion slots); the space bar taps the battle's monster.
+/// </summary>
+internal sealed class KeyboardInput
+{
+    private const string MonsterTap = "Potworek";
+
+    /// <summary>F1's table of hotkeys is on screen.</summary>
+    public bool HelpShown { get; private set; }
+
+    private static readonly (KeyboardKey Key, string HotKey)[] Bound =
+    {
+        (KeyboardKey.Escape, "back"),
+        (KeyboardKey.Enter, "confirm"), (KeyboardKey.KpEnter, "confirm"),
+        (KeyboardKey.One, "1"), (KeyboardKey.Two, "2"), (KeyboardKey.Three, "3"), (KeyboardKey.Four, "4"),
+        (KeyboardKey.Kp1, "1"), (KeyboardKey.Kp2, "2"), (KeyboardKey.Kp3, "3"), (KeyboardKey.Kp4, "4"),
+    };
+
+    public void Read(Engine engine)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) HelpShown = !HelpShown;
+        // Esc first closes the hotkey table when it is open.
+        if (HelpShown && Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            HelpShown = false;
+            return;
+        }
+        // Typed digits go into a focused text field, not to the potion slots.
+        bool typing = engine.Focused is { Shown: true };
+        foreach (var (key, hotKey) in Bound)
+        {
+            if (!Raylib.IsKeyPressed(key)) continue;
+            if (typing && hotKey.Length == 1 && key is >= KeyboardKey.One and <= KeyboardKey.Four) continue;
+            engine.PressKey(hotKey);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Space) && !typing && Monster(engine) is { } monster)
+        {
+            engine.PointerDown(monster.WorldPosition);
+            engine.PointerUp(monster.WorldPosition);
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            engine.TypeText(char.ConvertFromUtf32(c));
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Backspace();
+    }
+
+    /// <summary>The battle's monster: the shown button bound to a tap on it.</summary>
+    private static Button? Monster(Engine engine) =>
+        engine.Current?.Elements.OfType<Button>().FirstOrDefault(b => b.Shown && b.Operations.Any(o => o.Operation == MonsterTap));
+}

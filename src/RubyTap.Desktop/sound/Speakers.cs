@@ -1,0 +1,89 @@
+using Raylib_cs;
+using RubyTap.Platform;
+
+namespace RubyTap.Desktop.Sound;
+
+/// <summary>
+/// The sound device: every effect and tune of the book rendered once at start-up. Without a
+/// device it stays silent; every call checks for one.
+/// </summary>
+internal sealed class Speakers : IAudio, IDisposable
+{
+    private readonly Dictionary<string, Raylib_cs.Sound> effects = new();
+    private readonly Dictionary<string, Raylib_cs.Sound> tunes = new();
+    private readonly Action<string> log;
+    private readonly HashSet<string> unknown = new();
+    private string playing = "";
+    private float effectVolume = 1, musicVolume = 1;
+
+    public Speakers(SoundBook book, Action<string> log)
+    {
+        this.log = log;
+        AlsaMessages.Silence();
+        Raylib.InitAudioDevice();
+        if (!Ready)
+        {
+            log("No sound device: the game plays silently.");
+            return;
+        }
+        foreach (var e in book.Effects.Values) effects[e.Name] = Upload(ChipSynth.Render(e));
+        foreach (var t in book.Tunes.Values) tunes[t.Name] = Upload(ChipSynth.Render(t));
+    }
+
+    private static bool Ready => Raylib.IsAudioDeviceReady();
+
+    private static unsafe Raylib_cs.Sound Upload(short[] pcm)
+    {
+        var file = WavFile.Of(pcm, ChipSynth.SampleRate);
+        var type = ".wav\0"u8.ToArray();
+        fixed (byte* data = file)
+        fixed (byte* fileType = type)
+        {
+            var wave = Raylib.LoadWaveFromMemory((sbyte*)fileType, data, file.Length);
+            var sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+            return sound;
+        }
+    }
+
+    public void Play(string effect)
+    {
+        if (!Ready || effectVolume <= 0) return;
+        if (effects.TryGetValue(effect, out var sound))
+        {
+            Raylib.SetSoundVolume(sound, effectVolume);
+            Raylib.PlaySound(sound);
+        }
+        else if (unknown.Add(effect)) log($"No sound effect named '{effect}'.");
+    }
+
+    public void PlayMusic(string tune)
+    {
+        if (tune == playing) return;
+        if (Ready && tunes.TryGetValue(playing, out var old)) Raylib.StopSound(old);
+        playing = tune;
+        Keep();
+    }
+
+    public void SetVolumes(float effects, float music)
+    {
+        effectVolume = effects;
+        musicVolume = music;
+        if (Ready && tunes.TryGetValue(playing, out var tune)) Raylib.SetSoundVolume(tune, musicVolume);
+    }
+
+    /// <summary>Once a frame: starts the tune again when it has played through.</summary>
+    public void Keep()
+    {
+        if (!Ready || !tunes.TryGetValue(playing, out var tune) || Raylib.IsSoundPlaying(tune)) return;
+        Raylib.SetSoundVolume(tune, musicVolume);
+        Raylib.PlaySound(tune);
+    }
+
+    public void Dispose()
+    {
+        if (!Ready) return;
+        foreach (var s in effects.Values.Concat(tunes.Values)) Raylib.UnloadSound(s);
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,67 @@
+using RubyTap.Common;
+using RubyTap.I18n;
+using RubyTap.Platform;
+using RubyTap.Profile;
+
+namespace RubyTap.Equipment;
+
+/// <summary>The widgets of one piece's detail panel, in the order the panel lists them.</summary>
+public sealed record PieceWidgets(Panel Panel, Button Buy, Image BuyImage, Image Picture, Label Name, Label Level, Label[] Stats, Label Price);
+
+/// <summary>The tables a piece is drawn and priced from: index = level − 1.</summary>
+public sealed record PieceTables(string[] Names, int[] Prices, Picture[] Pictures);
+
+/// <summary>
+/// One piece of equipment: its detail panel and its upgrade. Each level bought adds the group's
+/// increments to the piece and the same amounts to the player's totals that battles read.
+/// </summary>
+public sealed class EquipmentPiece
+{
+    private readonly IPieceGroup group;
+    private readonly FieldRef<int> level;
+    private readonly PieceWidgets widgets;
+    private readonly PieceTables tables;
+
+    public EquipmentPiece(IPieceGroup group, FieldRef<int> level, PieceWidgets widgets, PieceTables tables)
+    {
+        this.group = group;
+        this.level = level;
+        this.widgets = widgets;
+        this.tables = tables;
+    }
+
+    public int TopLevel => group.TopLevel;
+
+    public void Close() => widgets.Panel.SetActive(false);
+
+    public void Show()
+    {
+        int l = level();
+        widgets.Panel.SetActive(true);
+        widgets.Picture.Picture = tables.Pictures[l - 1];
+        widgets.Name.Text = tables.Names[l - 1];
+        widgets.Level.Text = Texts.Get(210) + GameFormat.Number(l);
+        var stats = group.StatTexts();
+        for (int i = 0; i < stats.Length; i++) widgets.Stats[i].Text = stats[i];
+        if (l < TopLevel) widgets.Price.Text = Texts.Get(211) + GameFormat.Number(tables.Prices[l - 1]) + Texts.Get(212);
+        else
+        {
+            widgets.Price.Text = Texts.Get(213);
+            widgets.Buy.SetActive(false);
+        }
+        widgets.BuyImage.Color = PlayerPrefer.ilosc_rubinow < tables.Prices[l - 1] ? GameFormat.Unavailable : GameFormat.Available;
+    }
+
+    /// <summary>Buys the next level when the rubies cover it; returns whether it did. Nothing lies past the top.</summary>
+    public bool Upgrade()
+    {
+        int l = level();
+        if (l >= TopLevel) return false;
+        int price = tables.Prices[l - 1];
+        if (PlayerPrefer.ilosc_rubinow < price) return false;
+        PlayerPrefer.ilosc_rubinow -= price;
+        group.Raise(l);
+        level() = l + 1;
+        return true;
+    }
+}
