@@ -22,7 +22,7 @@ internal sealed class GameScene : IDisposable
     {
         var session = GameSession.Create(new SessionOptions { Scripted = true, DataDir = dataDir, Log = _ => { } }, Assets);
         session.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
-        TourPlan.ApplySampleProfile();
+        TourPlan.ApplySampleProfile(session.Engine);
         ProfileStorage.InMemory = true;
         session.Engine.Start(screen);
         var scene = new GameScene(session);

@@ -21,10 +21,11 @@ internal static class Tour
         {
             using var session = GameSession.Create(new SessionOptions { Scripted = true, Log = _ => { } }, assets);
             session.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
-            if (view.NewPlayer) TourPlan.ApplyNewPlayer();
-            else TourPlan.ApplySampleProfile();
-            view.Prepare?.Invoke();
             var engine = session.Engine;
+            if (view.NewPlayer) TourPlan.ApplyNewPlayer();
+            else TourPlan.ApplySampleProfile(engine);
+            view.Prepare?.Invoke();
+            view.PrepareStore?.Invoke(engine.Services.Store);
             if (view.Language is not null) engine.Services.Store.SetString(RubyTap.I18n.TranslateSource.LanguageKey, view.Language);
             engine.Start(view.Screen);
             for (int i = 0; i < SettleFrames; i++) engine.Step(1f / 120);

@@ -1,3 +1,5 @@
+using RubyTap.Extras;
+using RubyTap.Platform;
 using RubyTap.Profile;
 
 namespace RubyTap.Game;
@@ -16,6 +18,8 @@ public static class TourPlan
         public float Seconds { get; init; }
         /// <summary>A player who has just created a character, instead of the mid-game sample.</summary>
         public bool NewPlayer { get; init; }
+        /// <summary>Changes to the stored values outside the profile (the daily reward's days) before the screen opens.</summary>
+        public Action<PreferenceStore>? PrepareStore { get; init; }
     }
 
     public static readonly IReadOnlyList<View> Extras = new View[]
@@ -61,6 +65,12 @@ public static class TourPlan
         new("handel4_id", "handel4") { Language = "ID" },
         new("handel5_fisherman", "handel5", "handel_wioska_piec.Pokaz_Rybaka"),
         new("handel5_fisherman_id", "handel5", "handel_wioska_piec.Pokaz_Rybaka") { Language = "ID" },
+        new("game_daily_new", "game") { NewPlayer = true, Seconds = 2.1f },
+        new("game_daily_day7_pl", "game") { Language = "PL", Seconds = 2.1f, PrepareStore = store => { store.SetInt("ktory_dzien", 7); store.SetInt("dzienpoprzedni", 1); } },
+        new("game_tutorial_opening", "game", "dailyNagroda.Dzieki") { NewPlayer = true, Seconds = 1 },
+        new("game_tutorial_shop_pl", "game", "gamemanage.PokazSklep", "Tutorial.Sklep") { Language = "PL", Prepare = () => PlayerPrefer.tutorial_sklep = 0 },
+        new("game_totems", "game", "gamemanage.pokazOsiagniecia", "Totemy.Pokaz_Info_Totemy", "Totemy.Totem16"),
+        new("game_totems_pl", "game", "gamemanage.PokazLochy", "Totemy.Pokaz_Info_Totemy", "Totemy.Totem3") { Language = "PL" },
         new("changeskin_new", "changeskin") { NewPlayer = true },
         new("changeskin_pl", "changeskin", "wyboravatarow.wybierz_av12") { Language = "PL" },
         new("changepet_new", "changepet") { NewPlayer = true },
@@ -78,9 +88,15 @@ public static class TourPlan
 
     private static void OneTapKills() => PlayerPrefer.klikniecia = 1000000;
 
-    /// <summary>A player some hours in: rank 36 (every hub panel open), a good purse, some goods and potions.</summary>
-    public static void ApplySampleProfile()
+    /// <summary>
+    /// A player some hours in: rank 36 (every hub panel open), a good purse, some goods and potions,
+    /// today's daily reward claimed and the tutorial seen.
+    /// </summary>
+    public static void ApplySampleProfile(Engine engine)
     {
+        engine.Services.Store.SetInt("ktory_dzien", 3);
+        engine.Services.Store.SetInt("dzienpoprzedni", engine.Services.Clock.Now.Day);
+        Tutorial.MarkAllSeen();
         PlayerPrefer.stworzonapostac = 1;
         PlayerPrefer.NickName = "Aria";
         PlayerPrefer.numer_postaci = 2;

@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Extras;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -47,6 +48,8 @@ public sealed partial class gamemanage : Controller
     // Notices and markers.
     public Panel WioskaAtak = null!;
     public Panel Wymagany_lvl_event = null!;
+    /// <summary>Notices take their turn with the daily reward and the tutorial.</summary>
+    public OverlayQueue Overlays = null!;
 
     // Status.
     public Label NameMain = null!;
@@ -121,15 +124,15 @@ public sealed partial class gamemanage : Controller
     private void DrawNotice()
     {
         randompage = Services.Random.Range(1, 30);
-        if (randompage == SocialPageDraw && odwiedzonofb == 0) FacebookInfo.SetActive(true);
-        if (randompage == VideoChannelDraw && odwiedzonoyt == 0) YoutubeInfo.SetActive(true);
+        if (randompage == SocialPageDraw && odwiedzonofb == 0) Overlays.Show(FacebookInfo);
+        if (randompage == VideoChannelDraw && odwiedzonoyt == 0) Overlays.Show(YoutubeInfo);
         for (int village = 1; village <= 5; village++)
         {
             if (randompage != VillageAttackDraws[village - 1]) continue;
             ref var freed = ref VillageFlag(village);
             if (freed != 1) continue;
             freed = 0;
-            WioskaAtak.SetActive(true);
+            Overlays.Show(WioskaAtak);
         }
     }
 

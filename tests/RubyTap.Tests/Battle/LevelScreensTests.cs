@@ -54,7 +54,9 @@ public class LevelScreensTests
     [Fact]
     public void A_visit_from_the_camp_to_level4_and_back_is_saved_by_the_camp()
     {
-        using var h = GameHarness.Create("temp").Start("pref stworzonapostac int 1", "pref ranga_gracza int 16", "pref \"doswiadczenie \" int 7300");
+        // Today's daily reward claimed and the first tutorial notes seen, so nothing covers the camp.
+        using var h = GameHarness.Create("temp").Start("clock 2026-12-23 10:00:00", "pref ktory_dzien int 1", "pref dzienpoprzedni int 23",
+            "pref tutorial_start int 1", "pref tutorial_poziomy int 1", "pref stworzonapostac int 1", "pref ranga_gracza int 16", "pref \"doswiadczenie \" int 7300");
         h.Press("Menu.graj");
         h.Wait(6.1f);
         Assert.Equal("game", h.Screen);

@@ -3,6 +3,7 @@ using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
 using RubyTap.Tests.Harness;
+using RubyTap.Tests.I18n;
 using Xunit;
 using static RubyTap.Tests.Hub.HubFixture;
 
@@ -134,5 +135,26 @@ public class EquipmentTests
         h.Press(E + "Update_helm");
         Assert.Equal((2, 0f, 15), (PlayerPrefer.level_helmu, PlayerPrefer.ilosc_rubinow, PlayerPrefer.czas_potek_helm));
         Assert.Equal("15 SEK", h.Text("czashelm"));
+    }
+
+    [Fact]
+    public void Every_piece_name_fits_its_label_in_every_language()
+    {
+        using var h = OpenEquipment();
+        var font = GameHarness.Assets.Font;
+        var faults = new List<string>();
+        var labels = new[] { "NameMiecz", "NameLuk", "NameStrzaly", "NameKilof", "NameMotyka", "NameSiekiera", "NameLopata", "NameHelm", "NameZbroja", "NameSpodnie", "NameButy" };
+        for (int t = 0; t < labels.Length; t++)
+        {
+            var label = h.Widget<Label>(labels[t]);
+            foreach (var code in GameTexts.Codes)
+                for (int i = 0; i < (t < 7 ? 5 : 7); i++)
+                {
+                    var name = GameTexts.Texts(code)[100 + 10 * t + i];
+                    var width = font.LineWidth(name) * label.FontSize;
+                    if (width > label.Size.X) faults.Add($"{labels[t]} ({code}) \"{name}\": {width} units, the label is {label.Size.X}");
+                }
+        }
+        Assert.Empty(faults);
     }
 }

@@ -103,9 +103,13 @@ public class HubOpeningTests
     {
         using var h = OpenHub(() => PlayerPrefer.wioska5 = 1, notice: 7);
         Assert.True(h.Widget<Panel>("YoutubeInfo").Shown);
-        Assert.True(h.Widget<Panel>("WioskaAtak").Shown);
         Assert.Equal(0, PlayerPrefer.wioska5);
         Assert.False(h.Widget<Panel>("FacebookInfo").Shown);
+        // The attack notice waits for its turn instead of hiding behind the invitation.
+        Assert.False(h.Widget<Panel>("WioskaAtak").Shown);
+        h.Press("gamemanage.NieSocial");
+        h.Frames();
+        Assert.True(h.Widget<Panel>("WioskaAtak").Shown);
     }
 
     [Theory]

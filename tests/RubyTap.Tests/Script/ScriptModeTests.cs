@@ -217,7 +217,7 @@ public class WindowTests
 
             using var h = GameHarness.Create();
             h.Run("clock 2026-12-23 18:30:00", "start");
-            TourPlan.ApplySampleProfile();
+            TourPlan.ApplySampleProfile(h.Engine);
             h.Run("open game", "frame 30");
             AssertButtonFill(PngImage.Read(Path.Combine(tour, "game.png")), h, "gamemanage.PokazPoziom");
         }

@@ -9,15 +9,14 @@ public class VillageVisitTests
     [Fact]
     public void Trades_in_a_freed_village_are_stored_by_the_camp_on_the_way_back()
     {
-        using var h = GameHarness.Create();
-        h.Start("clock 2026-12-23 10:00:00", "draw 1 30 1 1");
-        PlayerPrefer.stworzonapostac = 1;
-        PlayerPrefer.NickName = "Rubin";
-        PlayerPrefer.ranga_gracza = 6;
-        PlayerPrefer.wioska1 = 1;
-        PlayerPrefer.papier = 5;
-        PlayerPrefer.jablko = 2;
-        h.Run("open game", "frame");
+        // The second notice draw is for the camp's opening on the way back.
+        using var h = RubyTap.Tests.Hub.HubFixture.OpenHub(() =>
+        {
+            PlayerPrefer.ranga_gracza = 6;
+            PlayerPrefer.wioska1 = 1;
+            PlayerPrefer.papier = 5;
+            PlayerPrefer.jablko = 2;
+        }, setup: "draw 1 30 1");
         h.Press("gamemanage.PokazPoziom");
         h.Press("gamemanage.PokazNajazdy");
         h.Press("gamemanage.Wioska1");

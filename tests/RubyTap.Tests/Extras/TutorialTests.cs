@@ -1,0 +1,105 @@
+using RubyTap.Extras;
+using RubyTap.Platform;
+using RubyTap.Profile;
+using RubyTap.Tests.Harness;
+using RubyTap.Tests.I18n;
+using Xunit;
+using static RubyTap.Tests.Hub.HubFixture;
+
+namespace RubyTap.Tests.Extras;
+
+public class TutorialTests
+{
+    private static readonly string[] English = GameTexts.Texts("AN");
+
+    private static bool Shown(GameHarness h) => h.Widget<Panel>("tut").Shown;
+    private static string Note(GameHarness h) => h.Text("Dowolna_tresc");
+
+    /// <summary>Presses next through a section, checking each text, and returns once the panel closes.</summary>
+    private static void ReadThrough(GameHarness h, int firstId, int lastId)
+    {
+        for (int id = firstId; id <= lastId; id++)
+        {
+            Assert.True(Shown(h));
+            Assert.Equal(English[id], Note(h));
+            h.Press("Tutorial.Next");
+        }
+        Assert.False(Shown(h));
+    }
+
+    [Fact]
+    public void A_new_player_reads_the_opening_half_a_second_after_the_camp_opens()
+    {
+        using var h = OpenHub(() => PlayerPrefer.tutorial_start = 0);
+        Assert.Equal(1, PlayerPrefer.tutorial_start);
+        h.Wait(0.45f);
+        Assert.False(Shown(h));
+        h.Wait(0.1f);
+        ReadThrough(h, 450, 453);
+
+        h.Run("open game", "frame");
+        h.Wait(1);
+        Assert.False(Shown(h));
+    }
+
+    [Fact]
+    public void The_villages_wait_for_rank_5_and_then_run_once()
+    {
+        using var h = OpenHub(() => (PlayerPrefer.tutorial_wioski, PlayerPrefer.ranga_gracza) = (0, 4));
+        h.Press("gamemanage.PokazPoziom");
+        h.Press("Tutorial.Wioski");
+        Assert.False(Shown(h));
+        Assert.Equal(0, PlayerPrefer.tutorial_wioski);
+
+        PlayerPrefer.ranga_gracza = 5;
+        h.Press("Tutorial.Wioski");
+        Assert.Equal(1, PlayerPrefer.tutorial_wioski);
+        Assert.True(h.Widget<Panel>("najazdy").Shown);
+        ReadThrough(h, 462, 469);
+
+        h.Press("gamemanage.PokazPoziom");
+        h.Press("Tutorial.Wioski");
+        Assert.False(Shown(h));
+    }
+
+    [Fact]
+    public void Next_on_text_37_closes_the_levels_section_and_text_38_never_shows()
+    {
+        using var h = OpenHub(() => PlayerPrefer.tutorial_poziomy = 0);
+        h.Press("Tutorial.Poziomy");
+        ReadThrough(h, 483, 487);
+        Assert.Equal(37, h.Controller<Tutorial>().pomoc);
+        Assert.Equal(English[487], Note(h));
+    }
+
+    [Theory]
+    [InlineData("Tutorial.Backgroudn", 455, 457)]
+    [InlineData("Tutorial.Skrzynia", 459, 460)]
+    [InlineData("Tutorial.Eq", 489, 494)]
+    [InlineData("Tutorial.Mikstury", 496, 501)]
+    [InlineData("Tutorial.Statystyki", 503, 504)]
+    [InlineData("Tutorial.Sklep", 506, 509)]
+    public void Each_feature_button_starts_its_own_section(string op, int firstId, int lastId)
+    {
+        using var h = OpenHub(() =>
+        {
+            foreach (var flag in typeof(PlayerPrefer).GetFields().Where(f => f.Name.StartsWith("tutorial_") && f.Name != "tutorial_start")) flag.SetValue(null, 0);
+        });
+        h.Press(op);
+        ReadThrough(h, firstId, lastId);
+    }
+
+    [Theory]
+    [InlineData("Tutorial.Lochy", 19, 20, 471, 476)]
+    [InlineData("Tutorial.Eventy", 34, 35, 478, 481)]
+    public void Dungeons_and_events_wait_for_their_ranks(string op, int below, int rank, int firstId, int lastId)
+    {
+        using var h = OpenHub(() => (PlayerPrefer.tutorial_lochy, PlayerPrefer.tutorial_eventy, PlayerPrefer.ranga_gracza) = (0, 0, below));
+        h.Press("gamemanage.PokazPoziom");
+        h.Press(op);
+        Assert.False(Shown(h));
+        PlayerPrefer.ranga_gracza = rank;
+        h.Run("call " + op);
+        ReadThrough(h, firstId, lastId);
+    }
+}
