@@ -216,7 +216,7 @@ public sealed class ScriptRunner
         var target = Engine.FindController(op.ControllerClass) ?? throw new ScriptError($"no {op.ControllerClass} controller on screen '{Engine.Current!.Name}' or among the persistent objects");
         if (target.GetType().GetMethod(op.Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is null)
             throw new ScriptError($"{op.ControllerClass} has no operation '{op.Operation}'");
-        Engine.RunNow(() => Engine.InvokeOperation(op));
+        Engine.RunNow(() => Engine.Invoke(new[] { op }));
         afterFrame?.Invoke();
     }
 

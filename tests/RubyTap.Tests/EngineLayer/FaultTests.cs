@@ -65,9 +65,9 @@ public class FaultTests
             .Start("pref stworzonapostac int 1", "pref ilosc_rubinow float 50");
         h.Press("Menu.graj");
         h.Wait(6.1f);
-        h.Run("set PlayerPrefer.ilosc_rubinow 75", "call gamemanage.NieSocial", "press gamemanage.PokazPoziom");
+        h.Run("set PlayerPrefer.ilosc_rubinow 75", "call gamemanage.NieSocial", "call gamemanage.PokazPoziom");
 
-        var fault = Assert.Throws<ScriptFailed>(() => h.Press("gamemanage.Level1"));
+        var fault = Assert.Throws<ScriptFailed>(() => h.Run("call gamemanage.Level1"));
         Assert.Contains("gamemanage.Level1", fault.Message);
         Assert.Equal("game", h.Screen);
         Assert.Contains(log, l => l.Contains("screen 'game'") && l.Contains("level1"));

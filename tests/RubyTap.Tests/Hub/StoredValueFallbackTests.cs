@@ -15,7 +15,7 @@ public class StoredValueFallbackTests
             "pref numer_postaci int 99", "pref wybrane_zwierze int 6", "pref level_helmu int 0", "pref lvl_ulepszenia_obraz int 6");
         h.Press("Menu.graj");
         h.Wait(6.1f);
-        h.Run("call gamemanage.NieSocial", "press gamemanage.PokazEq", "call gamemanage.ZmienTło");
+        h.Run("call gamemanage.NieSocial", "call gamemanage.PokazEq", "call gamemanage.ZmienTło");
 
         Assert.Equal("game", h.Screen);
         // Stored values are trusted: nothing is repaired.

@@ -11,7 +11,7 @@ public class AutosaveTests
         var h = GameHarness.Create("temp").Start("pref stworzonapostac int 1");
         h.Press("Menu.graj");
         h.Wait(6.1f);
-        h.Run("call gamemanage.NieSocial", "press gamemanage.PokazPoziom", "press gamemanage.Level1");
+        h.Run("call gamemanage.NieSocial", "call gamemanage.PokazPoziom", "call gamemanage.Level1");
         Assert.Equal("level1", h.Screen);
         return h;
     }

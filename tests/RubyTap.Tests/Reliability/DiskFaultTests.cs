@@ -60,7 +60,7 @@ public sealed class DiskFaultTests
         h.Press("Menu.graj");
         h.Wait(6.1f);
         disk.Fill();
-        h.Run("call gamemanage.NieSocial", "press gamemanage.PokazPoziom", "press gamemanage.Level1");
+        h.Run("call gamemanage.NieSocial", "call gamemanage.PokazPoziom", "call gamemanage.Level1");
         for (int i = 0; i < 40; i++) h.Run("call levelone.Potworek", "frame 12");
         h.Run("call wczytywanie.Wyjdzdowyboru", "frame 30");
         Assert.Equal("game", h.Screen);
