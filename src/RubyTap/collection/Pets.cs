@@ -6,11 +6,6 @@ namespace RubyTap.Collection;
 internal sealed class PetInfo
 {
     public required int Number { get; init; }
-    /// <summary>The pet's owned flag, level and satiety in the profile.</summary>
-    public required PetFields Fields { get; init; }
-    public FieldRef<int> Owned => Fields.Owned;
-    public FieldRef<int> Level => Fields.Level;
-    public FieldRef<int> Satiety => Fields.Satiety;
     /// <summary>Writes the bonus field (int fields take the value as a whole number).</summary>
     public required Action<float> WriteBonus { get; init; }
     public required float Neutral { get; init; }
@@ -21,7 +16,10 @@ internal sealed class PetInfo
     /// <summary>True when the pet may be chosen without being owned.</summary>
     public bool ChosenUnowned { get; init; }
 
-    public bool IsOwned => Owned() == 1;
+    public PetFields Fields => PetFields.Of(Number);
+    public FieldRef<int> Level => Fields.Level;
+    public FieldRef<int> Satiety => Fields.Satiety;
+    public bool IsOwned => Fields.Owned() == 1;
 }
 
 internal static class Pets
@@ -32,16 +30,11 @@ internal static class Pets
     /// <summary>Pets by number: entry 0 is the dog (pet 1).</summary>
     public static readonly PetInfo[] All =
     {
-        new() { Number = 1, Fields = PetFields.Of(1),
-            WriteBonus = v => PlayerPrefer.obrazenia_pies = v, Neutral = 1f, Bonus = new[] { 1.05f, 1.1f, 1.15f, 1.2f, 1.25f }, FirstLevelTextId = 360 },
-        new() { Number = 2, Fields = PetFields.Of(2),
-            WriteBonus = v => PlayerPrefer.szczescie_lisa = (int)v, Neutral = 0f, Bonus = new[] { 2f, 4f, 6f, 8f, 10f }, FirstLevelTextId = 370, ChosenUnowned = true },
-        new() { Number = 3, Fields = PetFields.Of(3),
-            WriteBonus = v => PlayerPrefer.zycie_Axolotl = (int)v, Neutral = 0f, Bonus = new[] { 15f, 30f, 40f, 50f, 65f }, FirstLevelTextId = 380 },
-        new() { Number = 4, Fields = PetFields.Of(4),
-            WriteBonus = v => PlayerPrefer.krytyczny_Pumpkin = v, Neutral = 1f, Bonus = new[] { 1.02f, 1.04f, 1.06f, 1.08f, 1.1f }, FirstLevelTextId = 420 },
-        new() { Number = 5, Fields = PetFields.Of(5),
-            WriteBonus = v => PlayerPrefer.wioski_Osa = v, Neutral = 1f, Bonus = new[] { 1.2f, 1.5f, 1.8f, 2.1f, 2.5f }, FirstLevelTextId = 590 },
+        new() { Number = 1, WriteBonus = v => PlayerPrefer.obrazenia_pies = v, Neutral = 1f, Bonus = new[] { 1.05f, 1.1f, 1.15f, 1.2f, 1.25f }, FirstLevelTextId = 360 },
+        new() { Number = 2, WriteBonus = v => PlayerPrefer.szczescie_lisa = (int)v, Neutral = 0f, Bonus = new[] { 2f, 4f, 6f, 8f, 10f }, FirstLevelTextId = 370, ChosenUnowned = true },
+        new() { Number = 3, WriteBonus = v => PlayerPrefer.zycie_Axolotl = (int)v, Neutral = 0f, Bonus = new[] { 15f, 30f, 40f, 50f, 65f }, FirstLevelTextId = 380 },
+        new() { Number = 4, WriteBonus = v => PlayerPrefer.krytyczny_Pumpkin = v, Neutral = 1f, Bonus = new[] { 1.02f, 1.04f, 1.06f, 1.08f, 1.1f }, FirstLevelTextId = 420 },
+        new() { Number = 5, WriteBonus = v => PlayerPrefer.wioski_Osa = v, Neutral = 1f, Bonus = new[] { 1.2f, 1.5f, 1.8f, 2.1f, 2.5f }, FirstLevelTextId = 590 },
     };
 
     public static PetInfo Get(int number) => All[number - 1];

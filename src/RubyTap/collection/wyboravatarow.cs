@@ -26,7 +26,7 @@ public sealed class wyboravatarow : Controller
     public override void Open()
     {
         var locks = Locks;
-        for (int i = 0; i < locks.Length; i++) locks[i].SetActive(!AvatarFlags.Owned(FirstLocked + i));
+        for (int i = 0; i < locks.Length; i++) locks[i].SetActive(!Owned(FirstLocked + i));
         if (PlayerPrefer.numer_postaci is >= 0 and < Avatars) Mark(PlayerPrefer.numer_postaci + 1);
         else Wybrany.SetActive(false);
     }
@@ -59,10 +59,12 @@ public sealed class wyboravatarow : Controller
 
     private void Choose(int avatar)
     {
-        if (avatar >= FirstLocked && !AvatarFlags.Owned(avatar)) return;
+        if (avatar >= FirstLocked && !Owned(avatar)) return;
         PlayerPrefer.numer_postaci = avatar - 1;
         Mark(avatar);
     }
+
+    private static bool Owned(int avatar) => OwnedFlags.Avatars[avatar]() == 1;
 
     private void Mark(int avatar)
     {

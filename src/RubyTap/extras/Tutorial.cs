@@ -14,9 +14,7 @@ public sealed class Tutorial : Controller
     public const int TextCount = 60;
     public const float OpeningDelay = 0.5f;
 
-    private delegate ref int Flag();
-
-    private sealed record Section(Flag Flag, int Rank, int First, int Last);
+    private sealed record Section(FieldRef<int> Flag, int Rank, int First, int Last);
 
     private static readonly Section Opening = new(() => ref PlayerPrefer.tutorial_start, 0, 0, 3);
     private static readonly Section Backgrounds = new(() => ref PlayerPrefer.tutorial_background, 0, 5, 7);
