@@ -65,7 +65,7 @@ public sealed partial class gamemanage
     }
 
     /// <summary>Saves, then hides the plus buttons that can no longer be used and shows each level.</summary>
-    public void OdswierzUlepszenia()
+    [CalledFromCode] public void OdswierzUlepszenia()
     {
         Save();
         if (PlayerPrefer.pukty_do_rozdania == 0) Hide(plus_ulep1, plus_ulep2, plus_ulep3, plus_ulep4);

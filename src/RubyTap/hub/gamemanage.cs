@@ -99,7 +99,7 @@ public sealed partial class gamemanage : Controller
     }
 
     /// <summary>Writes the whole profile and the six hub values back to the store.</summary>
-    public void Save() => ProfileStorage.Save(Store);
+    [CalledFromCode] public void Save() => ProfileStorage.Save(Store);
 
     public void MainMenuOn()
     {

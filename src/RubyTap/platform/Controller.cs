@@ -71,3 +71,10 @@ public sealed class GroupAttribute : Attribute
 
     public string Name { get; }
 }
+
+/// <summary>
+/// An operation only code calls (another operation, a timed step, a screen of its own class): the
+/// start-up check does not ask for a widget bound to it.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class CalledFromCodeAttribute : Attribute { }

@@ -70,6 +70,9 @@ public sealed class GameAssets
 
     public string ScreensFolder => Path.Combine(Root, "screens");
 
+    /// <summary>Set once the start-up check has passed on these assets; a later start skips it.</summary>
+    public bool Checked { get; internal set; }
+
     public IEnumerable<string> LayoutNames =>
         Directory.GetFiles(ScreensFolder, "*.layout").Select(Path.GetFileNameWithoutExtension).OfType<string>().OrderBy(n => n, StringComparer.Ordinal);
 

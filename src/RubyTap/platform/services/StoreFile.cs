@@ -162,10 +162,10 @@ public sealed class StoreFile : IDisposable
 
     public void Dispose() => lockStream?.Dispose();
 
-    internal static string Serialize(IReadOnlyDictionary<string, StoredValue> values)
+    internal static string Serialize(IReadOnlyDictionary<string, StoredValue> values, string header = Header)
     {
         var body = new StringBuilder();
-        body.Append(Header).Append('\n');
+        body.Append(header).Append('\n');
         foreach (var (key, v) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
             body.Append(v.Type switch { StoredType.Int => 'i', StoredType.Float => 'f', _ => 's' }).Append('\t').Append(Escape(key)).Append('\t');
@@ -181,10 +181,10 @@ public sealed class StoreFile : IDisposable
     }
 
     /// <summary>The stored values, or null when the file is missing or fails any check.</summary>
-    internal static Dictionary<string, StoredValue>? Parse(string text)
+    internal static Dictionary<string, StoredValue>? Parse(string text, string header = Header)
     {
         var endAt = text.LastIndexOf("\nend\t", StringComparison.Ordinal) + 1;
-        if (!text.StartsWith(Header + "\n", StringComparison.Ordinal) || endAt <= 0 || !text.EndsWith('\n')) return null;
+        if (!text.StartsWith(header + "\n", StringComparison.Ordinal) || endAt <= 0 || !text.EndsWith('\n')) return null;
         var body = text[..endAt];
         var trailer = text[endAt..^1].Split('\t');
         if (trailer.Length != 3 || trailer[2] != Checksum(body)) return null;
