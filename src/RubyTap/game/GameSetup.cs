@@ -16,7 +16,10 @@ public static class GameSetup
         // carry [CalledFromCode], the start-up check logs them instead of refusing the start.
         engine.UnmarkedOperationsAllowed = type => type.Namespace == typeof(levelone).Namespace;
         levelone.ResetClassWide();
-        lochy.ResetClassWide();
+        lochy.Stan.Reset();
+        Atakiwiosek.Stan.Reset();
+        event1.Stan.Reset();
+        event2dzialanie.Stan.Reset();
         // The advertising gate counts its wait from the start of the run, across every screen.
         AdsControl.GetAds();
         // The phone game lost whatever a battle earned if it was closed before the hub saved;

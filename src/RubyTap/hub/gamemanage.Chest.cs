@@ -70,6 +70,7 @@ public sealed partial class gamemanage
         yield return 0.01f;
         losowanie_przedmiotu.SetActive(true);
         trwa_losowanie.SetActive(true);
+        Services.Audio.Play("chest");
         if (ilosc_losowan < OwnedDrawsBeforeConsolation)
         {
             yield return 3f;
@@ -99,6 +100,7 @@ public sealed partial class gamemanage
 
     private void AwardPrize()
     {
+        Services.Audio.Play("loot");
         trwa_losowanie.SetActive(false);
         pokazany_przedmiot.SetActive(true);
         var prize = randomowo_01;
@@ -113,6 +115,7 @@ public sealed partial class gamemanage
 
     private void AwardConsolation()
     {
+        Services.Audio.Play("loot");
         trwa_losowanie.SetActive(false);
         przycisk_losowania.SetActive(true);
         przedmiot_wylosowany_ostatnie.SetActive(true);
