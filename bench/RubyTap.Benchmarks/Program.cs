@@ -5,11 +5,20 @@ using RubyTap.Benchmarks;
 // Every performance figure of the game against its plain baseline, measured in one run:
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RubyTap.Benchmarks
 // "logic" runs only the BenchmarkDotNet part, which needs no display; "window" only the rest;
+// "growth" measures how the costs grow with ten times the elements, effects and keys;
 // BenchmarkDotNet's own options (--filter '*HubStep*') run those benchmarks alone, without the table.
 Type[] logicBenchmarks = { typeof(HubStep), typeof(BattleStep), typeof(DurableSave) };
 if (args.Any(a => a.StartsWith("--", StringComparison.Ordinal)))
 {
     BenchmarkSwitcher.FromTypes(logicBenchmarks).Run(args, DefaultConfig.Instance.WithOptions(ConfigOptions.DisableLogFile));
+    return 0;
+}
+if (args.Contains("growth"))
+{
+    Console.WriteLine("| Measured (us) | x1 | x10 | Growth |");
+    Console.WriteLine("|---|---|---|---|");
+    foreach (var (what, one, ten) in GrowthRun.Measure())
+        Console.WriteLine(FormattableString.Invariant($"| {what} | {one:F1} | {ten:F1} | {ten / one:F1}x |"));
     return 0;
 }
 var logicOnly = args.Contains("logic");
