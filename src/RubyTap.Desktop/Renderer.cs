@@ -241,6 +241,37 @@ internal sealed class Renderer : IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>A message with two buttons under it; returns the button under the pointer (1 or 2), or 0.</summary>
+    public int DrawChoice(string message, string first, string second, Vector2 pointer)
+    {
+        Raylib.BeginTextureMode(canvas);
+        Raylib.ClearBackground(new Color(42, 26, 58, 255));
+        const float pixel = 3;
+        var lines = font.Font.Lines(message, (int)((CanvasWidth - 48) / pixel));
+        var lineHeight = (font.Font.Height + 1) * pixel;
+        var top = CanvasHeight * 0.45f - lines.Count * lineHeight;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var width = font.Font.LineWidth(lines[i]) * pixel;
+            font.Draw(lines[i], new Vector2(MathF.Round((CanvasWidth - width) / 2), top + i * lineHeight), pixel, Color.White);
+        }
+        var at = new Vector2(pointer.X * PixelsPerUnit, (Screen.Height - pointer.Y) * PixelsPerUnit);
+        int over = 0;
+        string[] labels = { first, second };
+        for (int i = 0; i < 2; i++)
+        {
+            var box = new Rectangle(CanvasWidth * (0.08f + 0.46f * i), CanvasHeight * 0.55f, CanvasWidth * 0.38f, 60);
+            var hovered = Raylib.CheckCollisionPointRec(at, box);
+            if (hovered) over = i + 1;
+            Raylib.DrawRectangleRec(box, hovered ? new Color(96, 176, 88, 255) : new Color(60, 132, 60, 255));
+            Raylib.DrawRectangleLinesEx(box, pixel, new Color(24, 40, 24, 255));
+            var width = font.Font.LineWidth(labels[i]) * 2;
+            font.Draw(labels[i], new Vector2(MathF.Round(box.X + (box.Width - width) / 2), box.Y + (box.Height - font.Font.Height * 2) / 2), 2, Color.White);
+        }
+        Raylib.EndTextureMode();
+        return over;
+    }
+
     /// <summary>A table over the canvas: a title, then one "key — what it does" row each.</summary>
     public void DrawTable(string title, IReadOnlyList<(string Key, string Meaning)> rows)
     {

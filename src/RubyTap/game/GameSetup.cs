@@ -24,9 +24,7 @@ public static class GameSetup
         AdsControl.GetAds();
         // The phone game lost whatever a battle earned if it was closed before the hub saved;
         // here closing saves as the hub does, but only a profile this run really holds.
-        engine.Closing += () =>
-        {
-            if (ProfileStorage.InMemory) ProfileStorage.Save(engine.Services.Store);
-        };
+        engine.Closing += () => Autosave.SaveHeldProfile(engine.Services.Store);
+        Autosave.Attach(engine);
     }
 }

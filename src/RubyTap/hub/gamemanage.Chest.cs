@@ -55,7 +55,7 @@ public sealed partial class gamemanage
     {
         PlayerPrefer.darmowy_super_box++;
         Darmowe_suprmie_box.SetActive(false);
-        StartSequence(ChestDraw());
+        StartSettlingSequence(ChestDraw());
     }
 
     public void Zamknij_losowanie()
@@ -75,7 +75,7 @@ public sealed partial class gamemanage
         {
             yield return 3f;
             randomowo_01 = Services.Random.Range(1, CollectionPrizes + 1);
-            StartSequence(PrizeCheck());
+            StartSettlingSequence(PrizeCheck());
         }
         else
         {
@@ -93,7 +93,7 @@ public sealed partial class gamemanage
         {
             randomowo_01 = 0;
             ilosc_losowan++;
-            StartSequence(ChestDraw());
+            StartSettlingSequence(ChestDraw());
         }
         else AwardPrize();
     }
