@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using RubyTap.Battle;
 using RubyTap.Desktop;
 using RubyTap.Platform;
 using Color = Raylib_cs.Color;
@@ -29,9 +30,19 @@ internal static class DrawRun
         GameWindow.SetTargetFps(0);
         using var plain = new PlainFrame(engine.Current!, GameScene.Assets);
 
+        // In a battle something moves every frame, so the game may not keep its last canvas: one
+        // damage number fades a little each frame.
+        var fading = engine.Current!.Elements.OfType<Label>().First(l => l.Name == pokazObrazenia.CopyName && l.Shown);
+        int frame = 0;
+        void DrawGame()
+        {
+            fading.Color = fading.Color.WithAlpha(frame++ % 2 == 0 ? 0.9f : 0.8f);
+            window.Draw(engine);
+        }
+
         for (int i = 0; i < WarmUpFrames; i++)
         {
-            window.Draw(engine);
+            DrawGame();
             plain.Draw();
         }
         double game = 0, baseline = 0;
@@ -39,7 +50,7 @@ internal static class DrawRun
         for (int round = 0; round < Rounds; round++)
         {
             clock.Restart();
-            for (int i = 0; i < FramesPerRound; i++) window.Draw(engine);
+            for (int i = 0; i < FramesPerRound; i++) DrawGame();
             game += clock.Elapsed.TotalMilliseconds;
             clock.Restart();
             for (int i = 0; i < FramesPerRound; i++) plain.Draw();

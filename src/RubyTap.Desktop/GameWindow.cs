@@ -14,6 +14,7 @@ internal sealed class GameWindow : IDisposable, IWindowControl
     private readonly MouseClicks clicks = new();
     private readonly KeyboardInput keys = new();
     private GameSettings? settings;
+    private bool disposed;
     private WindowPlacement.Rect windowed;
 
     public GameWindow(GameAssets assets, string dataFolder = "")
@@ -101,7 +102,7 @@ internal sealed class GameWindow : IDisposable, IWindowControl
     public void Draw(Engine engine)
     {
         if (!FullScreen && !Raylib.IsWindowHidden()) windowed = CurrentRect();
-        renderer.DrawCanvas(engine, engine.Services.Store.Warning);
+        renderer.DrawCanvas(engine, engine.Services.Store.Warning ?? engine.Notice);
         if (keys.HelpShown) renderer.DrawTable(HotKeyTable.Title, HotKeyTable.Rows());
         Raylib.BeginDrawing();
         renderer.Present();
@@ -122,6 +123,22 @@ internal sealed class GameWindow : IDisposable, IWindowControl
         }
     }
 
+    /// <summary>Asks whether to try again; false when the player quits anyway or closes this window.</summary>
+    public bool AskRetry(string message, string retry, string quit)
+    {
+        while (!CloseRequested)
+        {
+            var over = renderer.DrawChoice(message, retry, quit, renderer.ToLayout(Raylib.GetMousePosition()));
+            Raylib.BeginDrawing();
+            renderer.Present();
+            Raylib.EndDrawing();
+            var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left);
+            if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.R) || clicked && over == 1) return true;
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Q) || clicked && over == 2) return false;
+        }
+        return false;
+    }
+
     public void Screenshot(string path) => renderer.SaveCanvas(path);
 
     public static float FrameTime() => MathF.Min(Raylib.GetFrameTime(), 0.1f);
@@ -136,6 +153,9 @@ internal sealed class GameWindow : IDisposable, IWindowControl
 
     public void Dispose()
     {
+        // The exit may close this window early to ask in a fresh one.
+        if (disposed) return;
+        disposed = true;
         clicks.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

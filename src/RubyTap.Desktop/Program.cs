@@ -35,7 +35,7 @@ catch (StoreInUseException e)
     Console.Error.WriteLine(e.Message);
     return 3;
 }
-catch (Exception e) when (e is LayoutException or FormatException)
+catch (Exception e) when (e is LayoutException or AssetException or FormatException)
 {
     Console.Error.WriteLine("RubyTap cannot start: " + e.Message);
     return 4;
@@ -108,8 +108,28 @@ static int Play(CommandLine options)
         Console.Out.Flush();
     }
     window.KeepPlacement();
-    session.Close();
-    return 0;
+    return session.Close() ? 0 : OfferRetry(session, assets, window, stop);
+}
+
+// A full disk or a read-only folder at exit: never quit quietly with the last changes lost.
+static int OfferRetry(GameSession session, GameAssets assets, GameWindow window, StopRequest stop)
+{
+    Console.Error.WriteLine(session.UnsavedMessage);
+    // A signal (a terminal, a shutdown) leaves nobody to ask.
+    if (!stop.Requested)
+    {
+        // A window the player closed stays closing; a fresh one asks.
+        window.Dispose();
+        using var ask = new GameWindow(assets);
+        ask.Show(null);
+        while (ask.AskRetry(session.UnsavedMessage, "Try again", "Quit anyway"))
+        {
+            if (session.Engine.SaveNow()) return 0;
+            Console.Error.WriteLine(session.UnsavedMessage);
+        }
+    }
+    Console.Error.WriteLine("RubyTap closed without saving the last changes.");
+    return UnsavedExit;
 }
 
 static int RunScript(CommandLine options)
@@ -146,8 +166,9 @@ static int RunScript(CommandLine options)
                 GameWindow.SetTargetFps(0);
             }).Run(lines);
         }
-        session.Close();
-        return code;
+        if (session.Close()) return code;
+        Console.Error.WriteLine(session.UnsavedMessage);
+        return UnsavedExit;
     }
     finally
     {
@@ -160,6 +181,12 @@ static string[] ReadAll(TextReader reader)
     var lines = new List<string>();
     for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine()) lines.Add(line);
     return lines.ToArray();
+}
+
+/// <summary>The exit code when the game closes with changes it could not save.</summary>
+internal static partial class Program
+{
+    private const int UnsavedExit = 5;
 }
 
 /// <summary>Set from a signal handler's thread; the game loop reads it between frames.</summary>

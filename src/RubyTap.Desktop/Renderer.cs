@@ -17,37 +17,56 @@ internal sealed class Renderer : IDisposable
     internal const float PixelsPerUnit = CanvasWidth / Screen.Width;
     private const float UnitsPerArtPixel = 6;
 
+    // Pictures up to this many pixels share the atlas from the start; bigger ones (the backgrounds)
+    // get a texture of their own when first drawn, so only the ones a player sees take memory.
+    private const int AtlasPictureArea = 64 * 64;
+
     private readonly TextureAtlas atlas = new();
-    private readonly Dictionary<Picture, int> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Picture, TextureAtlas.Region> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextureAtlas> ownTextures = new();
     private readonly FontAtlas font;
+    private readonly DrawnState drawn = new();
     private RenderTexture2D canvas;
 
     public Renderer(GameAssets assets)
     {
-        // Every picture, letter and the fill colour share the atlas, so a frame draws in few batches.
-        foreach (var picture in assets.Sprites.Pictures.Values) pictures[picture] = atlas.Add(picture.Width, picture.Height, picture.Pixels);
+        // Small pictures, the letters and the fill colour share the atlas, so a frame draws in few batches.
+        var small = assets.Sprites.Pictures.Values.Where(p => p.Width * p.Height <= AtlasPictureArea)
+            .Select(p => (Picture: p, Handle: atlas.Add(p.Width, p.Height, p.Pixels))).ToList();
         font = new FontAtlas(assets.Font, atlas);
         var white = atlas.Add(3, 3, Enumerable.Repeat(0xffffffffu, 9).ToArray());
         atlas.Upload();
+        foreach (var (picture, handle) in small) pictures[picture] = atlas[handle];
         var fill = atlas[white];
         Raylib.SetShapesTexture(fill.Texture, new Rectangle(fill.Source.X + 1, fill.Source.Y + 1, 1, 1));
         canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Point);
     }
 
+    private TextureAtlas.Region Region(Picture picture)
+    {
+        if (pictures.TryGetValue(picture, out var region)) return region;
+        var own = new TextureAtlas();
+        var handle = own.Add(picture.Width, picture.Height, picture.Pixels);
+        own.Upload();
+        ownTextures.Add(own);
+        return pictures[picture] = own[handle];
+    }
+
     /// <summary>Draws the current screen into the canvas.</summary>
     public void DrawCanvas(Engine engine, string? warning)
     {
+        var hovered = engine.HitTest(engine.Pointer) as Button;
+        if (!drawn.Changed(engine, hovered, warning)) return;
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(new Color(20, 16, 28, 255));
-        if (engine.Current is { } screen)
-        {
-            var hovered = engine.HitTest(engine.Pointer) as Button;
-            DrawTree(screen.Root, engine, hovered);
-        }
+        if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
         if (warning is not null) DrawWarning(warning);
         Raylib.EndTextureMode();
     }
+
+    /// <summary>The text caret blinks twice a second of game time.</summary>
+    internal static bool CaretShown(Engine engine) => (int)(engine.GameTime * 2) % 2 == 0;
 
     /// <summary>Shows the canvas centred at the largest scale that fits the window.</summary>
     public void Present()
@@ -142,7 +161,7 @@ internal sealed class Renderer : IDisposable
 
     private void DrawPicture(Picture picture, Rectangle dest, int slice, Color tint)
     {
-        var (texture, source) = atlas[pictures[picture]];
+        var (texture, source) = Region(picture);
         if (slice <= 0 || dest.Width < 2 * slice * Border || dest.Height < 2 * slice * Border)
         {
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
@@ -197,7 +216,7 @@ internal sealed class Renderer : IDisposable
         var width = font.Font.LineWidth(text) * pixel;
         var at = new Vector2(MathF.Round(rect.X + (rect.Width - width) / 2), MathF.Round(rect.Y + (rect.Height - (font.Font.Height - 2) * pixel) / 2 - pixel));
         font.Draw(text, at, pixel, empty ? new Color(154, 150, 164, 255) : Color.White);
-        if (engine.Focused == input && (int)(engine.GameTime * 2) % 2 == 0)
+        if (engine.Focused == input && CaretShown(engine))
         {
             var caretX = empty ? rect.X + rect.Width / 2 : at.X + width + pixel;
             Raylib.DrawRectangleRec(new Rectangle(caretX, at.Y + 2 * pixel, pixel, 7 * pixel), Color.White);
@@ -207,6 +226,7 @@ internal sealed class Renderer : IDisposable
     /// <summary>A message alone on the canvas, for a game that cannot start.</summary>
     public void DrawMessage(string message)
     {
+        drawn.Invalidate();
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(new Color(42, 26, 58, 255));
         const float pixel = 3;
@@ -219,6 +239,37 @@ internal sealed class Renderer : IDisposable
             font.Draw(lines[i], new Vector2(MathF.Round((CanvasWidth - width) / 2), top + i * lineHeight), pixel, Color.White);
         }
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>A message with two buttons under it; returns the button under the pointer (1 or 2), or 0.</summary>
+    public int DrawChoice(string message, string first, string second, Vector2 pointer)
+    {
+        Raylib.BeginTextureMode(canvas);
+        Raylib.ClearBackground(new Color(42, 26, 58, 255));
+        const float pixel = 3;
+        var lines = font.Font.Lines(message, (int)((CanvasWidth - 48) / pixel));
+        var lineHeight = (font.Font.Height + 1) * pixel;
+        var top = CanvasHeight * 0.45f - lines.Count * lineHeight;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var width = font.Font.LineWidth(lines[i]) * pixel;
+            font.Draw(lines[i], new Vector2(MathF.Round((CanvasWidth - width) / 2), top + i * lineHeight), pixel, Color.White);
+        }
+        var at = new Vector2(pointer.X * PixelsPerUnit, (Screen.Height - pointer.Y) * PixelsPerUnit);
+        int over = 0;
+        string[] labels = { first, second };
+        for (int i = 0; i < 2; i++)
+        {
+            var box = new Rectangle(CanvasWidth * (0.08f + 0.46f * i), CanvasHeight * 0.55f, CanvasWidth * 0.38f, 60);
+            var hovered = Raylib.CheckCollisionPointRec(at, box);
+            if (hovered) over = i + 1;
+            Raylib.DrawRectangleRec(box, hovered ? new Color(96, 176, 88, 255) : new Color(60, 132, 60, 255));
+            Raylib.DrawRectangleLinesEx(box, pixel, new Color(24, 40, 24, 255));
+            var width = font.Font.LineWidth(labels[i]) * 2;
+            font.Draw(labels[i], new Vector2(MathF.Round(box.X + (box.Width - width) / 2), box.Y + (box.Height - font.Font.Height * 2) / 2), 2, Color.White);
+        }
+        Raylib.EndTextureMode();
+        return over;
     }
 
     /// <summary>A table over the canvas: a title, then one "key — what it does" row each.</summary>
@@ -258,6 +309,7 @@ internal sealed class Renderer : IDisposable
         // Back to raylib's own white texel before the atlas goes.
         Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         atlas.Dispose();
+        foreach (var own in ownTextures) own.Dispose();
         Raylib.UnloadRenderTexture(canvas);
     }
 }

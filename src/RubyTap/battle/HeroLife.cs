@@ -39,10 +39,10 @@ public sealed class HeroLife : Controller
     public bool Paused => obrazeniaon == 1;
 
     /// <summary>Ties the life to its battle class's values and starts the drain at one a second.</summary>
-    public void Begin(IntField life, IntField drain, Action onDefeat)
+    public void Begin(BattleState state, Action onDefeat)
     {
-        this.life = life;
-        this.drain = drain;
+        life = () => ref state.zyciebohatera;
+        drain = () => ref state.ileobrazen;
         this.onDefeat = onDefeat;
         startLife = PlayerPrefer.maxzycia + PlayerPrefer.zycie_Axolotl;
         life() = startLife;

@@ -42,11 +42,16 @@ public sealed class WaveRun : Controller
     private Picture thrown = null!;
     private float textFont;
 
-    /// <summary>Starts wave 1, whatever an abandoned battle left in the class-wide values.</summary>
-    public void Begin(IntField wave, IntField left, IReadOnlyList<Wave> waves, Action draw, Picture thrown)
+    /// <summary>
+    /// Opens a wave battle: ties the potions and the hero's life to the battle class's values and
+    /// starts wave 1, whatever an abandoned battle left in them.
+    /// </summary>
+    public void Begin(BattleState state, IReadOnlyList<Wave> waves, Action draw, Picture thrown, Action showRubies, Action onDefeat)
     {
-        this.wave = wave;
-        this.left = left;
+        PotionBar.Begin(state.Clocks, showRubies, HeroLife);
+        HeroLife.Begin(state, onDefeat);
+        wave = () => ref state.numer_fali;
+        left = () => ref state.pozostalepotworki;
         this.waves = waves;
         this.draw = draw;
         this.thrown = thrown;
@@ -58,6 +63,8 @@ public sealed class WaveRun : Controller
         TranslateScene.AddScript(ShowCounts);
         draw();
         StartSequence(obrazenia());
+        PotionBar.Resume();
+        PotionBar.Refresh();
     }
 
     public int Waves => waves.Count;

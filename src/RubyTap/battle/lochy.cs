@@ -18,15 +18,8 @@ public sealed class lochy : Controller
     public const int RewardApples = 25, RewardWater = 5;
     public const int PicturesPerWear = 3;
 
-    // Class-wide, the dungeon's own: apart from the level's and the other battles' values.
-    public static int potka1_czas, potka2_czas, potka3_czas;
-    public static int aktywnapotka1, aktywnapotka2, aktywnapotka3, aktywnapotka4;
-    public static int zyciebohatera;
-    public static int ileobrazen = 1;
-
-    public static readonly PotionClocks Clocks = new(
-        new IntField[] { () => ref potka1_czas, () => ref potka2_czas, () => ref potka3_czas },
-        new IntField[] { () => ref aktywnapotka1, () => ref aktywnapotka2, () => ref aktywnapotka3, () => ref aktywnapotka4 });
+    /// <summary>Class-wide, the dungeon's own: apart from the level's and the other battles' values.</summary>
+    public static readonly BattleState Stan = new(firstWaveMonsters: 0);
 
     public PotionBar PotionBar = null!;
     public TapTarget TapTarget = null!;
@@ -66,21 +59,14 @@ public sealed class lochy : Controller
     public Panel ukonczono_atak => BattleEnd.ukonczono_atak;
     public Panel przegraniec => BattleEnd.przegraniec;
 
-    public static void ResetClassWide()
-    {
-        Clocks.Reset();
-        zyciebohatera = 0;
-        ileobrazen = 1;
-    }
-
     /// <summary>The stage of the chosen dungeon.</summary>
     private static ref int Stage => ref DungeonFields.Of(PlayerPrefer.wybrane_lochy).Stage();
 
     public override void Open()
     {
         new RosterCheck(Host.Name, nameof(lochy)).AtLeast(Math.Min(zycie_animal.Length, image_animal.Length), LastStage, "zycie_animal and image_animal");
-        PotionBar.Begin(Clocks, OdswierzRubiny, HeroLife);
-        HeroLife.Begin(() => ref zyciebohatera, () => ref ileobrazen, BattleEnd.ShowDefeat);
+        PotionBar.Begin(Stan.Clocks, () => GameFormat.ShowRubies(Rubiny, monety = PlayerPrefer.ilosc_rubinow, 1), HeroLife);
+        HeroLife.Begin(Stan, BattleEnd.ShowDefeat);
         StartSequence(obrazenia());
         PotionBar.Resume();
         OdswierzeniePotek();
@@ -114,7 +100,7 @@ public sealed class lochy : Controller
         PlayerPrefer.jablko += RewardApples;
         PlayerPrefer.butelka_wody += RewardWater;
         if (PlayerPrefer.wybrane_lochy is >= 1 and <= Dungeons && Stage <= LastStage - 1) Stage += 1;
-        ileobrazen = 1;
+        Stan.ileobrazen = 1;
         PlayerPrefer.wybrane_lochy = 0;
     });
 
@@ -122,7 +108,7 @@ public sealed class lochy : Controller
     {
         PlayerPrefer.zycia_gracza -= 1;
         HeroLife.Go();
-        ileobrazen = 1;
+        Stan.ileobrazen = 1;
         PlayerPrefer.wybrane_lochy = 0;
     });
 
@@ -132,11 +118,5 @@ public sealed class lochy : Controller
         yield return 1;
         if (TapTarget.Wear()) drop.Throw(obrazek_drop[0], PicturesPerWear);
         StartSequence(obrazenia());
-    }
-
-    private void OdswierzRubiny()
-    {
-        monety = PlayerPrefer.ilosc_rubinow;
-        GameFormat.ShowRubies(Rubiny, monety, 1);
     }
 }

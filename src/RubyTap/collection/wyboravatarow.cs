@@ -50,7 +50,7 @@ public sealed class wyboravatarow : Controller
     public void wybierz_av17() => Choose(17);
     public void wybierz_av18() => Choose(18);
 
-    public void Czarne()
+    [CalledFromCode] public void Czarne()
     {
         foreach (var icon in Icons) icon.Color = GameFormat.Unavailable;
     }

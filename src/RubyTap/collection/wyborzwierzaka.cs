@@ -24,6 +24,8 @@ public sealed class wyborzwierzaka : Controller
     public Button nakram = null!;
     public Image nakarm_button = null!;
     public Image pies = null!, lis = null!, axolotl = null!, pumpkin = null!, osa = null!;
+    /// <summary>The frame that rings the companion, which a look at another pet does not move.</summary>
+    public Image Towarzysz = null!;
 
     [Asset] public Picture[] Najedzenie = Array.Empty<Picture>();
     [Asset] public Picture[] Zwierze_Image = Array.Empty<Picture>();
@@ -61,6 +63,7 @@ public sealed class wyborzwierzaka : Controller
         }
         ShowApples();
         if (PlayerPrefer.jablko <= 0) MarkShortage(true);
+        MarkCompanion();
     }
 
     public void WybierzPies() => Choose(1);
@@ -101,6 +104,7 @@ public sealed class wyborzwierzaka : Controller
         }
         nakram.SetActive(chosen && pet.Level() < Pets.MaxLevel);
         Highlight(number);
+        MarkCompanion();
     }
 
     private void Feed(PetInfo pet)
@@ -148,6 +152,13 @@ public sealed class wyborzwierzaka : Controller
     {
         var icons = Icons;
         for (int i = 0; i < icons.Length; i++) icons[i].Color = i == number - 1 ? GameFormat.Available : GameFormat.Unavailable;
+    }
+
+    private void MarkCompanion()
+    {
+        int chosen = PlayerPrefer.wybrane_zwierze;
+        Towarzysz.SetActive(chosen is >= 1 and <= 5);
+        if (Towarzysz.Active) Towarzysz.LocalPosition = Icons[chosen - 1].LocalPosition;
     }
 
     private void FillTexts()

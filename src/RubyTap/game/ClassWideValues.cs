@@ -33,9 +33,10 @@ public static class ClassWideValues
             .Where(f => !f.IsLiteral && !f.IsInitOnly);
 
     /// <summary>True when a start value of this field can be kept and put back: plain values, texts, arrays of them, or nothing.</summary>
-    public static bool Restorable(FieldInfo field, object? value) =>
+    private static bool Restorable(FieldInfo field, object? value) =>
         value is null || Plain(field.FieldType) || field.FieldType.IsArray && Plain(field.FieldType.GetElementType()!);
 
+    /// <summary>The fields the reset covers.</summary>
     public static IReadOnlyCollection<FieldInfo> Fields => start.Keys;
 
     /// <summary>Puts every class-wide value back to its start value.</summary>
@@ -44,7 +45,9 @@ public static class ClassWideValues
         foreach (var (field, value) in start) field.SetValue(null, Copy(value));
     }
 
-    private static IEnumerable<FieldInfo> Covered() => Mutable().Where(f => Restorable(f, f.GetValue(null)));
+    // A generic class has a copy of its statics per type argument: none of them can be kept here.
+    private static IEnumerable<FieldInfo> Covered() =>
+        Mutable().Where(f => !f.DeclaringType!.ContainsGenericParameters && Restorable(f, f.GetValue(null)));
 
     private static bool Plain(Type t) => t.IsValueType || t == typeof(string);
 

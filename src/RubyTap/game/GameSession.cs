@@ -83,8 +83,13 @@ public sealed class GameSession : IDisposable
 
     public void Start() => Engine.Start(startscript.ScreenName);
 
-    /// <summary>Closes the game as its window would: the exit save, then the last write.</summary>
-    public void Close() => Engine.Close();
+    /// <summary>Closes the game as its window would: the exit save, then the last write. False when that write failed.</summary>
+    public bool Close() => Engine.Close();
+
+    /// <summary>What the player is told when the game closes with changes it could not write.</summary>
+    public string UnsavedMessage =>
+        "Your last changes could not be saved: " + (Engine.Services.Store.Warning ?? "the save folder cannot be written.") +
+        " Free some disk space or make the save folder writable, then try again.";
 
     public void Dispose() => File?.Dispose();
 }

@@ -32,6 +32,13 @@ public static class TourPlan
         new("menu_step2_en", "menu", "Menu.SetEN", "Menu.graj", "Menu.next"),
         new("menu_languages_pl", "menu", "Menu.SetPL", "Menu.PokazJezyki"),
         new("menu_languages_en", "menu", "Menu.SetEN", "Menu.PokazJezyki"),
+        new("menu_settings_pl", "menu", "Menu.SetPL", "SettingsPanel.Otworz"),
+        new("menu_settings_en", "menu", "Menu.SetEN", "SettingsPanel.Otworz", "SettingsPanel.ToggleMute", "SettingsPanel.SoundDown"),
+        new("menu_settings_de", "menu", "Menu.SetDE", "SettingsPanel.Otworz"),
+        new("game_settings_pl", "game", "SettingsPanel.Otworz") { Language = "PL" },
+        new("game_settings_id", "game", "SettingsPanel.Otworz") { Language = "ID" },
+        new("game_quit_en", "game", "QuitQuestion.Zapytaj"),
+        new("game_quit_pl", "game", "QuitQuestion.Zapytaj") { Language = "PL" },
         new("game_levels", "game", "gamemanage.PokazPoziom"),
         new("game_hero", "game", "gamemanage.PokazEq"),
         new("game_ranks", "game", "gamemanage.PokazEq", "gamemanage.Pokazrangi"),
@@ -57,6 +64,13 @@ public static class TourPlan
         new("game_equipment_de", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazSpodnieStatystyki") { Language = "DE" },
         new("lochy1_victory", "lochy1", "lochy.Potworek") { Prepare = OneTapKills, Seconds = 0.2f },
         new("lochy3_defeat_pl", "lochy3") { Language = "PL", Prepare = () => PlayerPrefer.maxzycia = 1, Seconds = 1.5f },
+        new("wioska2_wave_break", "wioska2", Enumerable.Repeat("Atakiwiosek.Potworek", 6).ToArray()) { Prepare = OneTapKills, Seconds = 3.2f },
+        new("wioska3_get_ready_es", "wioska3", Enumerable.Repeat("Atakiwiosek.Potworek", 6).ToArray()) { Language = "ES", Prepare = OneTapKills, Seconds = 1 },
+        new("wioska1_victory_de", "wioska1", "BattleEnd.ShowVictory") { Language = "DE" },
+        new("event1_defeat_es", "event1") { Language = "ES", Prepare = () => PlayerPrefer.maxzycia = 1, Seconds = 1.5f },
+        new("event1_victory_id", "event1", "BattleEnd.ShowVictory") { Language = "ID" },
+        new("event2_pl", "event2") { Language = "PL" },
+        new("game_event_id", "game", "gamemanage.PokazEvent") { Language = "ID" },
         new("handel1_cartographer", "handel1", "handel_wioska_jeden.Pokaz_Kartografa"),
         new("handel1_shepherd_pl", "handel1", "handel_wioska_jeden.Pokaz_Pasterza") { Language = "PL" },
         new("handel2_cleric", "handel2", "handel_wioska_dwa.Pokaz_Kaplana"),
@@ -77,6 +91,28 @@ public static class TourPlan
         new("changepet_dog", "changepet", "wyborzwierzaka.WybierzPies", "wyborzwierzaka.Nakram"),
         new("changepet_pl", "changepet", "wyborzwierzaka.WybierzOsa") { Language = "PL" },
     };
+
+    private const int SettleFrames = 30;
+
+    /// <summary>Every screen as it opens, then the extra views.</summary>
+    public static IEnumerable<View> Views(GameAssets assets) => assets.LayoutNames.Select(n => new View(n, n)).Concat(Extras);
+
+    /// <summary>Brings a fresh session to a view: its profile, its language, the screen, its operations, and time to settle.</summary>
+    public static void Stage(GameSession session, View view)
+    {
+        session.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
+        var engine = session.Engine;
+        if (view.NewPlayer) ApplyNewPlayer();
+        else ApplySampleProfile(engine);
+        view.Prepare?.Invoke();
+        view.PrepareStore?.Invoke(engine.Services.Store);
+        if (view.Language is not null) engine.Services.Store.SetString(RubyTap.I18n.TranslateSource.LanguageKey, view.Language);
+        engine.Start(view.Screen);
+        for (int i = 0; i < SettleFrames; i++) engine.Step(1f / 120);
+        foreach (var op in view.Operations)
+            if (OperationBinding.TryParse(op, out var binding)) engine.RunNow(() => engine.InvokeOperation(binding));
+        for (int i = 0; i < SettleFrames + (int)(view.Seconds * 120); i++) engine.Step(1f / 120);
+    }
 
     /// <summary>A character just created: everything else as a new profile has it.</summary>
     public static void ApplyNewPlayer()

@@ -55,7 +55,7 @@ public sealed partial class gamemanage
     {
         PlayerPrefer.darmowy_super_box++;
         Darmowe_suprmie_box.SetActive(false);
-        StartSequence(ChestDraw());
+        StartSettlingSequence(ChestDraw());
     }
 
     public void Zamknij_losowanie()
@@ -70,11 +70,12 @@ public sealed partial class gamemanage
         yield return 0.01f;
         losowanie_przedmiotu.SetActive(true);
         trwa_losowanie.SetActive(true);
+        Services.Audio.Play("chest");
         if (ilosc_losowan < OwnedDrawsBeforeConsolation)
         {
             yield return 3f;
             randomowo_01 = Services.Random.Range(1, CollectionPrizes + 1);
-            StartSequence(PrizeCheck());
+            StartSettlingSequence(PrizeCheck());
         }
         else
         {
@@ -92,13 +93,14 @@ public sealed partial class gamemanage
         {
             randomowo_01 = 0;
             ilosc_losowan++;
-            StartSequence(ChestDraw());
+            StartSettlingSequence(ChestDraw());
         }
         else AwardPrize();
     }
 
     private void AwardPrize()
     {
+        Services.Audio.Play("loot");
         trwa_losowanie.SetActive(false);
         pokazany_przedmiot.SetActive(true);
         var prize = randomowo_01;
@@ -113,6 +115,7 @@ public sealed partial class gamemanage
 
     private void AwardConsolation()
     {
+        Services.Audio.Play("loot");
         trwa_losowanie.SetActive(false);
         przycisk_losowania.SetActive(true);
         przedmiot_wylosowany_ostatnie.SetActive(true);

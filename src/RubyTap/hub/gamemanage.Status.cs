@@ -78,7 +78,7 @@ public sealed partial class gamemanage
         for (int i = 0; i < equipmentSlots.Length; i++)
         {
             var (image, pictures) = equipmentSlots[i];
-            image.Picture = pictures[EquipmentFields.Levels[i].Level() - 1];
+            image.Picture = Pick(pictures, EquipmentFields.Levels[i].Level(), first: 1, key: $"the {EquipmentFields.Levels[i].Piece} level");
         }
     }
 

@@ -35,7 +35,7 @@ public sealed partial class gamemanage
         ShowOnly(ekwipunek);
         OdswierzUlepszenia();
         Name.Text = PlayerPrefer.NickName;
-        Avatar.Picture = ktoryavatar[PlayerPrefer.numer_postaci];
+        Avatar.Picture = Pick(ktoryavatar, PlayerPrefer.numer_postaci);
         ShowEquipment();
         doswiadczenie.Text = GameFormat.Number(PlayerPrefer.doswiadczenie) + " / " + ExperienceToNextRank();
     }
@@ -65,7 +65,7 @@ public sealed partial class gamemanage
     }
 
     /// <summary>Saves, then hides the plus buttons that can no longer be used and shows each level.</summary>
-    public void OdswierzUlepszenia()
+    [CalledFromCode] public void OdswierzUlepszenia()
     {
         Save();
         if (PlayerPrefer.pukty_do_rozdania == 0) Hide(plus_ulep1, plus_ulep2, plus_ulep3, plus_ulep4);
@@ -73,10 +73,10 @@ public sealed partial class gamemanage
         if (PlayerPrefer.lvl_ulepszenia_obraz == UpgradeTopLevel) plus_ulep2.SetActive(false);
         if (PlayerPrefer.lvl_ulepszenia_zycia == UpgradeTopLevel) plus_ulep3.SetActive(false);
         if (PlayerPrefer.lvl_ulepszenia_czasu == UpgradeTopLevel) plus_ulep4.SetActive(false);
-        ulepsza1_image.Picture = ulepszenie_obr_na_sek[PlayerPrefer.lvl_ulepszenia_obraz_na_sek];
-        ulepsza2_image.Picture = ulepszenie_obr[PlayerPrefer.lvl_ulepszenia_obraz];
-        ulepsza3_image.Picture = ulepszenie_zycia[PlayerPrefer.lvl_ulepszenia_zycia];
-        ulepsza4_image.Picture = ulepszenie_czasu[PlayerPrefer.lvl_ulepszenia_czasu];
+        ulepsza1_image.Picture = Pick(ulepszenie_obr_na_sek, PlayerPrefer.lvl_ulepszenia_obraz_na_sek);
+        ulepsza2_image.Picture = Pick(ulepszenie_obr, PlayerPrefer.lvl_ulepszenia_obraz);
+        ulepsza3_image.Picture = Pick(ulepszenie_zycia, PlayerPrefer.lvl_ulepszenia_zycia);
+        ulepsza4_image.Picture = Pick(ulepszenie_czasu, PlayerPrefer.lvl_ulepszenia_czasu);
         punkty.Text = GameFormat.Number(PlayerPrefer.pukty_do_rozdania);
     }
 

@@ -98,12 +98,12 @@ public sealed partial class gamemanage : Controller
         ShowRank();
         ShowRankMarkers();
         ShowCharacter();
-        bg_change_option.Picture = bg_option[PlayerPrefer.numer_tla];
+        bg_change_option.Picture = Pick(bg_option, PlayerPrefer.numer_tla);
         ShowPet();
     }
 
     /// <summary>Writes the whole profile and the six hub values back to the store.</summary>
-    public void Save() => ProfileStorage.Save(Store);
+    [CalledFromCode] public void Save() => ProfileStorage.Save(Store);
 
     public void MainMenuOn()
     {
@@ -115,7 +115,7 @@ public sealed partial class gamemanage : Controller
     {
         if (PlayerPrefer.numer_tla == 9) PlayerPrefer.numer_tla = 0;
         else if (PlayerPrefer.numer_tla <= 8) PlayerPrefer.numer_tla++;
-        bg_change_option.Picture = bg_option[PlayerPrefer.numer_tla];
+        bg_change_option.Picture = Pick(bg_option, PlayerPrefer.numer_tla);
     }
 
     public void ZamknijInformacjeoNajezdzie() => WioskaAtak.SetActive(false);
@@ -149,13 +149,13 @@ public sealed partial class gamemanage : Controller
     private void ShowCharacter()
     {
         NameMain.Text = PlayerPrefer.NickName;
-        AvatarMain.Picture = ktoryavatar[PlayerPrefer.numer_postaci];
+        AvatarMain.Picture = Pick(ktoryavatar, PlayerPrefer.numer_postaci);
     }
 
     private void ShowPet()
     {
-        Zwierze.Picture = Image_Zwierze[PlayerPrefer.wybrane_zwierze];
-        Name_Zwierze_Text.Text = Name_Zwierze[PlayerPrefer.wybrane_zwierze];
+        Zwierze.Picture = Pick(Image_Zwierze, PlayerPrefer.wybrane_zwierze);
+        Name_Zwierze_Text.Text = Pick(Name_Zwierze, PlayerPrefer.wybrane_zwierze);
     }
 
     private void FillIngredientTexts()
@@ -169,7 +169,7 @@ public sealed partial class gamemanage : Controller
         for (int i = 0; i < ids.Length; i++) Name_Zwierze[i] = Texts.Get(ids[i]);
         Name_Zwierze[5] = Texts.Get(WaspNameId);
         // The label was filled at opening, before the names were in the player's language.
-        Name_Zwierze_Text.Text = Name_Zwierze[PlayerPrefer.wybrane_zwierze];
+        Name_Zwierze_Text.Text = Pick(Name_Zwierze, PlayerPrefer.wybrane_zwierze);
     }
 
     /// <summary>The panel rule: <paramref name="shown"/> opens, every other main panel closes.</summary>

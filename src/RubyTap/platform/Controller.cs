@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace RubyTap.Platform;
 
 /// <summary>
@@ -20,6 +22,25 @@ public abstract class Controller
     public virtual void Frame(float dt) { }
 
     protected TimedSequence StartSequence(IEnumerable<float> routine) => Host.Sequences.Start(routine);
+
+    /// <summary>
+    /// For a routine that has already taken its cost or once-only flag: if the game exits during a
+    /// wait, the rest of it runs at once, so what was paid for is paid out.
+    /// </summary>
+    protected TimedSequence StartSettlingSequence(IEnumerable<float> routine) => Host.Sequences.Start(routine, settles: true);
+
+    /// <summary>
+    /// The entry of a table that a stored value picks. Stored values are trusted, so one out of range
+    /// is not repaired: the first entry shows instead and the log says which key held what.
+    /// </summary>
+    /// <param name="first">The stored value that picks the table's first entry.</param>
+    protected T Pick<T>(IReadOnlyList<T> table, int stored, int first = 0, [CallerArgumentExpression(nameof(stored))] string key = "")
+    {
+        var index = (long)stored - first;
+        if (index >= 0 && index < table.Count) return table[(int)index];
+        Services.Log($"Screen '{Host.Name}': the stored value {key} = {stored} picks nothing among {table.Count} entries; the first is shown.");
+        return table[0];
+    }
 
     protected void SwitchScreen(string name) => Engine.SwitchTo(name);
 }
@@ -50,3 +71,10 @@ public sealed class GroupAttribute : Attribute
 
     public string Name { get; }
 }
+
+/// <summary>
+/// An operation only code calls (another operation, a timed step, a screen of its own class): the
+/// start-up check does not ask for a widget bound to it.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class CalledFromCodeAttribute : Attribute { }

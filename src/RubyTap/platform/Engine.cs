@@ -6,7 +6,9 @@ namespace RubyTap.Platform;
 /// <summary>
 /// Runs the game: one current screen, the persistent objects, input, and the frame order
 /// input → controllers' frame → timed sequences → tweens → pending screen switch → store commit.
-/// Everything runs on one thread.
+/// Everything runs on one thread. A fault in the game's code (an operation, a frame update, a
+/// sequence, a screen that cannot be loaded) is contained: it is logged with its screen and
+/// operation, the player sees a short notice, and the game goes on.
 /// </summary>
 public sealed class Engine
 {
@@ -45,6 +47,35 @@ public sealed class Engine
     public event Action<string>? ScreenOpened;
     /// <summary>The game's exit handler (the window closes, a script ends).</summary>
     public event Action? Closing;
+    /// <summary>After a screen has closed, on a switch or at exit: the name of the screen left.</summary>
+    public event Action<string>? ScreenLeft;
+    /// <summary>At the end of every step and every input handled at once, before the store's write.</summary>
+    public event Action? Stepped;
+
+    public const string FaultNotice = "Something went wrong here and was noted in the log. Your progress is kept.";
+    private const double NoticeSeconds = 5;
+    private double noticeUntil = double.NegativeInfinity;
+
+    /// <summary>Faults contained since the engine started; script mode reports a new one as an error.</summary>
+    public int FaultCount { get; private set; }
+    public string? LastFault { get; private set; }
+    /// <summary>A short message for the player after a fault, shown for a few seconds.</summary>
+    public string? Notice => GameTime < noticeUntil ? FaultNotice : null;
+
+    /// <summary>Logs a fault met during play with where it happened; the game goes on.</summary>
+    public void Fault(string screen, string what, Exception e)
+    {
+        FaultCount++;
+        LastFault = $"screen '{screen}', {what}: {e.GetType().Name}: {e.Message}";
+        noticeUntil = GameTime + NoticeSeconds;
+        Services.Log("Fault on " + LastFault + Environment.NewLine + e.StackTrace);
+    }
+
+    private void Guarded(string what, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { Fault(Current?.Name ?? "-", what, e); }
+    }
 
     /// <summary>A hook that may add controllers to every screen right after its layout is built.</summary>
     public void AddScreenHook(Action<Screen> hook) => screenHooks.Add(hook);
@@ -62,8 +93,20 @@ public sealed class Engine
         return obj;
     }
 
+    /// <summary>
+    /// Controller classes whose unbound, unmarked operations the start-up check only logs instead of
+    /// refusing the start: for classes still being written.
+    /// </summary>
+    public Predicate<Type>? UnmarkedOperationsAllowed { get; set; }
+
+    /// <summary>Checks every layout (once per set of assets), then opens the first screen.</summary>
     public void Start(string firstScreen)
     {
+        if (!Assets.Checked)
+        {
+            LayoutCheck.Run(this);
+            Assets.Checked = true;
+        }
         pendingSwitch = firstScreen;
         ApplySwitches();
     }
@@ -84,37 +127,61 @@ public sealed class Engine
     {
         GameTime += dt;
         FrameCount++;
-        while (input.Count > 0) input.Dequeue()();
+        while (input.Count > 0) Guarded("an input", input.Dequeue());
         if (Current is { } screen)
             foreach (var c in screen.Controllers.ToArray())
-                if (!screen.Closed) c.Frame(dt);
-        foreach (var c in PersistentControllers.ToArray()) c.Frame(dt);
+                if (!screen.Closed) Guarded($"{c.GetType().Name}.Frame", () => c.Frame(dt));
+        foreach (var c in PersistentControllers.ToArray()) Guarded($"{c.GetType().Name}.Frame", () => c.Frame(dt));
         Current?.Sequences.Tick();
         foreach (var o in objects.ToArray()) o.Sequences.Tick();
-        Current?.Tweens.Tick(dt);
-        foreach (var o in objects.ToArray()) o.Tweens.Tick(dt);
-        ApplySwitches();
-        Services.Store.Commit(GameTime);
+        Guarded("a tween", () => Current?.Tweens.Tick(dt));
+        foreach (var o in objects.ToArray()) Guarded("a tween", () => o.Tweens.Tick(dt));
+        EndStep();
     }
 
     /// <summary>Runs an action between frames as an input would, then any switch it asked for.</summary>
     public void RunNow(Action action)
     {
-        action();
+        Guarded("an input", action);
+        EndStep();
+    }
+
+    private void EndStep()
+    {
         ApplySwitches();
+        Guarded("the step's end", () => Stepped?.Invoke());
         Services.Store.Commit(GameTime);
     }
 
-    /// <summary>The exit path: the game's exit handler, then a last forced write of the store.</summary>
     /// <summary>Set by the game's own quit (the hub's question answered yes); the window's loop ends.</summary>
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;
 
-    public void Close()
+    /// <summary>
+    /// The exit path: the screen closes (routines that owe a payout finish), the game's exit
+    /// handlers run, then a last forced write of the store. Returns false when that write failed.
+    /// </summary>
+    public bool Close()
     {
-        Closing?.Invoke();
+        if (Current is { Closed: false } screen) LeaveScreen(screen, exit: true);
+        foreach (var handler in Closing?.GetInvocationList() ?? Array.Empty<Delegate>())
+            Guarded("the exit", (Action)handler);
+        return SaveNow();
+    }
+
+    /// <summary>Forces the store's write now; false while it cannot be written.</summary>
+    public bool SaveNow()
+    {
         Services.Store.Commit(GameTime, force: true);
+        return !Services.Store.HasUnsavedChanges;
+    }
+
+    private void LeaveScreen(Screen screen, bool exit = false)
+    {
+        Guarded("closing the screen", () => screen.Close(exit));
+        foreach (var handler in ScreenLeft?.GetInvocationList() ?? Array.Empty<Delegate>())
+            Guarded("leaving the screen", () => ((Action<string>)handler)(screen.Name));
     }
 
     private void ApplySwitches()
@@ -124,12 +191,22 @@ public sealed class Engine
         {
             var name = pendingSwitch;
             pendingSwitch = null;
-            Current?.Close();
+            Screen next;
+            try
+            {
+                next = ScreenLoader.Load(this, Assets.Layout(name));
+            }
+            catch (Exception e) when (Current is not null)
+            {
+                // The screen the player is on stays; what they did there is not lost.
+                Fault(Current?.Name ?? "-", $"opening screen '{name}'", e);
+                return;
+            }
+            if (Current is { } old) LeaveScreen(old);
             Focused = null;
             pressTarget = null;
-            var screen = ScreenLoader.Load(this, Assets.Layout(name));
-            Current = screen;
-            foreach (var c in screen.Controllers.ToArray()) c.Open();
+            Current = next;
+            foreach (var c in next.Controllers.ToArray()) Guarded($"{c.GetType().Name}.Open", c.Open);
             ScreenOpened?.Invoke(name);
         }
     }
@@ -238,7 +315,7 @@ public sealed class Engine
         foreach (var op in operations.ToArray())
         {
             if (Current != screen) return;
-            InvokeOperation(op);
+            Guarded($"{op.ControllerClass}.{op.Operation}", () => InvokeOperation(op));
         }
     }
 

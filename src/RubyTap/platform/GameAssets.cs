@@ -22,16 +22,56 @@ public sealed class GameAssets
 
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>The language files every run needs, each with the same number of lines.</summary>
+    public static readonly string[] LanguageCodes = { "PL", "AN", "DE", "ES", "ID" };
+
+    /// <summary>Reads the assets, stopping with <see cref="AssetException"/> naming the first file that cannot be used.</summary>
     public static GameAssets Load(string? root = null)
     {
         root ??= DefaultRoot;
         var configPath = Path.Combine(root, "config.json");
-        var config = File.Exists(configPath) ? JsonDocument.Parse(File.ReadAllText(configPath)) : JsonDocument.Parse("{}");
-        return new GameAssets(root, SpriteLibrary.LoadFolder(Path.Combine(root, "sprites")),
-            PixelFont.Load(Path.Combine(root, "fonts", "game.font")), config);
+        // No file means no outside pages and default advertising; a file that is there must be sound.
+        var config = File.Exists(configPath) ? Read(configPath, () => JsonDocument.Parse(File.ReadAllText(configPath))) : JsonDocument.Parse("{}");
+        if (config.RootElement.ValueKind != JsonValueKind.Object) throw new AssetException(configPath, "expected a JSON object");
+        var sprites = Read(Path.Combine(root, "sprites"), () => SpriteLibrary.LoadFolder(Path.Combine(root, "sprites")));
+        var fontPath = Path.Combine(root, "fonts", "game.font");
+        var font = Read(fontPath, () => PixelFont.Load(fontPath));
+        if (font.Height <= 0 || font.Glyphs.Count == 0) throw new AssetException(fontPath, "no height or no glyphs");
+        CheckLanguages(Path.Combine(root, "Languages"));
+        return new GameAssets(root, sprites, font, config);
+    }
+
+    private static void CheckLanguages(string folder)
+    {
+        var strict = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true);
+        string? first = null;
+        int lines = 0;
+        foreach (var code in LanguageCodes)
+        {
+            var path = Path.Combine(folder, code + ".txt");
+            var count = Read(path, () => strict.GetString(File.ReadAllBytes(path)).Split('\n').Length);
+            if (first is null) (first, lines) = (path, count);
+            else if (count != lines) throw new AssetException(path, $"{count} lines where {Path.GetFileName(first)} has {lines}");
+        }
+    }
+
+    private static T Read<T>(string path, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or JsonException
+                                      or ArgumentException or OverflowException or IndexOutOfRangeException or System.Text.DecoderFallbackException)
+        {
+            throw new AssetException(path, e.Message);
+        }
     }
 
     public string ScreensFolder => Path.Combine(Root, "screens");
+
+    /// <summary>Set once the start-up check has passed on these assets; a later start skips it.</summary>
+    public bool Checked { get; internal set; }
 
     public IEnumerable<string> LayoutNames =>
         Directory.GetFiles(ScreensFolder, "*.layout").Select(Path.GetFileNameWithoutExtension).OfType<string>().OrderBy(n => n, StringComparer.Ordinal);

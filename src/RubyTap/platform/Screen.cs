@@ -13,7 +13,7 @@ public sealed class Screen : IControllerHost
     {
         Name = name;
         Engine = engine;
-        Sequences = new SequenceRunner(() => engine.GameTime);
+        Sequences = new SequenceRunner(() => engine.GameTime, e => engine.Fault(name, "a timed sequence", e));
         Root = new Panel("Canvas") { Size = new Vector2(Width, Height), LocalPosition = new Vector2(Width / 2, Height / 2) };
     }
 
@@ -40,10 +40,11 @@ public sealed class Screen : IControllerHost
         controllers.Add(controller);
     }
 
-    internal void Close()
+    /// <param name="exit">The game is exiting: routines that owe a payout finish first.</param>
+    internal void Close(bool exit = false)
     {
         Closed = true;
-        Sequences.StopAll();
+        Sequences.StopAll(settle: exit);
         Tweens.KillAll();
     }
 }
@@ -57,7 +58,7 @@ public sealed class PersistentObject : IControllerHost
     {
         Name = name;
         Engine = engine;
-        Sequences = new SequenceRunner(() => engine.GameTime);
+        Sequences = new SequenceRunner(() => engine.GameTime, e => engine.Fault(name, "a timed sequence", e));
     }
 
     public string Name { get; }

@@ -1,4 +1,5 @@
 using RubyTap.Hub;
+using RubyTap.Platform;
 
 namespace RubyTap.Profile;
 
@@ -37,6 +38,7 @@ public static class Ranks
         PlayerPrefer.doswiadczenie -= need;
         PlayerPrefer.ranga_gracza++;
         PlayerPrefer.pukty_do_rozdania++;
+        Sound.Play("rankup");
         return true;
     }
 

@@ -44,9 +44,12 @@ public sealed class ScriptRunner
             n++;
             var trimmed = line.Trim();
             if (trimmed.Length == 0 || trimmed.StartsWith('#')) continue;
+            var faults = Engine.FaultCount;
             try
             {
                 Execute(LineWords.Split(trimmed));
+                // The game itself goes on after a fault; a script reproducing a bug stops at it.
+                if (Engine.FaultCount > faults) throw new ScriptError("the game met a fault: " + Engine.LastFault);
             }
             catch (Exception e) when (e is ScriptError or FormatException or LayoutException or InvalidOperationException or ArgumentException)
             {
@@ -213,7 +216,7 @@ public sealed class ScriptRunner
         var target = Engine.FindController(op.ControllerClass) ?? throw new ScriptError($"no {op.ControllerClass} controller on screen '{Engine.Current!.Name}' or among the persistent objects");
         if (target.GetType().GetMethod(op.Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is null)
             throw new ScriptError($"{op.ControllerClass} has no operation '{op.Operation}'");
-        Engine.RunNow(() => Engine.InvokeOperation(op));
+        Engine.RunNow(() => Engine.Invoke(new[] { op }));
         afterFrame?.Invoke();
     }
 

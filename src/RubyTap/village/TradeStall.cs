@@ -55,6 +55,7 @@ public sealed class TradeStall
         if (!sold.Has(1)) return;
         sold.Take(1);
         Goods.Rubies.Add(sellPrice);
+        Sound.Play("coin");
         Refresh();
     }
 
@@ -63,6 +64,7 @@ public sealed class TradeStall
         if (!Goods.Rubies.Has(buyPrice)) return;
         bought.Add(1);
         Goods.Rubies.Take(buyPrice);
+        Sound.Play("trade");
         Refresh();
     }
 }

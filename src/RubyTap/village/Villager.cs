@@ -57,6 +57,7 @@ public sealed class Villager
         if (offer.CanPay)
         {
             offer.Exchange();
+            Sound.Play("trade");
             AwardExperience();
             Open();
         }

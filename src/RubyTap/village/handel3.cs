@@ -21,7 +21,7 @@ public sealed class handel3 : Controller
         Odswierzenie();
     }
 
-    public void Odswierzenie() => stall.Refresh();
+    [CalledFromCode] public void Odswierzenie() => stall.Refresh();
 
     public void Trade1() => stall.Sell();
 

@@ -122,11 +122,11 @@ public sealed class handel_wioska_dwa : Controller
     public void Kaplan_oferta_04() => kaplan.Trade(4);
     public void Kaplan_oferta_05() => kaplan.Trade(5);
 
-    public void Expij_Farmera() => rolnik.AwardExperience();
-    public void Expij_Kartografa() => kartograf.AwardExperience();
-    public void Expij_Zbrojmistrza() => zbrojmistrz.AwardExperience();
-    public void Expij_Bibliotekarza() => bibliotekarz.AwardExperience();
-    public void Expij_Kaplana() => kaplan.AwardExperience();
+    [CalledFromCode] public void Expij_Farmera() => rolnik.AwardExperience();
+    [CalledFromCode] public void Expij_Kartografa() => kartograf.AwardExperience();
+    [CalledFromCode] public void Expij_Zbrojmistrza() => zbrojmistrz.AwardExperience();
+    [CalledFromCode] public void Expij_Bibliotekarza() => bibliotekarz.AwardExperience();
+    [CalledFromCode] public void Expij_Kaplana() => kaplan.AwardExperience();
 
     public void Powrot_Mapa() => square.ShowMap();
 

@@ -102,10 +102,10 @@ public sealed class handel_wioska_jeden : Controller
     public void Pasterz_oferta_04() => pasterz.Trade(4);
     public void Pasterz_oferta_05() => pasterz.Trade(5);
 
-    public void Expij_Kartografa() => kartograf.AwardExperience();
-    public void Expij_Rzeznika() => rzeznik.AwardExperience();
-    public void Expij_Farmera() => farmer.AwardExperience();
-    public void Expij_Pasterza() => pasterz.AwardExperience();
+    [CalledFromCode] public void Expij_Kartografa() => kartograf.AwardExperience();
+    [CalledFromCode] public void Expij_Rzeznika() => rzeznik.AwardExperience();
+    [CalledFromCode] public void Expij_Farmera() => farmer.AwardExperience();
+    [CalledFromCode] public void Expij_Pasterza() => pasterz.AwardExperience();
 
     public void Powrot_Mapa() => square.ShowMap();
 

@@ -44,7 +44,7 @@ public sealed class handel_wioska_piec : Controller
     public void Rybak_oferta_04() => rybak.Trade(4);
     public void Rybak_oferta_05() => rybak.Trade(5);
 
-    public void Expij_Rybaka() => rybak.AwardExperience();
+    [CalledFromCode] public void Expij_Rybaka() => rybak.AwardExperience();
 
     public void Powrot_Mapa() => square.ShowMap();
 

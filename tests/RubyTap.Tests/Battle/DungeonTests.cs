@@ -40,12 +40,12 @@ public class DungeonTests
         h.Run("press lochy.Potka4", "press lochy.Potworek");
         Assert.Equal(135, h.Life());
         Assert.Equal(1, PlayerPrefer.mikstura_zdrowia);
-        Assert.Equal(1, lochy.aktywnapotka4);
+        Assert.Equal(1, lochy.Stan.aktywnapotka4);
         Assert.False(h.Widget<Button>("potka4").Active);
         Assert.Equal(h.Controller<TapTarget>().FullLife, Dungeon(h).aktualnezyciezwierzaka);
         h.Wait(0.01f);
         Assert.Equal(100, h.Life());
-        Assert.Equal(0, lochy.aktywnapotka4);
+        Assert.Equal(0, lochy.Stan.aktywnapotka4);
         Assert.True(h.Widget<Button>("potka4").Shown);
         // Below the maximum it heals; at full life it is wasted.
         h.Wait(30);
@@ -110,7 +110,7 @@ public class DungeonTests
         Assert.Equal(2, PlayerPrefer.zycia_gracza);
         Assert.Equal(5, PlayerPrefer.lochy_poziom_02);
         Assert.Equal(0, PlayerPrefer.wybrane_lochy);
-        Assert.Equal(1, lochy.ileobrazen);
+        Assert.Equal(1, lochy.Stan.ileobrazen);
     }
 
     [Fact]

@@ -39,3 +39,37 @@ internal static class TimedScene
     public static int ThrownCount(this GameHarness h) =>
         h.Widget<Panel>("LootLayer").Children.OfType<Image>().Count(i => i.Name == drop.ItemName);
 }
+
+/// <summary>Plays the waves of a wave battle to their end, checking each wave's count, drain and break.</summary>
+internal static class WavePlay
+{
+    public static void PlayAll(GameHarness h, string battle, IReadOnlyList<Wave> waves)
+    {
+        for (int w = 0; w < waves.Count; w++)
+        {
+            Xunit.Assert.Equal(RubyTap.I18n.Texts.Get(235) + (w + 1), h.Text("fala"));
+            Xunit.Assert.Equal(waves[w].Monsters + RubyTap.I18n.Texts.Get(236), h.Text("pozostalosc"));
+            var before = h.Life();
+            h.Wait(1);
+            Xunit.Assert.Equal(waves[w].Drain, before - h.Life());
+            for (int kill = 1; kill < waves[w].Monsters; kill++) h.Tap(battle);
+            Xunit.Assert.True(h.Shown("potworek"));
+            h.Tap(battle);
+            Xunit.Assert.True(h.Shown("przygotuj_sie"));
+            Xunit.Assert.Equal(RubyTap.I18n.Texts.Get(237), h.Text("Gotowsc_odliczanie"));
+            if (w == waves.Count - 1) break;
+            var paused = h.Life();
+            h.Wait(6.9f);
+            Xunit.Assert.False(h.Shown("potworek"));
+            Xunit.Assert.Equal(paused, h.Life());
+            h.Wait(0.11f);
+            Xunit.Assert.True(h.Shown("potworek"));
+            Xunit.Assert.False(h.Shown("przygotuj_sie"));
+        }
+        Xunit.Assert.False(h.Shown("ukonczono_atak"));
+        h.Wait(0.1f);
+        Xunit.Assert.True(h.Shown("ukonczono_atak"));
+        Xunit.Assert.False(h.Shown("przygotuj_sie"));
+        Xunit.Assert.False(h.Shown("potworek"));
+    }
+}

@@ -25,7 +25,7 @@ public class PetScreenTests
     {
         using var h = OpenScreen("changepet");
         Assert.Equal("No pet", h.Text("name_zwierze"));
-        Assert.Equal((false, false, false), (Shown(h, "pasek_najedzenia_on"), Shown(h, "funkcje_peta"), Shown(h, "nakram")));
+        Assert.Equal((false, false, false, false), (Shown(h, "pasek_najedzenia_on"), Shown(h, "funkcje_peta"), Shown(h, "nakram"), Shown(h, "Towarzysz")));
         Assert.Equal((1f, 0, 0, 1f, 1f), Bonuses());
         Assert.Equal("You have: 0", h.Text("liczba_jablek"));
     }
@@ -46,6 +46,7 @@ public class PetScreenTests
         Assert.Equal(("pet_dog", "Dog LVL 1"), (h.Widget<Image>("zwierze").Picture!.Name, h.Text("name_zwierze")));
         Assert.False(Shown(h, "nakram"));
         Assert.Equal((GameFormat.Available, GameFormat.Unavailable), (h.Widget<Image>("pies").Color, h.Widget<Image>("pumpkin").Color));
+        Assert.Equal(h.Widget<Image>("pumpkin").LocalPosition, h.Widget<Image>("Towarzysz").LocalPosition);
 
         // Choosing another pet resets the pumpkin's bonus.
         h.Press("wyborzwierzaka.WybierzOsa");

@@ -44,4 +44,13 @@ public class ReminderTests
         h.Run("clock 2026-12-23 14:00:01");
         Assert.Equal(0, h.Query("notifications").GetProperty("notifications").GetArrayLength());
     }
+
+    [Fact]
+    public void A_second_translation_pass_in_the_same_visit_sends_nothing_more()
+    {
+        using var h = OpenHub();
+        h.Session.ScriptedNotifications!.ReportsStatus = false;
+        h.Engine.RunNow(RubyTap.I18n.TranslateScene.Translate);
+        Assert.Single(h.Session.ScriptedNotifications.Pending);
+    }
 }

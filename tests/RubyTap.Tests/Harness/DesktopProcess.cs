@@ -38,10 +38,13 @@ public static class DesktopProcess
         return Process.Start(start)!;
     }
 
-    public static Result Run(string? stdin, params string[] args)
+    public static Result Run(string? stdin, params string[] args) => RunProgram(ProgramPath, stdin, args);
+
+    /// <summary>Runs a program built elsewhere (a copy with its own assets) to its end.</summary>
+    public static Result RunProgram(string program, string? stdin, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(ProgramPath);
+        start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         if (stdin is not null) process.StandardInput.Write(stdin);

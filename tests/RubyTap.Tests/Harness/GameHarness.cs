@@ -35,11 +35,11 @@ public sealed class GameHarness : IDisposable
     /// A game on a store in memory, or on a data folder when one is given ("temp" for a fresh one);
     /// on the game's assets unless others are given.
     /// </summary>
-    public static GameHarness Create(string? dataDir = null, GameAssets? assets = null)
+    public static GameHarness Create(string? dataDir = null, GameAssets? assets = null, Action<string>? log = null)
     {
         string? own = null;
         if (dataDir == "temp") dataDir = own = Directory.CreateTempSubdirectory("rubytap-test-").FullName;
-        var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = _ => { } }, assets ?? Assets);
+        var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = log ?? (_ => { }) }, assets ?? Assets);
         return new GameHarness(session, own);
     }
 
@@ -79,8 +79,8 @@ public sealed class GameHarness : IDisposable
 
     public T Controller<T>() where T : Controller => Engine.FindController<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {Screen}");
 
-    /// <summary>Closes the game as its window would.</summary>
-    public void Close() => Session.Close();
+    /// <summary>Closes the game as its window would; false when the last write failed.</summary>
+    public bool Close() => Session.Close();
 
     public void Dispose()
     {

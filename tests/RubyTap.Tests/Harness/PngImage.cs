@@ -35,10 +35,19 @@ public sealed class PngImage
     }
 
     /// <summary>The share of the picture taken by its most common colour: 1 for a blank canvas.</summary>
-    public double LargestColourShare() =>
-        pixels.GroupBy(p => p).Max(g => g.Count()) / (double)pixels.Length;
+    public double LargestColourShare() => ColourCounts.Values.Max() / (double)pixels.Length;
 
-    public int DistinctColours() => pixels.Distinct().Count();
+    public int DistinctColours() => ColourCounts.Count;
+
+    private Dictionary<uint, int> ColourCounts => colourCounts ??= CountColours();
+    private Dictionary<uint, int>? colourCounts;
+
+    private Dictionary<uint, int> CountColours()
+    {
+        var counts = new Dictionary<uint, int>();
+        foreach (var p in pixels) counts[p] = counts.GetValueOrDefault(p) + 1;
+        return counts;
+    }
 
     public static PngImage Read(string path)
     {

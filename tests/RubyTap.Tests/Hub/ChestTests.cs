@@ -115,4 +115,18 @@ public class ChestTests
         h.Wait(3);
         Assert.Equal(0, PlayerPrefer.kupiony_lis);
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2.9f)]
+    public void Closing_the_game_during_the_draw_still_pays_the_prize(float after)
+    {
+        using var h = OpenHub(setup: "draw 1 17 2");
+        h.Press("gamemanage.PokazSklep");
+        h.Press("gamemanage.Box_Darmowy");
+        h.Wait(after);
+        h.Close();
+        Assert.Equal(1, PlayerPrefer.darmowy_super_box);
+        Assert.Equal(1, PlayerPrefer.kupiony_lis);
+    }
 }

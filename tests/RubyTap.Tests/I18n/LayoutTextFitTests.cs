@@ -37,6 +37,36 @@ public class LayoutTextFitTests
         Assert.Empty(faults);
     }
 
+    private static IEnumerable<int> Ids(int first, int last) => Enumerable.Range(first, last - first + 1);
+
+    /// <summary>Labels the code fills: the screen, the label, and the texts it may show (ids, then what is glued after them).</summary>
+    public static TheoryData<string, string, int[], string> CodeFilled => new()
+    {
+        { "game", "Dowolna_tresc", Ids(450, 509).ToArray(), "" },
+        { "game", "Tekscik", Ids(520, 535).ToArray(), "" },
+        { "changepet", "funkcja_zwierzecia", Ids(360, 364).Concat(Ids(370, 374)).Concat(Ids(380, 384)).Concat(Ids(420, 424)).Concat(Ids(590, 594)).ToArray(), "" },
+        { "changepet", "name_zwierze", new[] { 347, 348, 349, 352, 742 }, " LVL 5" },
+        { "changepet", "liczba_jablek", new[] { 390 }, "99999" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CodeFilled))]
+    public void Texts_the_code_puts_in_a_label_fit_it_in_every_language(string screenName, string labelName, int[] ids, string glued)
+    {
+        using var h = GameHarness.Create();
+        var screen = h.Engine.LoadForTest(GameHarness.Assets.Layout(screenName));
+        var label = screen.Elements.OfType<Label>().Single(l => l.Name == labelName);
+        var faults = from code in GameTexts.Codes
+                     let texts = GameTexts.Texts(code)
+                     from id in ids
+                     let text = texts[id] + glued
+                     where text != glued
+                     let why = Overflow(label, text)
+                     where why is not null
+                     select $"{id} ({code}) \"{text}\": {why}";
+        Assert.Empty(faults);
+    }
+
     private static PixelFont Font => GameHarness.Assets.Font;
 
     private static string? Overflow(Label label, string text)

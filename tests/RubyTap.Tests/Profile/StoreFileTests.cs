@@ -1,4 +1,5 @@
 using RubyTap.Platform;
+using RubyTap.Tests.Reliability;
 using Xunit;
 
 namespace RubyTap.Tests.Profile;
@@ -130,7 +131,7 @@ public sealed class StoreFileTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "plain-file"), "");
         var inside = Path.Combine(folder, "plain-file", "rubytap");
         using var file = StoreFile.Open(inside);
-        Assert.Contains("cannot be used", file.RecoveryMessage);
+        Assert.Contains("cannot be written", file.RecoveryMessage);
         var store = new PreferenceStore(file);
         store.SetInt("ranga_gracza", 3);
         store.Commit(0);
@@ -150,5 +151,33 @@ public sealed class StoreFileTests : IDisposable
         Assert.False(store.HasUnsavedChanges);
         store.Commit(5);
         Assert.Equal(written, File.GetLastWriteTimeUtc(MainFile));
+    }
+
+    [Fact]
+    public void Damaged_files_set_aside_within_one_second_each_keep_their_own_name()
+    {
+        WriteTwoVersions();
+        File.WriteAllText(MainFile, "damaged once");
+        using (StoreFile.Open(folder)) { }
+        File.WriteAllText(MainFile, "damaged twice");
+        File.WriteAllText(Path.Combine(folder, StoreFile.BackupName), "backup damaged");
+        using (var file = StoreFile.Open(folder)) Assert.Contains("backup", file.RecoveryMessage);
+
+        var kept = Directory.GetFiles(folder, "preferences.damaged-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(new[] { "backup damaged", "damaged once", "damaged twice" }, kept);
+    }
+
+    [Fact]
+    public void A_lock_file_left_by_a_killed_copy_does_not_keep_the_game_out()
+    {
+        using (var game = PlayingGame.Start(folder, returning: false))
+        {
+            Assert.True(game.WaitUntilPlaying(TimeSpan.FromMinutes(1)), game.Errors);
+            Assert.True(PlayingGame.FolderHeld(folder));
+            game.Kill();
+        }
+        Assert.True(File.Exists(Path.Combine(folder, "preferences.lock")));
+        using var file = StoreFile.Open(folder);
+        Assert.Null(file.RecoveryMessage);
     }
 }

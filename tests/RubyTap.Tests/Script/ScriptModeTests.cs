@@ -198,10 +198,11 @@ public class WindowTests
             // The first screen moves straight on to the menu; every other screen stays itself.
             var views = GameHarness.Assets.LayoutNames.Select(n => (File: n, Screen: n == "start" ? "menu" : n))
                 .Concat(TourPlan.Extras.Select(v => (v.File, v.Screen))).ToList();
+            var pictures = views.ToDictionary(v => v.File, v => PngImage.Read(Path.Combine(tour, v.File + ".png")));
             foreach (var (file, screen) in views)
             {
                 Assert.Contains($"{file}.png ({screen})", t.Lines);
-                AssertDrawn(PngImage.Read(Path.Combine(tour, file + ".png")), file);
+                AssertDrawn(pictures[file], file);
             }
             // A view that opens something differs from its plain screen; a Polish view from its English twin.
             bool languageOnly(TourPlan.View v) => v.Operations.All(op => op.StartsWith("Menu.Set", StringComparison.Ordinal));
@@ -209,17 +210,13 @@ public class WindowTests
                 .Concat(TourPlan.Extras.Where(v => v.File.EndsWith("_pl", StringComparison.Ordinal))
                     .Select(v => (Screen: v.File[..^3] + "_en", v.File)).Where(p => views.Any(w => w.File == p.Screen)));
             foreach (var (plainFile, changedFile) in pairs)
-            {
-                var plain = PngImage.Read(Path.Combine(tour, plainFile + ".png"));
-                var changed = PngImage.Read(Path.Combine(tour, changedFile + ".png"));
-                Assert.True(ChangedShare(plain, changed) > 0.002, $"{changedFile}.png looks the same as {plainFile}.png");
-            }
+                Assert.True(ChangedShare(pictures[plainFile], pictures[changedFile]) > 0.002, $"{changedFile}.png looks the same as {plainFile}.png");
 
             using var h = GameHarness.Create();
             h.Run("clock 2026-12-23 18:30:00", "start");
             TourPlan.ApplySampleProfile(h.Engine);
             h.Run("open game", "frame 30");
-            AssertButtonFill(PngImage.Read(Path.Combine(tour, "game.png")), h, "gamemanage.PokazPoziom");
+            AssertButtonFill(pictures["game"], h, "gamemanage.PokazPoziom");
         }
         finally
         {

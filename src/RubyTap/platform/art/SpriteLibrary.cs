@@ -9,8 +9,11 @@ namespace RubyTap.Platform;
 public sealed class SpriteLibrary
 {
     private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
+    // The codes of each sprite, for its variants; dropped once a folder is read.
     private readonly Dictionary<string, char[]> grids = new(StringComparer.Ordinal);
-    private readonly Dictionary<char, uint> palette = new();
+    // Colour by code, for the printable ASCII codes a palette may use; 0 is transparent, and marks
+    // a code the palette does not give.
+    private readonly uint[] palette = new uint[128];
 
     public IReadOnlyDictionary<string, Picture> Pictures => pictures;
 
@@ -23,6 +26,7 @@ public sealed class SpriteLibrary
         lib.ReadPalette(palettePath, File.ReadAllLines(palettePath));
         foreach (var path in Directory.GetFiles(folder, "*.txt").Where(p => Path.GetFileName(p) != "palette.txt").OrderBy(p => p, StringComparer.Ordinal))
             lib.ReadSprites(path, File.ReadAllLines(path));
+        lib.grids.Clear();
         return lib;
     }
 
@@ -33,7 +37,7 @@ public sealed class SpriteLibrary
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length != 2 || parts[0].Length != 1 || parts[0][0] == '.' || parts[1].Length != 6
+            if (parts.Length != 2 || parts[0].Length != 1 || parts[0][0] is '.' or <= ' ' or >= (char)127 || parts[1].Length != 6
                 || !uint.TryParse(parts[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb))
                 throw Fault(file, i, "expected a palette line like 'R e8304a'");
             palette[parts[0][0]] = (rgb << 8) | 0xff;
@@ -65,14 +69,17 @@ public sealed class SpriteLibrary
             else if (parts[0] == "variant" && parts.Length >= 3)
             {
                 if (!grids.TryGetValue(parts[2], out var baseGrid)) throw Fault(file, i, $"variant {parts[1]}: unknown base {parts[2]}");
-                var map = new Dictionary<char, char>();
+                var map = new char[128];
+                for (int c = 0; c < map.Length; c++) map[c] = (char)c;
                 foreach (var swap in parts.Skip(3))
                 {
-                    if (swap.Length != 3 || swap[1] != '=') throw Fault(file, i, $"variant {parts[1]}: bad swap '{swap}'");
+                    if (swap.Length != 3 || swap[1] != '=' || swap[0] >= map.Length) throw Fault(file, i, $"variant {parts[1]}: bad swap '{swap}'");
                     map[swap[0]] = swap[2];
                 }
                 var basePic = pictures[parts[2]];
-                Add(file, i, parts[1], basePic.Width, basePic.Height, baseGrid.Select(c => map.TryGetValue(c, out var to) ? to : c).ToArray());
+                var grid = new char[baseGrid.Length];
+                for (int k = 0; k < grid.Length; k++) grid[k] = baseGrid[k] < map.Length ? map[baseGrid[k]] : baseGrid[k];
+                Add(file, i, parts[1], basePic.Width, basePic.Height, grid);
             }
             else throw Fault(file, i, "expected 'sprite NAME W H' or 'variant NAME BASE A=B ...'");
         }
@@ -82,15 +89,17 @@ public sealed class SpriteLibrary
     {
         if (pictures.ContainsKey(name)) throw Fault(file, line, $"sprite {name} is defined twice");
         if (name.Any(c => !(c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_'))) throw Fault(file, line, $"sprite name {name} must be lower case a-z 0-9 _");
-        var pixels = new uint[grid.Length];
+        var codes = new byte[grid.Length];
         for (int k = 0; k < grid.Length; k++)
         {
-            if (grid[k] == '.') continue;
-            if (!palette.TryGetValue(grid[k], out pixels[k]))
-                throw Fault(file, line, $"sprite {name}: code '{grid[k]}' is not in the palette");
+            var code = grid[k];
+            if (code == '.') continue;
+            if (code >= palette.Length || palette[code] == 0)
+                throw Fault(file, line, $"sprite {name}: code '{code}' is not in the palette");
+            codes[k] = (byte)code;
         }
         grids[name] = grid;
-        pictures[name] = new Picture(name, w, h, pixels);
+        pictures[name] = new Picture(name, w, h, codes, palette);
     }
 
     private static FormatException Fault(string file, int line, string message) =>

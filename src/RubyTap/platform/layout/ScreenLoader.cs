@@ -14,15 +14,24 @@ internal sealed class ScreenLoader
     private readonly Engine engine;
     private readonly LayoutDocument doc;
     private readonly Screen screen;
+    /// <summary>Set for a check: persistent objects the layout declares are built here, never added to the engine.</summary>
+    private readonly List<Controller>? detached;
 
-    private ScreenLoader(Engine engine, LayoutDocument doc)
+    private ScreenLoader(Engine engine, LayoutDocument doc, bool check)
     {
         this.engine = engine;
         this.doc = doc;
         screen = new Screen(doc.Screen, engine);
+        if (check) detached = new();
     }
 
-    public static Screen Load(Engine engine, LayoutDocument doc) => new ScreenLoader(engine, doc).Build();
+    public static Screen Load(Engine engine, LayoutDocument doc) => new ScreenLoader(engine, doc, check: false).Build();
+
+    /// <summary>
+    /// Builds and binds a screen as a load would, but leaves the engine as it was: no persistent
+    /// object is created and no screen hook runs (the start-up check).
+    /// </summary>
+    public static Screen Check(Engine engine, LayoutDocument doc) => new ScreenLoader(engine, doc, check: true).Build();
 
     private LayoutException Fault(LineRef line, string message) => new(doc.Screen, $"{line}: {message}");
 
@@ -32,11 +41,12 @@ internal sealed class ScreenLoader
         foreach (var decl in doc.Persistent)
         {
             if (engine.FindObject(decl.Name) is not null) continue;
-            var obj = engine.CreateObject(decl.Name);
+            var obj = detached is null ? engine.CreateObject(decl.Name) : null;
             foreach (var c in decl.Controllers)
             {
                 var controller = CreateController(c);
-                obj.AddController(controller);
+                if (obj is null) detached!.Add(controller);
+                else obj.AddController(controller);
                 BindFields(controller, c, widgets: false);
             }
         }
@@ -47,7 +57,7 @@ internal sealed class ScreenLoader
             screen.AddController(controller);
             created.Add((controller, decl));
         }
-        engine.RunScreenHooks(screen);
+        if (detached is null) engine.RunScreenHooks(screen);
         foreach (var (controller, decl) in created) BindFields(controller, decl, widgets: true);
         foreach (var element in screen.Elements)
         {
@@ -168,6 +178,7 @@ internal sealed class ScreenLoader
             {
                 var other = screen.Controllers.FirstOrDefault(ft.IsInstanceOfType)
                     ?? engine.PersistentControllers.FirstOrDefault(ft.IsInstanceOfType)
+                    ?? detached?.FirstOrDefault(ft.IsInstanceOfType)
                     ?? throw Fault(decl.Line, $"{where}: the screen has no {ft.Name} controller");
                 field.SetValue(controller, other);
             }

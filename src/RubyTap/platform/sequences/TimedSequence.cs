@@ -4,6 +4,8 @@ namespace RubyTap.Platform;
 /// A routine of steps separated by waits in seconds of game time: an iterator that yields the
 /// length of each wait. It runs up to its first wait as soon as it starts, and each wait ends on
 /// the first frame at which its time has passed. It ends with the screen (or object) that owns it.
+/// A settling sequence has already taken a cost or a once-only flag: when the game exits during
+/// it, its remaining steps run at once instead of being dropped.
 /// </summary>
 public sealed class TimedSequence
 {
@@ -11,11 +13,18 @@ public sealed class TimedSequence
     private const double Epsilon = 1e-7;
 
     private readonly IEnumerator<float> steps;
+    private readonly Action<Exception> onFault;
     private double resumeAt;
 
-    internal TimedSequence(IEnumerator<float> steps) => this.steps = steps;
+    internal TimedSequence(IEnumerator<float> steps, bool settles, Action<Exception> onFault)
+    {
+        this.steps = steps;
+        Settles = settles;
+        this.onFault = onFault;
+    }
 
     public bool Finished { get; private set; }
+    public bool Settles { get; }
 
     public void Stop() => Finished = true;
 
@@ -29,24 +38,42 @@ public sealed class TimedSequence
     private void Advance(double now)
     {
         if (Finished) return;
-        if (steps.MoveNext()) resumeAt = now + steps.Current;
-        else Finished = true;
+        try
+        {
+            if (steps.MoveNext()) resumeAt = now + steps.Current;
+            else Finished = true;
+        }
+        catch (Exception e)
+        {
+            // One broken routine ends alone; the game and the other routines go on.
+            Finished = true;
+            onFault(e);
+        }
     }
 }
 
 /// <summary>The sequences of one owner, ticked once per frame.</summary>
 public sealed class SequenceRunner
 {
+    // A settling routine that keeps starting routines forever must not hang the exit.
+    private const int MostSettlingSteps = 100_000;
+
     private readonly List<TimedSequence> running = new();
     private readonly Func<double> clock;
+    private readonly Action<Exception> onFault;
+    private bool settling;
 
-    public SequenceRunner(Func<double> clock) => this.clock = clock;
+    public SequenceRunner(Func<double> clock, Action<Exception>? onFault = null)
+    {
+        this.clock = clock;
+        this.onFault = onFault ?? (e => throw new InvalidOperationException("a timed sequence failed", e));
+    }
 
     public int Count => running.Count(s => !s.Finished);
 
-    public TimedSequence Start(IEnumerable<float> routine)
+    public TimedSequence Start(IEnumerable<float> routine, bool settles = false)
     {
-        var sequence = new TimedSequence(routine.GetEnumerator());
+        var sequence = new TimedSequence(routine.GetEnumerator(), settles || settling, onFault);
         running.Add(sequence);
         sequence.Begin(clock());
         return sequence;
@@ -61,8 +88,13 @@ public sealed class SequenceRunner
         running.RemoveAll(s => s.Finished);
     }
 
-    public void StopAll()
+    /// <summary>Ends every sequence; with <paramref name="settle"/>, settling ones first run to their end, their waits skipped.</summary>
+    public void StopAll(bool settle = false)
     {
+        settling = settle;
+        for (int steps = 0; settle && steps < MostSettlingSteps && running.FirstOrDefault(s => s.Settles && !s.Finished) is { } owed; steps++)
+            owed.Tick(double.PositiveInfinity);
+        settling = false;
         foreach (var s in running) s.Stop();
         running.Clear();
     }

@@ -13,6 +13,12 @@ public interface IAudio
     void SetVolumes(float effects, float music);
 }
 
+/// <summary>The running game's speakers, for the rules' small helpers that hold no controller.</summary>
+public static class Sound
+{
+    public static void Play(string effect) => Engine.Running.Services.Audio.Play(effect);
+}
+
 /// <summary>No device: nothing plays.</summary>
 public sealed class SilentAudio : IAudio
 {

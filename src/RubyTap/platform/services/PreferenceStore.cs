@@ -56,6 +56,15 @@ public sealed class PreferenceStore
     public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
     public void SetString(string key, string value) => Set(key, StoredValue.Of(value));
 
+    /// <summary>Replaces every value with the given ones, except the keys <paramref name="keep"/> holds on to (this machine's own).</summary>
+    public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> replacement, Func<string, bool> keep)
+    {
+        foreach (var key in values.Keys.Where(k => !keep(k)).ToList()) values.Remove(key);
+        foreach (var (key, value) in replacement)
+            if (!keep(key)) values[key] = value;
+        dirty = true;
+    }
+
     public void Set(string key, StoredValue value)
     {
         if (values.TryGetValue(key, out var old) && SameBits(old, value)) return;

@@ -22,6 +22,9 @@ public sealed class StoreFile : IDisposable
     public const string FileName = "preferences.txt";
     public const string BackupName = "preferences.bak";
     private const string TempName = "preferences.tmp";
+    private const string StagedBackupName = "preferences.bak.tmp";
+    // A profile is a few kilobytes; anything near this is not a save file.
+    private const long LargestReadable = 16 << 20;
     private const string LockName = "preferences.lock";
     private const string Header = "rubytap-preferences 1";
 
@@ -45,51 +48,78 @@ public sealed class StoreFile : IDisposable
 
     public static StoreFile Open(string folder)
     {
-        var lockPath = Path.Combine(folder, LockName);
-        FileStream? lockStream = null;
-        string? unusable = null;
-        try
-        {
-            Directory.CreateDirectory(folder);
-            lockStream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException e) when (e is not DirectoryNotFoundException && HeldByAnotherCopy(lockPath))
-        {
-            throw new StoreInUseException(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder the game cannot write to: play on, and say why progress is not kept.
-            unusable = $"The save folder {folder} cannot be used ({e.Message.TrimEnd('.')}); progress is not saved until it can be.";
-        }
-
+        var (lockStream, unusable) = TakeLock(folder);
         var main = Path.Combine(folder, FileName);
         var backup = Path.Combine(folder, BackupName);
         var mainData = TryRead(main, out var mainExists);
         if (mainData is not null) return new StoreFile(folder, lockStream, mainData, unusable);
 
-        string? keptAs = null;
-        if (mainExists)
-        {
-            keptAs = Path.Combine(folder, $"preferences.damaged-{DateTime.Now:yyyyMMdd-HHmmss}.txt");
-            try { File.Move(main, keptAs, overwrite: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { keptAs = main; }
-        }
+        var mainKeptAs = mainExists ? KeepAside(main, ".txt") : null;
         var backupData = TryRead(backup, out var backupExists);
-        string? message = (keptAs, backupData) switch
+        // A damaged backup is kept aside too, or the next write would replace it unread.
+        var backupKeptAs = backupExists && backupData is null ? KeepAside(backup, ".bak") : null;
+        string? message = (mainKeptAs, backupData) switch
         {
-            (not null, not null) => $"The save file was damaged and was kept as {Path.GetFileName(keptAs)}; the backup was loaded instead.",
-            (not null, null) => $"The save file was damaged and was kept as {Path.GetFileName(keptAs)}; no usable backup was found, so the game starts fresh.",
+            (not null, not null) => $"The save file was damaged and was kept as {mainKeptAs}; the backup was loaded instead.",
+            (not null, null) => $"The save file was damaged and was kept as {mainKeptAs}; no usable backup was found, so the game starts fresh.",
             (null, not null) => "The save file was missing; the backup was loaded instead.",
-            _ => backupExists ? "The backup save file was damaged; the game starts fresh." : null,
+            _ => backupKeptAs is not null ? $"The backup save file was damaged and was kept as {backupKeptAs}; the game starts fresh." : null,
         };
+        if (backupKeptAs is not null && mainKeptAs is not null) message += $" The damaged backup was kept as {backupKeptAs}.";
         if (unusable is not null) message = message is null ? unusable : message + " " + unusable;
         return new StoreFile(folder, lockStream, backupData ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal), message);
     }
 
-    // The lock file exists and opening it failed for a reason other than access rights (those raise
-    // UnauthorizedAccessException): another copy of the game holds it.
-    private static bool HeldByAnotherCopy(string lockPath) => File.Exists(lockPath);
+    /// <summary>
+    /// The lock is the operating system's lock on the lock file, so it dies with the process that
+    /// held it: a lock file left behind by an earlier run never keeps the game out.
+    /// </summary>
+    private static (FileStream? Lock, string? Unusable) TakeLock(string folder)
+    {
+        var lockPath = Path.Combine(folder, LockName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return (new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (IsLockConflict(e)) throw new StoreInUseException(folder);
+            // A folder that cannot be written: a read-only handle on an existing lock file still locks.
+            FileStream? readOnly = null;
+            try
+            {
+                if (File.Exists(lockPath)) readOnly = new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                if (IsLockConflict(again)) throw new StoreInUseException(folder);
+            }
+            return (readOnly, $"The save folder {folder} cannot be written ({e.Message.TrimEnd('.')}); progress is not saved until it can be.");
+        }
+    }
+
+    // A lock held elsewhere: EAGAIN/EWOULDBLOCK from flock on Linux and macOS, a sharing or lock violation on Windows.
+    private static bool IsLockConflict(Exception e) =>
+        e is IOException { HResult: 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021) } and not (FileNotFoundException or DirectoryNotFoundException);
+
+    /// <summary>Moves a damaged file aside under a name of its own; returns that name, or the file's own when it cannot move.</summary>
+    private static string KeepAside(string path, string extension)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var stem = $"preferences.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
+        for (int n = 1; ; n++)
+        {
+            var name = (n == 1 ? stem : $"{stem}-{n}") + extension;
+            try
+            {
+                File.Move(path, Path.Combine(folder, name), overwrite: false);
+                return name;
+            }
+            catch (IOException) when (File.Exists(Path.Combine(folder, name)) && n < 1000) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Path.GetFileName(path); }
+        }
+    }
 
     public void Write(IReadOnlyDictionary<string, StoredValue> values)
     {
@@ -102,8 +132,8 @@ public sealed class StoreFile : IDisposable
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(MainPath)) File.Replace(temp, MainPath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(temp, MainPath);
+            if (File.Exists(MainPath)) BackUpMainFile();
+            File.Move(temp, MainPath, overwrite: true);
             SyncFolder(Folder);
         }
         catch
@@ -113,12 +143,29 @@ public sealed class StoreFile : IDisposable
         }
     }
 
+    /// <summary>
+    /// Puts a complete copy of the main file in place of the backup in one rename, before the main
+    /// file is replaced: a kill at any instant leaves a complete main file and a complete backup.
+    /// </summary>
+    private void BackUpMainFile()
+    {
+        var staged = Path.Combine(Folder, StagedBackupName);
+        File.Delete(staged);
+        if (OperatingSystem.IsWindows() || link(MainPath, staged) != 0)
+        {
+            File.Copy(MainPath, staged);
+            using var copy = new FileStream(staged, FileMode.Open, FileAccess.ReadWrite);
+            copy.Flush(flushToDisk: true);
+        }
+        File.Move(staged, BackupPath, overwrite: true);
+    }
+
     public void Dispose() => lockStream?.Dispose();
 
-    internal static string Serialize(IReadOnlyDictionary<string, StoredValue> values)
+    internal static string Serialize(IReadOnlyDictionary<string, StoredValue> values, string header = Header)
     {
         var body = new StringBuilder();
-        body.Append(Header).Append('\n');
+        body.Append(header).Append('\n');
         foreach (var (key, v) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
             body.Append(v.Type switch { StoredType.Int => 'i', StoredType.Float => 'f', _ => 's' }).Append('\t').Append(Escape(key)).Append('\t');
@@ -134,10 +181,10 @@ public sealed class StoreFile : IDisposable
     }
 
     /// <summary>The stored values, or null when the file is missing or fails any check.</summary>
-    internal static Dictionary<string, StoredValue>? Parse(string text)
+    internal static Dictionary<string, StoredValue>? Parse(string text, string header = Header)
     {
         var endAt = text.LastIndexOf("\nend\t", StringComparison.Ordinal) + 1;
-        if (!text.StartsWith(Header + "\n", StringComparison.Ordinal) || endAt <= 0 || !text.EndsWith('\n')) return null;
+        if (!text.StartsWith(header + "\n", StringComparison.Ordinal) || endAt <= 0 || !text.EndsWith('\n')) return null;
         var body = text[..endAt];
         var trailer = text[endAt..^1].Split('\t');
         if (trailer.Length != 3 || trailer[2] != Checksum(body)) return null;
@@ -165,6 +212,7 @@ public sealed class StoreFile : IDisposable
         if (!exists) return null;
         try
         {
+            if (new FileInfo(path).Length > LargestReadable) return null;
             var bytes = File.ReadAllBytes(path);
             var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
             return Parse(text);
@@ -214,4 +262,7 @@ public sealed class StoreFile : IDisposable
 
     [DllImport("libc")]
     private static extern int close(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string created);
 }

@@ -1,0 +1,108 @@
+using RubyTap.Common;
+using RubyTap.Extras;
+using RubyTap.Hub;
+using RubyTap.Platform;
+using RubyTap.Profile;
+
+namespace RubyTap.Battle;
+
+/// <summary>
+/// A village raid: five waves of raiders against a drain that quickens from wave to wave. Only tap
+/// kills count. The victory button frees the village (stored at once) and pays; the defeat button
+/// costs a heart.
+/// </summary>
+public sealed class Atakiwiosek : Controller
+{
+    public const int Villages = 5;
+    public const int LookSlots = 6;
+    public const float RewardRubies = 750;
+
+    public static readonly Wave[] Fale = { new(6, 1), new(9, 2), new(10, 3), new(11, 4), new(17, 6) };
+
+    /// <summary>Class-wide, the raid's own.</summary>
+    public static readonly BattleState Stan = new(firstWaveMonsters: 6);
+
+    public PotionBar PotionBar = null!;
+    public TapTarget TapTarget = null!;
+    public HeroLife HeroLife = null!;
+    public BattleEnd BattleEnd = null!;
+    public WaveRun WaveRun = null!;
+    public pokazObrazenia pokazObrazenia = null!;
+    public drop drop = null!;
+
+    /// <summary>The village this screen is, 1..5: raided when the screen is opened without the camp's choice.</summary>
+    [Asset] public int numer_wioski;
+    [Asset] public int[] zycie_animal = new int[5];
+    [Asset] public Picture[] image_animal = new Picture[7];
+    /// <summary>Entry 0 is thrown on each kill.</summary>
+    [Asset] public Picture[] obrazek_drop = new Picture[1];
+    public Label Rubiny = null!;
+    public Label rangtext = null!;
+    public Image ranga = null!;
+    [Asset] public Picture[] rangalista = new Picture[9];
+    public int randomowo1;
+    public int randomowo2;
+
+    public int funkcja => PotionBar.funkcja;
+    public int obrazeniaodpotki => PotionBar.obrazeniaodpotki;
+    public int mnoznikexpa => PotionBar.mnoznikexpa;
+    public int mnoznikciosukrytycznegopotka => PotionBar.mnoznikciosukrytycznegopotka;
+    public int aktualnezyciezwierzaka => TapTarget.aktualnezyciezwierzaka;
+    public int czyjestkrytyk => TapTarget.czyjestkrytyk;
+    public Panel potworek => TapTarget.potworek;
+    public Image imagae_zwierz => TapTarget.imagae_zwierz;
+    public int obrazeniaon => HeroLife.obrazeniaon;
+    public Panel ukonczono_atak => BattleEnd.ukonczono_atak;
+    public Panel przegraniec => BattleEnd.przegraniec;
+    public Panel przygotuj_sie => WaveRun.przygotuj_sie;
+    public int odliczanie => WaveRun.odliczanie;
+
+    public override void Open()
+    {
+        new RosterCheck(Host.Name, nameof(Atakiwiosek)).AtLeast(image_animal.Length, LookSlots, nameof(image_animal));
+        new RosterCheck(Host.Name, nameof(Atakiwiosek)).AtLeast(zycie_animal.Length, TapTarget.StatSlots, nameof(zycie_animal));
+        // The camp always chooses; a screen opened on its own raids its own village.
+        if (gamemanage.wyborwioski is < 1 or > Villages) gamemanage.wyborwioski = numer_wioski;
+        WaveRun.Begin(Stan, Fale, LosujZwierzaka, obrazek_drop[0], () => Rubiny.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow), () =>
+        {
+            BattleEnd.ShowDefeat();
+            gamemanage.wyborwioski = 0;
+        });
+    }
+
+    public void LosujZwierzaka() => (randomowo1, randomowo2) = TapTarget.Draw(zycie_animal, image_animal, LookSlots);
+
+    public void Potworek() => WaveRun.Potworek();
+
+    public void Potka1() => PotionBar.Press(1);
+    public void Potka2() => PotionBar.Press(2);
+    public void Potka3() => PotionBar.Press(3);
+    public void Potka4() => PotionBar.Press(4);
+    public void OdswierzeniePotek() => PotionBar.Refresh();
+
+    public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
+
+    public void Ukoncznajazd() => BattleEnd.Win(() =>
+    {
+        if (gamemanage.wyborwioski is >= 1 and <= Villages)
+        {
+            var village = VillageFlags.Of(gamemanage.wyborwioski);
+            village.Freed() = 1;
+            Store.SetInt(village.Key, 1);
+        }
+        PlayerPrefer.ilosc_rubinow += RewardRubies;
+        PlayerPrefer.wygranenajazdy += 1;
+        gamemanage.wyborwioski = 0;
+        Stan.numer_fali = 1;
+        Stan.ileobrazen = 1;
+    });
+
+    public void Ukonczprzegranynajazd() => BattleEnd.Lose(() =>
+    {
+        PlayerPrefer.zycia_gracza -= 1;
+        PlayerPrefer.przegranejazdy += 1;
+        Stan.numer_fali = 1;
+        HeroLife.Go();
+        Stan.ileobrazen = 1;
+    });
+}

@@ -1,0 +1,79 @@
+using RubyTap.Common;
+using RubyTap.Extras;
+using RubyTap.Platform;
+using RubyTap.Profile;
+
+namespace RubyTap.Battle;
+
+/// <summary>
+/// The daily event: a raid of eight long waves (940 tap kills) in an arena drawn from thirteen,
+/// against monsters of 29 looks. A win pays rubies and potions; a loss costs no heart.
+/// </summary>
+public sealed class event1 : Controller
+{
+    public const int LookSlots = 29;
+    public const int Backgrounds = 13;
+
+    public static readonly Wave[] Fale =
+        { new(30, 1), new(30, 2), new(70, 3), new(100, 4), new(120, 5), new(150, 7), new(190, 9), new(250, 11) };
+
+    /// <summary>Class-wide, the event's own.</summary>
+    public static readonly BattleState Stan = new(firstWaveMonsters: 6);
+
+    public PotionBar PotionBar = null!;
+    public TapTarget TapTarget = null!;
+    public HeroLife HeroLife = null!;
+    public BattleEnd BattleEnd = null!;
+    public WaveRun WaveRun = null!;
+    public pokazObrazenia pokazObrazenia = null!;
+    public drop drop = null!;
+
+    [Asset] public int[] zycie_animal = new int[5];
+    [Asset] public Picture[] image_animal = new Picture[30];
+    [Asset] public Picture[] obrazek_drop = new Picture[1];
+    [Asset] public Picture[] bacground_change = new Picture[13];
+    public Image Background = null!;
+    public int bg_random;
+    public Label Rubiny = null!;
+    public Label rangtext = null!;
+    public Image ranga = null!;
+    [Asset] public Picture[] rangalista = new Picture[9];
+    public int randomowo1;
+    public int randomowo2;
+    public float monety;
+
+    public int funkcja => PotionBar.funkcja;
+    public int aktualnezyciezwierzaka => TapTarget.aktualnezyciezwierzaka;
+    public Panel potworek => TapTarget.potworek;
+    public int obrazeniaon => HeroLife.obrazeniaon;
+    public Panel ukonczono_atak => BattleEnd.ukonczono_atak;
+    public Panel przegraniec => BattleEnd.przegraniec;
+    public Panel przygotuj_sie => WaveRun.przygotuj_sie;
+
+    public override void Open()
+    {
+        var need = new RosterCheck(Host.Name, nameof(event1));
+        need.AtLeast(image_animal.Length, LookSlots, nameof(image_animal));
+        need.AtLeast(zycie_animal.Length, TapTarget.StatSlots, nameof(zycie_animal));
+        need.AtLeast(bacground_change.Length, Backgrounds, nameof(bacground_change));
+        WaveRun.Begin(Stan, Fale, LosujZwierzaka, obrazek_drop[0], () => GameFormat.ShowRubies(Rubiny, monety = PlayerPrefer.ilosc_rubinow, 1), BattleEnd.ShowDefeat);
+        bg_random = Services.Random.Range(0, Backgrounds);
+        Background.Picture = bacground_change[bg_random];
+    }
+
+    public void LosujZwierzaka() => (randomowo1, randomowo2) = TapTarget.Draw(zycie_animal, image_animal, LookSlots);
+
+    public void Potworek() => WaveRun.Potworek();
+
+    public void Potka1() => PotionBar.Press(1);
+    public void Potka2() => PotionBar.Press(2);
+    public void Potka3() => PotionBar.Press(3);
+    public void Potka4() => PotionBar.Press(4);
+    public void OdswierzeniePotek() => PotionBar.Refresh();
+
+    public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
+
+    public void Ukoncznajazd() => BattleEnd.Win(() => EventOutcome.Won(Stan));
+
+    public void Ukonczprzegranynajazd() => BattleEnd.Lose(() => EventOutcome.Lost(Stan, HeroLife));
+}

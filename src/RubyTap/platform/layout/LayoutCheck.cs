@@ -1,0 +1,44 @@
+using System.Reflection;
+
+namespace RubyTap.Platform;
+
+/// <summary>
+/// The start-up check: every screen layout is built and bound as its load would, and every
+/// operation of a controller some layout declares must be bound to a widget of some layout or
+/// marked [CalledFromCode]. A fault stops the start, not a game in progress.
+/// </summary>
+public static class LayoutCheck
+{
+    /// <summary>Throws a <see cref="LayoutException"/> naming the first broken layout, or every unbound operation.</summary>
+    public static void Run(Engine engine)
+    {
+        var declaredOn = new Dictionary<Type, string>();
+        var bound = new HashSet<(string, string)>();
+        foreach (var name in engine.Assets.LayoutNames)
+        {
+            var doc = engine.Assets.Layout(name);
+            var screen = ScreenLoader.Check(engine, doc);
+            foreach (var controller in screen.Controllers) declaredOn.TryAdd(controller.GetType(), name);
+            foreach (var decl in doc.Persistent.SelectMany(p => p.Controllers))
+                if (ControllerCatalog.Find(decl.Class) is { } type) declaredOn.TryAdd(type, name);
+            foreach (var element in screen.Elements)
+                foreach (var op in element switch { Button b => b.Operations, TextInput t => t.OnChange, _ => new List<OperationBinding>() })
+                    bound.Add((op.ControllerClass, op.Operation));
+        }
+        var unbound = declaredOn
+            .SelectMany(kv => Operations(kv.Key).Where(m => !bound.Contains((kv.Key.Name, m.Name))).Select(m => (Type: kv.Key, Screen: kv.Value, Op: $"{kv.Key.Name}.{m.Name}")))
+            .ToList();
+        var lenient = unbound.Where(u => engine.UnmarkedOperationsAllowed?.Invoke(u.Type) == true).ToList();
+        if (lenient.Count > 0) engine.Services.Log("operations not bound and not yet marked [CalledFromCode]: " + string.Join(", ", lenient.Select(u => u.Op)));
+        var refused = unbound.Except(lenient).ToList();
+        if (refused.Count > 0)
+            throw new LayoutException(refused[0].Screen, "no widget of any layout is bound to " + string.Join(", ", refused.Select(u => u.Op))
+                + ": bind each with on=Class.Operation, or mark it [CalledFromCode] if only code calls it");
+    }
+
+    /// <summary>The operations a controller class exposes: public parameterless methods returning nothing, declared on it.</summary>
+    public static IEnumerable<MethodInfo> Operations(Type controller) =>
+        controller.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            .Where(m => m.GetParameters().Length == 0 && m.ReturnType == typeof(void) && !m.IsSpecialName
+                && m.GetBaseDefinition().DeclaringType == controller && !m.IsDefined(typeof(CalledFromCodeAttribute)));
+}

@@ -1,0 +1,200 @@
+using RubyTap.Game;
+using RubyTap.I18n;
+using RubyTap.Platform;
+using RubyTap.Profile;
+
+namespace RubyTap.Settings;
+
+/// <summary>
+/// The settings panel of the title menu and the camp: volumes and silence, the language (switched
+/// in place), full screen, reminders, damage numbers, screen effects, the data folder, and the
+/// save's export and import. Every change is stored at once.
+/// </summary>
+public sealed class SettingsPanel : Controller
+{
+    public Panel Settings = null!;
+    public Label SettingsValueSound = null!, SettingsValueMusic = null!, SettingsValueMute = null!, SettingsValueFullScreen = null!,
+        SettingsValueReminders = null!, SettingsValueDamageNumbers = null!, SettingsValueScreenEffects = null!;
+    public Image[] SettingsMarks = Array.Empty<Image>();
+    public Label SettingsFolderPath = null!;
+    public TextInput SettingsSavePath = null!;
+    public Label SettingsMessage = null!;
+    public Panel SettingsImportQuestion = null!;
+    public Label SettingsImportWho = null!;
+
+    /// <summary>The language codes in the order of the panel's marks.</summary>
+    public static readonly IReadOnlyList<string> LanguageCodes = new[] { "PL", "AN", "DE", "ES", "ID" };
+
+    private IReadOnlyDictionary<string, StoredValue>? pendingImport;
+    private int message = NoMessage;
+    private const int NoMessage = -1;
+
+    private GameSettings Current => new(Store);
+
+    public override void Open()
+    {
+        Settings.SetActive(false);
+        SettingsImportQuestion.SetActive(false);
+        TranslateScene.AddScript(Refresh);
+    }
+
+    public void Otworz()
+    {
+        message = NoMessage;
+        if (SettingsSavePath.Text.Length == 0) SettingsSavePath.Text = SaveFile.DefaultPath();
+        Settings.SetActive(true);
+        Refresh();
+    }
+
+    public void Zamknij()
+    {
+        SettingsImportQuestion.SetActive(false);
+        pendingImport = null;
+        Settings.SetActive(false);
+    }
+
+    public void SoundDown() => Change(s => s.SoundVolume--);
+    public void SoundUp() => Change(s => s.SoundVolume++);
+    public void MusicDown() => Change(s => s.MusicVolume--);
+    public void MusicUp() => Change(s => s.MusicVolume++);
+    public void ToggleMute() => Change(s => s.Muted = !s.Muted);
+    public void ToggleReminders() => Change(s => s.Reminders = !s.Reminders);
+    public void ToggleDamageNumbers() => Change(s => s.DamageNumbers = !s.DamageNumbers);
+    public void ToggleScreenEffects() => Change(s => s.ScreenEffects = !s.ScreenEffects);
+
+    public void ToggleFullScreen() => Change(s =>
+    {
+        s.FullScreen = !s.FullScreen;
+        Services.Window.FullScreen = s.FullScreen;
+    });
+
+    public void SetPL() => ChooseLanguage("PL");
+    public void SetEN() => ChooseLanguage("AN");
+    public void SetDE() => ChooseLanguage("DE");
+    public void SetES() => ChooseLanguage("ES");
+    public void SetID() => ChooseLanguage("ID");
+
+    /// <summary>The whole screen behind the panel changes language at once; the panel stays open.</summary>
+    private static void ChooseLanguage(string code)
+    {
+        TranslateSource.Find().SetLanguage(code);
+        TranslateScene.Translate();
+    }
+
+    public void OpenDataFolder()
+    {
+        if (Services.Window.DataFolder.Length > 0) Services.Window.OpenFolder(Services.Window.DataFolder);
+    }
+
+    public void ExportSave()
+    {
+        // Progress held in the fields goes in too; on the title menu they hold start values, not the player's.
+        if (ProfileStorage.InMemory) ProfileStorage.Save(Store);
+        var path = ChosenPath();
+        var refusal = path is null ? SaveRefusal.Unwritable : SaveFile.Export(Store, path);
+        Say(refusal == SaveRefusal.None ? ExportedText : RefusalText(refusal));
+        if (path is not null) SettingsSavePath.Text = path;
+    }
+
+    /// <summary>Checks the file first: a refused one changes nothing; a good one waits for the player's yes.</summary>
+    public void ImportSave()
+    {
+        var path = ChosenPath();
+        var (values, refusal) = path is null ? (null, SaveRefusal.Unreadable) : SaveFile.Read(path);
+        if (values is null)
+        {
+            Say(RefusalText(refusal));
+            return;
+        }
+        pendingImport = values;
+        var nick = values.TryGetValue("NickName", out var n) && n.Type == StoredType.String ? n.String : "?";
+        var rank = values.TryGetValue("ranga_gracza", out var r) && r.Type == StoredType.Int ? r.Int : 1;
+        SettingsImportWho.Text = Texts.Get(567) + nick + Texts.Get(568) + rank;
+        SettingsImportQuestion.SetActive(true);
+    }
+
+    /// <summary>The checked save replaces the profile, and the game starts over from it.</summary>
+    public void ConfirmImport()
+    {
+        if (pendingImport is null) return;
+        SaveFile.Apply(Store, pendingImport);
+        pendingImport = null;
+        // As a new run would: every class-wide value from its start, then the imported profile.
+        ClassWideValues.Reset();
+        ProfileStorage.Load(Store);
+        TranslateSource.Find().SetLanguage(TranslateSource.Find().LastLanguage());
+        var (effects, music) = Current.Volumes;
+        Services.Audio.SetVolumes(effects, music);
+        SwitchScreen(startscript.ScreenName);
+    }
+
+    public void CancelImport()
+    {
+        pendingImport = null;
+        SettingsImportQuestion.SetActive(false);
+    }
+
+    /// <summary>The typed place; a folder gets the usual file name. Null for a path that cannot name a file.</summary>
+    private string? ChosenPath()
+    {
+        var typed = SettingsSavePath.Text.Trim();
+        if (typed.Length == 0) return null;
+        try
+        {
+            var path = Path.GetFullPath(typed);
+            if (Directory.Exists(path)) path = Path.Combine(path, SaveFile.FileName);
+            // The game's own store files are never overwritten by an export.
+            var folder = Services.Window.DataFolder;
+            if (folder.Length > 0 && Path.GetDirectoryName(path) == Path.GetFullPath(folder) && Path.GetFileName(path).StartsWith("preferences", StringComparison.Ordinal)) return null;
+            return path;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+    }
+
+    private const int ExportedText = 569;
+
+    private static int RefusalText(SaveRefusal refusal) => refusal switch
+    {
+        SaveRefusal.Missing => 562,
+        SaveRefusal.Foreign => 563,
+        SaveRefusal.Damaged => 564,
+        SaveRefusal.Unreadable => 565,
+        _ => 566,
+    };
+
+    private void Say(int id)
+    {
+        message = id;
+        SettingsMessage.Text = Texts.Get(id);
+    }
+
+    private void Change(Action<GameSettings> change)
+    {
+        var settings = Current;
+        change(settings);
+        var (effects, music) = settings.Volumes;
+        Services.Audio.SetVolumes(effects, music);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var s = Current;
+        SettingsValueSound.Text = s.SoundVolume.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SettingsValueMusic.Text = s.MusicVolume.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SettingsValueMute.Text = OnOff(s.Muted);
+        SettingsValueFullScreen.Text = OnOff(s.FullScreen);
+        SettingsValueReminders.Text = OnOff(s.Reminders);
+        SettingsValueDamageNumbers.Text = OnOff(s.DamageNumbers);
+        SettingsValueScreenEffects.Text = OnOff(s.ScreenEffects);
+        var current = TranslateSource.Find().CurrentLanguage;
+        for (int i = 0; i < SettingsMarks.Length && i < LanguageCodes.Count; i++) SettingsMarks[i].SetActive(LanguageCodes[i] == current);
+        SettingsFolderPath.Text = Services.Window.DataFolder;
+        SettingsMessage.Text = message == NoMessage ? "" : Texts.Get(message);
+    }
+
+    private static string OnOff(bool on) => Texts.Get(on ? 560 : 561);
+}

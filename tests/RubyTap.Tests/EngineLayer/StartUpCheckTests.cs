@@ -1,0 +1,59 @@
+using RubyTap.Platform;
+using RubyTap.Tests.Harness;
+using Xunit;
+
+namespace RubyTap.Tests.EngineLayer;
+
+/// <summary>The game's real assets with one screen file changed: the start refuses them, naming the fault.</summary>
+public sealed class StartUpCheckTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("rubytap-check-").FullName;
+
+    public StartUpCheckTests()
+    {
+        var real = GameHarness.Assets.Root;
+        foreach (var entry in new[] { "sprites", "fonts", "Languages" })
+            Directory.CreateSymbolicLink(Path.Combine(root, entry), Path.Combine(real, entry));
+        File.Copy(Path.Combine(real, "config.json"), Path.Combine(root, "config.json"));
+        foreach (var file in Directory.GetFiles(Path.Combine(real, "screens"), "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(root, Path.GetRelativePath(real, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    private void Edit(string file, string from, string to)
+    {
+        var path = Path.Combine(root, "screens", file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to));
+    }
+
+    [Theory]
+    [InlineData("level5.layout", "controller levelone", "controller leveloen", "screen 'level5': line 4: no controller class 'leveloen'")]
+    [InlineData("blocks/game/title.block", "tr=$tr", "tr=$tr colour=red", "line 3 of block 'game/title'")]
+    [InlineData("menu.layout", " on=Menu.Konczedycje", "", "no widget of any layout is bound to Menu.Konczedycje")]
+    [InlineData("game.layout", "include game/shop", "include game/shopp", "no block named 'game/shopp'")]
+    public void A_broken_screen_stops_the_start_before_any_screen_opens(string file, string from, string to, string message)
+    {
+        Edit(file, from, to);
+        using var h = GameHarness.Create(assets: GameAssets.Load(root));
+        var e = Assert.Throws<ScriptFailed>(() => h.Start());
+        Assert.Contains(message, e.Message);
+        Assert.Null(h.Engine.Current);
+        Assert.DoesNotContain(h.Engine.Objects, o => o.Name != "Ads");
+    }
+
+    [Fact]
+    public void An_operation_marked_as_called_from_code_needs_no_widget()
+    {
+        // The hub's Save runs inside other operations and is marked; the real game starts.
+        using var h = GameHarness.Create(assets: GameAssets.Load(root)).Start();
+        Assert.NotNull(h.Engine.Current);
+        Assert.True(typeof(RubyTap.Hub.gamemanage).GetMethod("Save")!.IsDefined(typeof(CalledFromCodeAttribute), false));
+    }
+}

@@ -1,0 +1,41 @@
+using RubyTap.Platform;
+using Xunit;
+
+namespace RubyTap.Tests.Hub;
+
+public class HubKeyTests
+{
+    [Fact]
+    public void Esc_closes_a_panel_then_asks_before_quitting_and_Enter_answers()
+    {
+        using var h = HubFixture.OpenHub();
+        h.Press("gamemanage.PokazPoziom");
+        h.Run("key back");
+        Assert.True(h.Widget<Panel>("mainmanu").Shown);
+        Assert.False(h.Widget<Panel>("QuitPanel").Shown);
+
+        h.Run("key back");
+        Assert.True(h.Widget<Panel>("QuitPanel").Shown);
+        h.Run("key back");
+        Assert.False(h.Widget<Panel>("QuitPanel").Shown);
+        Assert.False(h.Engine.QuitRequested);
+
+        h.Run("key back", "key confirm");
+        Assert.True(h.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_settings_open_from_the_camp_and_a_language_switch_renames_the_camp_behind_them()
+    {
+        using var h = HubFixture.OpenHub(setup: "pref TranslateNow string AN");
+        var battles = h.Text("BattlesButtonText");
+        h.Press("SettingsPanel.Otworz");
+        h.Press("SettingsPanel.SetPL");
+        Assert.True(h.Widget<Panel>("Settings").Shown);
+        Assert.NotEqual(battles, h.Text("BattlesButtonText"));
+        Assert.Equal("PL", h.Store.GetString("TranslateNow"));
+        h.Run("key back");
+        Assert.False(h.Widget<Panel>("Settings").Shown);
+        Assert.True(h.Widget<Panel>("mainmanu").Shown);
+    }
+}

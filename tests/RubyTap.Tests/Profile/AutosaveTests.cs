@@ -1,0 +1,48 @@
+using RubyTap.Profile;
+using RubyTap.Tests.Harness;
+using Xunit;
+
+namespace RubyTap.Tests.Profile;
+
+public class AutosaveTests
+{
+    private static GameHarness InLevel()
+    {
+        var h = GameHarness.Create("temp").Start("pref stworzonapostac int 1");
+        h.Press("Menu.graj");
+        h.Wait(6.1f);
+        h.Run("call gamemanage.NieSocial", "call gamemanage.PokazPoziom", "call gamemanage.Level1");
+        Assert.Equal("level1", h.Screen);
+        return h;
+    }
+
+    [Fact]
+    public void A_battle_is_saved_every_few_seconds_while_the_profile_changes()
+    {
+        using var h = InLevel();
+        h.Run("set PlayerPrefer.ilosc_rubinow 321", "set PlayerPrefer.jablko 4");
+        h.Wait((float)Autosave.EverySeconds + 0.1f);
+        Assert.Equal("level1", h.Screen);
+        Assert.Equal(321f, h.Store.GetFloat("ilosc_rubinow"));
+        Assert.Equal(4, h.Store.GetInt("jablko"));
+        Assert.False(h.Store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void Leaving_any_screen_saves_the_profile()
+    {
+        using var h = InLevel();
+        h.Run("set PlayerPrefer.jablko 9", "open special_1");
+        Assert.Equal(9, h.Store.GetInt("jablko"));
+    }
+
+    [Fact]
+    public void Nothing_is_saved_before_this_run_holds_the_profile()
+    {
+        using var h = GameHarness.Create("temp").Start("pref ilosc_rubinow float 70");
+        h.Run("set PlayerPrefer.ilosc_rubinow 5");
+        h.Wait((float)Autosave.EverySeconds * 2);
+        h.Run("open loading");
+        Assert.Equal(70f, h.Store.GetFloat("ilosc_rubinow"));
+    }
+}
