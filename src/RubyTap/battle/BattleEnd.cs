@@ -19,8 +19,8 @@ public sealed class BattleEnd : Controller
 
     public override void Open() => przegraniec.SetActive(false);
 
-    public void ShowVictory() => ukonczono_atak.SetActive(true);
-    public void ShowDefeat() => przegraniec.SetActive(true);
+    [CalledFromCode] public void ShowVictory() => ukonczono_atak.SetActive(true);
+    [CalledFromCode] public void ShowDefeat() => przegraniec.SetActive(true);
 
     /// <summary>The victory button: through the advertising gate, then <paramref name="reward"/> and back to the camp.</summary>
     public void Win(Action reward) => Leave(before: () => { }, after: reward);

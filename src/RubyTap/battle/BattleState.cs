@@ -1,11 +1,14 @@
+using RubyTap.Profile;
+using RubyTap.Common;
+
 namespace RubyTap.Battle;
 
 /// <summary>
 /// The class-wide values of one timed battle class: its potion clocks, the hero's life and drain,
 /// the wave and the monsters left. Each battle class holds one in a static field, so they outlive
-/// its screen and are never shared with another battle.
+/// its screen and are never shared with another battle; a new game session resets them.
 /// </summary>
-public sealed class BattleState
+public sealed class BattleState : IClassWideState
 {
     public int potka1_czas, potka2_czas, potka3_czas;
     public int aktywnapotka1, aktywnapotka2, aktywnapotka3, aktywnapotka4;
@@ -21,8 +24,8 @@ public sealed class BattleState
         this.firstWaveMonsters = firstWaveMonsters;
         pozostalepotworki = firstWaveMonsters;
         Clocks = new PotionClocks(
-            new IntField[] { () => ref potka1_czas, () => ref potka2_czas, () => ref potka3_czas },
-            new IntField[] { () => ref aktywnapotka1, () => ref aktywnapotka2, () => ref aktywnapotka3, () => ref aktywnapotka4 });
+            new FieldRef<int>[] { () => ref potka1_czas, () => ref potka2_czas, () => ref potka3_czas },
+            new FieldRef<int>[] { () => ref aktywnapotka1, () => ref aktywnapotka2, () => ref aktywnapotka3, () => ref aktywnapotka4 });
     }
 
     public PotionClocks Clocks { get; }

@@ -23,8 +23,8 @@ public sealed class HeroLife : Controller
     /// <summary>1 stops the drain.</summary>
     public int obrazeniaon;
 
-    private IntField life = null!;
-    private IntField drain = null!;
+    private FieldRef<int> life = null!;
+    private FieldRef<int> drain = null!;
     private Action onDefeat = () => { };
     private int startLife;
     private float? fullBarWidth;
@@ -52,13 +52,13 @@ public sealed class HeroLife : Controller
         obrazeniaon = 0;
     }
 
-    public void Pause() => obrazeniaon = 1;
-    public void Go() => obrazeniaon = 0;
+    [CalledFromCode] public void Pause() => obrazeniaon = 1;
+    [CalledFromCode] public void Go() => obrazeniaon = 0;
 
     public void Heal(int points) => life() += points;
 
     /// <summary>The health potion's cap: the hero's maximum without the axolotl's bonus. Shown at the next drain step.</summary>
-    public void CapAtMaximum()
+    [CalledFromCode] public void CapAtMaximum()
     {
         if (life() > PlayerPrefer.maxzycia) life() = PlayerPrefer.maxzycia;
     }

@@ -87,7 +87,7 @@ public sealed class LevelLoot
     // Each key drops once, and only from rank 20.
     private void DropKey(int key)
     {
-        ref int state = ref KeyState(key);
+        ref int state = ref DungeonFields.Of(key).Key();
         if (state != 0 || PlayerPrefer.ranga_gracza < KeyRank) return;
         level.drop.AddDropItem(level.obrazek_drop[12 + key]);
         state = 1;
@@ -122,11 +122,4 @@ public sealed class LevelLoot
     /// <summary>The dungeon key (1..3) of a value 13..15, or 0.</summary>
     public static int Key(int roll) => roll is >= 13 and <= 15 ? roll - 12 : 0;
 
-    /// <summary>The profile's state of dungeon key 1..3: 0 not yet found.</summary>
-    public static ref int KeyState(int key)
-    {
-        if (key == 1) return ref PlayerPrefer.lochy_klucz_01;
-        if (key == 2) return ref PlayerPrefer.lochy_klucz_02;
-        return ref PlayerPrefer.lochy_klucz_03;
-    }
 }

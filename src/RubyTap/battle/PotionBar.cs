@@ -35,7 +35,7 @@ public sealed class PotionBar : Controller
     public int mnoznikexpa = 1;
     public int mnoznikciosukrytycznegopotka = 1;
 
-    private static readonly IntField[] Stocks =
+    private static readonly FieldRef<int>[] Stocks =
     {
         () => ref PlayerPrefer.mikstura_expa, () => ref PlayerPrefer.mikstura_ciosu_krytycznego,
         () => ref PlayerPrefer.mikstura_obrazen, () => ref PlayerPrefer.mikstura_zdrowia,
@@ -62,7 +62,7 @@ public sealed class PotionBar : Controller
     }
 
     /// <summary>Clocks come from the keys a level's exit stored; a potion still active this run counts on from there.</summary>
-    public void Resume()
+    [CalledFromCode] public void Resume()
     {
         for (int i = 0; i < PotionClocks.TimerKeys.Length; i++)
         {
@@ -73,7 +73,7 @@ public sealed class PotionBar : Controller
         }
     }
 
-    public void StoreTimers()
+    [CalledFromCode] public void StoreTimers()
     {
         var timers = clocks.Timers;
         for (int i = 0; i < timers.Length; i++) Store.SetInt(PotionClocks.TimerKeys[i], timers[i]);
@@ -101,7 +101,7 @@ public sealed class PotionBar : Controller
     }
 
     /// <summary>Shows the buttons of the potions the player holds and is not drinking; hides the frames.</summary>
-    public void Refresh()
+    [CalledFromCode] public void Refresh()
     {
         for (int i = 0; i < Count; i++)
         {
@@ -181,7 +181,7 @@ public static class PotionTimer
 {
     public const string Suffix = " SEK";
 
-    public static IEnumerable<float> Run(IntField seconds, IntField active, Label text, Panel badge, Action resetFactor, Action refresh)
+    public static IEnumerable<float> Run(FieldRef<int> seconds, FieldRef<int> active, Label text, Panel badge, Action resetFactor, Action refresh)
     {
         yield return 0.01f;
         text.Text = GameFormat.Number(seconds()) + Suffix;

@@ -1,7 +1,6 @@
-namespace RubyTap.Battle;
+using RubyTap.Profile;
 
-/// <summary>A reference to an int field of a battle (its class-wide potion clocks and flags, its hero's life).</summary>
-public delegate ref int IntField();
+namespace RubyTap.Battle;
 
 /// <summary>
 /// The class-wide potion state of one battle class: the seconds left of potions 1..3 and whether
@@ -13,16 +12,16 @@ public sealed class PotionClocks
     /// <summary>Keys of the clocks of potions 1..3; only a level's exit writes them, every battle reads them when it opens.</summary>
     public static readonly string[] TimerKeys = { "potka1_czas", "potka2_czas", "potka3_czas" };
 
-    public PotionClocks(IntField[] seconds, IntField[] active)
+    public PotionClocks(FieldRef<int>[] seconds, FieldRef<int>[] active)
     {
         Seconds = seconds;
         Active = active;
     }
 
     /// <summary>Seconds left of potions 1..3.</summary>
-    public IntField[] Seconds { get; }
+    public FieldRef<int>[] Seconds { get; }
     /// <summary>Active flags of potions 1..3, and of the health potion where the battle has one.</summary>
-    public IntField[] Active { get; }
+    public FieldRef<int>[] Active { get; }
 
     /// <summary>The clocks in potion order, as the exit stores them.</summary>
     public int[] Timers => Seconds.Select(s => s()).ToArray();

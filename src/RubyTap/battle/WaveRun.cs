@@ -35,8 +35,8 @@ public sealed class WaveRun : Controller
     public PotionBar PotionBar = null!;
     public drop drop = null!;
 
-    private IntField wave = null!;
-    private IntField left = null!;
+    private FieldRef<int> wave = null!;
+    private FieldRef<int> left = null!;
     private IReadOnlyList<Wave> waves = Array.Empty<Wave>();
     private Action draw = () => { };
     private Picture thrown = null!;
@@ -70,7 +70,7 @@ public sealed class WaveRun : Controller
     public int Waves => waves.Count;
 
     /// <summary>A tap on the monster; a tap kill counts towards the wave.</summary>
-    public void Potworek()
+    [CalledFromCode] public void Potworek()
     {
         if (TapTarget.Tap(PotionBar)) TapKill();
     }

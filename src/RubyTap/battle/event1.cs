@@ -61,7 +61,7 @@ public sealed class event1 : Controller
         Background.Picture = bacground_change[bg_random];
     }
 
-    public void LosujZwierzaka() => (randomowo1, randomowo2) = TapTarget.Draw(zycie_animal, image_animal, LookSlots);
+    [CalledFromCode] public void LosujZwierzaka() => (randomowo1, randomowo2) = TapTarget.Draw(zycie_animal, image_animal, LookSlots);
 
     public void Potworek() => WaveRun.Potworek();
 
@@ -69,9 +69,9 @@ public sealed class event1 : Controller
     public void Potka2() => PotionBar.Press(2);
     public void Potka3() => PotionBar.Press(3);
     public void Potka4() => PotionBar.Press(4);
-    public void OdswierzeniePotek() => PotionBar.Refresh();
+    [CalledFromCode] public void OdswierzeniePotek() => PotionBar.Refresh();
 
-    public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
+    [CalledFromCode] public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
 
     public void Ukoncznajazd() => BattleEnd.Win(() => EventOutcome.Won(Stan));
 

@@ -52,7 +52,7 @@ public sealed class event2dzialanie : Controller
     }
 
     /// <summary>Always the one boss, at full life.</summary>
-    public void LosujZwierzaka()
+    [CalledFromCode] public void LosujZwierzaka()
     {
         randomowo1 = randomowo2 = 0;
         TapTarget.Show(zycie_animal[0], image_animal[0]);
@@ -64,9 +64,9 @@ public sealed class event2dzialanie : Controller
     public void Potka2() => PotionBar.Press(2);
     public void Potka3() => PotionBar.Press(3);
     public void Potka4() => PotionBar.Press(4);
-    public void OdswierzeniePotek() => PotionBar.Refresh();
+    [CalledFromCode] public void OdswierzeniePotek() => PotionBar.Refresh();
 
-    public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
+    [CalledFromCode] public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
 
     public void Ukoncznajazd() => BattleEnd.Win(() => EventOutcome.Won(Stan));
 

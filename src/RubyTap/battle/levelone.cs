@@ -24,8 +24,8 @@ public sealed class levelone : Controller
     public static int aktywnapotka1, aktywnapotka2, aktywnapotka3;
 
     public static readonly PotionClocks Clocks = new(
-        new IntField[] { () => ref potka1_czas, () => ref potka2_czas, () => ref potka3_czas },
-        new IntField[] { () => ref aktywnapotka1, () => ref aktywnapotka2, () => ref aktywnapotka3 });
+        new FieldRef<int>[] { () => ref potka1_czas, () => ref potka2_czas, () => ref potka3_czas },
+        new FieldRef<int>[] { () => ref aktywnapotka1, () => ref aktywnapotka2, () => ref aktywnapotka3 });
 
     public PotionBar PotionBar = null!;
     public TapTarget TapTarget = null!;
@@ -82,9 +82,6 @@ public sealed class levelone : Controller
     public int randomlooton => loot.randomlooton;
     public int randomloot => loot.randomloot;
 
-    /// <summary>The class-wide potion state of a new run.</summary>
-    public static void ResetClassWide() => Clocks.Reset();
-
     public override void Open()
     {
         // A level opened straight from the command line has not passed the camp, which fills the
@@ -112,7 +109,7 @@ public sealed class levelone : Controller
         GameFormat.ShowRubies(Rubiny, monety, 2);
     }
 
-    public void LosujZwierzaka()
+    [CalledFromCode] public void LosujZwierzaka()
     {
         (randomowo1, randomowo2) = TapTarget.Draw(zycie_animal, image_animal, LookSlots);
         ShowName();
@@ -129,11 +126,11 @@ public sealed class levelone : Controller
     public void Potka1() => PotionBar.Press(1);
     public void Potka2() => PotionBar.Press(2);
     public void Potka3() => PotionBar.Press(3);
-    public void OdswierzeniePotek() => PotionBar.Refresh();
+    [CalledFromCode] public void OdswierzeniePotek() => PotionBar.Refresh();
 
     public void Zamknij_klucze() => klucze.SetActive(false);
 
-    public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
+    [CalledFromCode] public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
 
     private IEnumerable<float> obrazenia()
     {

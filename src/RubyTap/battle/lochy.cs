@@ -90,9 +90,9 @@ public sealed class lochy : Controller
     public void Potka2() => PotionBar.Press(2);
     public void Potka3() => PotionBar.Press(3);
     public void Potka4() => PotionBar.Press(4);
-    public void OdswierzeniePotek() => PotionBar.Refresh();
+    [CalledFromCode] public void OdswierzeniePotek() => PotionBar.Refresh();
 
-    public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
+    [CalledFromCode] public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
 
     public void Ukoncznajazd() => BattleEnd.Win(() =>
     {

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using RubyTap.Common;
 
 namespace RubyTap.Game;
 
@@ -27,10 +28,13 @@ public static class ClassWideValues
 
     /// <summary>The game's class-wide fields a session must start from: static, assignable, declared in code.</summary>
     public static IEnumerable<FieldInfo> Mutable() =>
-        typeof(ClassWideValues).Assembly.GetTypes()
-            .Where(t => t.Namespace is { } ns && !EngineNamespaces.Contains(ns) && !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.Name.StartsWith('<'))
+        GameTypes()
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(f => !f.IsLiteral && !f.IsInitOnly);
+
+    private static IEnumerable<Type> GameTypes() =>
+        typeof(ClassWideValues).Assembly.GetTypes()
+            .Where(t => t.Namespace is { } ns && !EngineNamespaces.Contains(ns) && !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.Name.StartsWith('<'));
 
     /// <summary>True when a start value of this field can be kept and put back: plain values, texts, arrays of them, or nothing.</summary>
     private static bool Restorable(FieldInfo field, object? value) =>
@@ -43,7 +47,15 @@ public static class ClassWideValues
     public static void Reset()
     {
         foreach (var (field, value) in start) field.SetValue(null, Copy(value));
+        foreach (var state in States()) state.Reset();
     }
+
+    /// <summary>State objects behind readonly static fields, which reset themselves.</summary>
+    public static IEnumerable<IClassWideState> States() =>
+        GameTypes().SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => f.IsInitOnly && typeof(IClassWideState).IsAssignableFrom(f.FieldType) && !f.DeclaringType!.ContainsGenericParameters)
+            .Select(f => (IClassWideState?)f.GetValue(null))
+            .OfType<IClassWideState>();
 
     // A generic class has a copy of its statics per type argument: none of them can be kept here.
     private static IEnumerable<FieldInfo> Covered() =>

@@ -12,14 +12,6 @@ public static class GameSetup
     public static void Configure(Engine engine)
     {
         TranslateScene.Install(engine);
-        // The battle classes are being rebuilt on shared pieces; until their code-only operations
-        // carry [CalledFromCode], the start-up check logs them instead of refusing the start.
-        engine.UnmarkedOperationsAllowed = type => type.Namespace == typeof(levelone).Namespace;
-        levelone.ResetClassWide();
-        lochy.Stan.Reset();
-        Atakiwiosek.Stan.Reset();
-        event1.Stan.Reset();
-        event2dzialanie.Stan.Reset();
         // The advertising gate counts its wait from the start of the run, across every screen.
         AdsControl.GetAds();
         // The phone game lost whatever a battle earned if it was closed before the hub saved;

@@ -105,4 +105,20 @@ public class RaidTests
         Assert.Equal((1, 6, 1), (Atakiwiosek.Stan.numer_fali, Atakiwiosek.Stan.pozostalepotworki, Atakiwiosek.Stan.ileobrazen));
         Assert.Equal(global::RubyTap.I18n.Texts.Get(235) + "1", h.Text("fala"));
     }
+
+    [Fact]
+    public void A_new_session_starts_every_timed_battles_class_wide_values_afresh()
+    {
+        using (var first = OpenRaid(1, Strong))
+        {
+            Atakiwiosek.Stan.numer_fali = 3;
+            Atakiwiosek.Stan.zyciebohatera = 40;
+            lochy.Stan.aktywnapotka4 = 1;
+            event2dzialanie.Stan.pozostalepotworki = 0;
+        }
+        using var second = GameHarness.Create();
+        Assert.Equal((1, 0, 6), (Atakiwiosek.Stan.numer_fali, Atakiwiosek.Stan.zyciebohatera, Atakiwiosek.Stan.pozostalepotworki));
+        Assert.Equal(0, lochy.Stan.aktywnapotka4);
+        Assert.Equal(1, event2dzialanie.Stan.pozostalepotworki);
+    }
 }
