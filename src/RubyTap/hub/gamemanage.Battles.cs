@@ -185,11 +185,15 @@ public sealed partial class gamemanage
     {
         var rank = PlayerPrefer.ranga_gracza;
         for (int i = 0; i < przyciski_poziomow.Length; i++)
-            if (rank <= 5 * (i + 1)) przyciski_poziomow[i].Color = GameFormat.Unavailable;
-        if (rank <= 5) SpecialLevel1.Color = GameFormat.Unavailable;
-        if (rank < 6) PremiumLevel1.Color = GameFormat.Unavailable;
-        if (rank < 26) PremiumLevel2.Color = GameFormat.Unavailable;
-        if (rank < 41) PremiumLevel3.Color = GameFormat.Unavailable;
+        {
+            var opensAt = LevelOpensAt(i + 2);
+            if (rank < opensAt) przyciski_poziomow[i].Color = GameFormat.Unavailable;
+            ShowLevelLock(i, rank < opensAt ? opensAt : null);
+        }
+        if (rank < SpecialRank) SpecialLevel1.Color = GameFormat.Unavailable;
+        if (rank < EliteRanks[0]) PremiumLevel1.Color = GameFormat.Unavailable;
+        if (rank < EliteRanks[1]) PremiumLevel2.Color = GameFormat.Unavailable;
+        if (rank < EliteRanks[2]) PremiumLevel3.Color = GameFormat.Unavailable;
     }
 
     /// <summary>Locks on the raid, dungeon and event entries while the rank is too low for them.</summary>
@@ -204,6 +208,7 @@ public sealed partial class gamemanage
     private void EnterLevel(int rankAbove, string screen)
     {
         if (PlayerPrefer.ranga_gracza > rankAbove) SwitchScreen(screen);
+        else SayLocked(rankAbove + 1);
     }
 
     private void ShowDungeonOpen(int dungeon)

@@ -1,0 +1,37 @@
+using RubyTap.I18n;
+using RubyTap.Platform;
+
+namespace RubyTap.Hub;
+
+/// <summary>Locked entries say what opens them: a lock and the rank on the tile, a line when pressed.</summary>
+public sealed partial class gamemanage
+{
+    public const int SpecialRank = 6;
+    /// <summary>The ranks that open elite levels I, II and III.</summary>
+    public static readonly int[] EliteRanks = { 6, 26, 41 };
+
+    /// <summary>The rank that opens battle level <paramref name="level"/> (level 1 is always open).</summary>
+    public static int LevelOpensAt(int level) => level <= 1 ? 1 : 5 * (level - 1) + 1;
+
+    // Level tiles 2..17, in the order of przyciski_poziomow.
+    public Image[] LevelLocks = Array.Empty<Image>();
+    public Label[] LevelRanks = Array.Empty<Label>();
+    public Label[] LevelNumbers = Array.Empty<Label>();
+
+    public Announcements announcements = null!;
+
+    private void ShowLevelLock(int tile, int? opensAt)
+    {
+        if (tile >= LevelLocks.Length) return;
+        LevelLocks[tile].SetActive(opensAt is not null);
+        LevelRanks[tile].SetActive(opensAt is not null);
+        LevelNumbers[tile].SetActive(opensAt is null);
+        if (opensAt is { } rank) LevelRanks[tile].Text = rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void SayLocked(int rank)
+    {
+        Services.Audio.Play("locked");
+        announcements.Say(Texts.Get(580) + rank);
+    }
+}

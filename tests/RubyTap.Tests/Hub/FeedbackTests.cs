@@ -1,0 +1,72 @@
+using RubyTap.Hub;
+using RubyTap.I18n;
+using RubyTap.Platform;
+using RubyTap.Profile;
+using Xunit;
+
+namespace RubyTap.Tests.Hub;
+
+public class FeedbackTests
+{
+    private static RubyTap.Tests.Harness.GameHarness Camp(int rank, int announced, int points = 0) =>
+        HubFixture.OpenHub(() =>
+        {
+            PlayerPrefer.ranga_gracza = rank;
+            PlayerPrefer.pukty_do_rozdania = points;
+        }, setup: new[] { "pref TranslateNow string AN", $"pref {Announcements.AnnouncedRankKey} int {announced}" });
+
+    [Fact]
+    public void Each_rank_reached_and_what_it_opens_is_announced_once_in_turn()
+    {
+        using var h = Camp(rank: 36, announced: 34);
+        Assert.Equal(new[] { Texts.Get(581) + 35, Texts.Get(585), Texts.Get(581) + 36, Texts.Get(582) + 8 }, Announcements.News(34, 36));
+        Assert.Equal(Texts.Get(581) + 35, h.Text("AnnounceText"));
+        h.Wait(Announcements.LineSeconds + 0.1f);
+        Assert.Equal(Texts.Get(585), h.Text("AnnounceText"));
+        h.Press("Announcements.Dalej");
+        h.Frames(2);
+        Assert.Equal(Texts.Get(581) + 36, h.Text("AnnounceText"));
+        Assert.Equal(36, h.Store.GetInt(Announcements.AnnouncedRankKey));
+
+        h.Run("open game", "frame");
+        Assert.False(h.Widget<Button>("AnnounceBanner").Shown);
+    }
+
+    [Fact]
+    public void A_save_that_never_announced_starts_quiet_at_its_rank()
+    {
+        using var h = HubFixture.OpenHub(() => PlayerPrefer.ranga_gracza = 20);
+        Assert.False(h.Widget<Button>("AnnounceBanner").Shown);
+        Assert.Equal(20, h.Store.GetInt(Announcements.AnnouncedRankKey));
+        Assert.Equal(new[] { Texts.Get(581) + 6, Texts.Get(582) + 2, Texts.Get(586) + Texts.Get(675), Texts.Get(586) + Texts.Get(676) }, Announcements.News(5, 6));
+    }
+
+    [Theory]
+    [InlineData(0, false, "")]
+    [InlineData(3, true, "3")]
+    [InlineData(150, true, "99+")]
+    public void Unspent_stat_points_show_a_badge_on_the_hero_button(int points, bool shown, string text)
+    {
+        using var h = Camp(rank: 10, announced: 10, points: points);
+        Assert.Equal(shown, h.Widget<Panel>("PointsBadge").Shown);
+        if (shown) Assert.Equal(text, h.Text("PointsBadgeText"));
+    }
+
+    [Fact]
+    public void A_locked_level_shows_its_lock_and_rank_and_says_what_opens_it_when_pressed()
+    {
+        using var h = Camp(rank: 36, announced: 36);
+        h.Press("gamemanage.PokazPoziom");
+        Assert.True(h.Widget<Label>("LevelNumber8").Shown);
+        Assert.False(h.Widget<Image>("LevelLock8").Shown);
+        Assert.False(h.Widget<Label>("LevelNumber12").Shown);
+        Assert.True(h.Widget<Image>("LevelLock12").Shown);
+        Assert.Equal("56", h.Text("LevelRank12"));
+
+        h.Press("gamemanage.Level12");
+        h.Frames(2);
+        Assert.Equal("game", h.Screen);
+        Assert.Equal(Texts.Get(580) + 56, h.Text("AnnounceText"));
+        Assert.Contains("locked", ((RecordingAudio)h.Engine.Services.Audio).Effects);
+    }
+}
