@@ -4,11 +4,27 @@ using RubyTap.Benchmarks;
 
 // Every performance figure of the game against its plain baseline, measured in one run:
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RubyTap.Benchmarks
-// "logic" runs only the BenchmarkDotNet part, which needs no display; "window" only the rest.
+// "logic" runs only the BenchmarkDotNet part, which needs no display; "window" only the rest;
+// "growth" measures how the costs grow with ten times the elements, effects and keys;
+// BenchmarkDotNet's own options (--filter '*HubStep*') run those benchmarks alone, without the table.
+Type[] logicBenchmarks = { typeof(HubStep), typeof(BattleStep), typeof(DurableSave) };
+if (args.Any(a => a.StartsWith("--", StringComparison.Ordinal)))
+{
+    BenchmarkSwitcher.FromTypes(logicBenchmarks).Run(args, DefaultConfig.Instance.WithOptions(ConfigOptions.DisableLogFile));
+    return 0;
+}
+if (args.Contains("growth"))
+{
+    Console.WriteLine("| Measured (us) | x1 | x10 | Growth |");
+    Console.WriteLine("|---|---|---|---|");
+    foreach (var (what, one, ten) in GrowthRun.Measure())
+        Console.WriteLine(FormattableString.Invariant($"| {what} | {one:F1} | {ten:F1} | {ten / one:F1}x |"));
+    return 0;
+}
 var logicOnly = args.Contains("logic");
 var windowOnly = args.Contains("window");
 var table = new ResultTable();
-if (!windowOnly) AddLogic(table);
+if (!windowOnly) AddLogic(table, logicBenchmarks);
 if (!logicOnly)
 {
     if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -31,10 +47,10 @@ Console.WriteLine();
 Console.WriteLine(table.Render());
 return 0;
 
-static void AddLogic(ResultTable table)
+static void AddLogic(ResultTable table, Type[] benchmarks)
 {
     var config = DefaultConfig.Instance.WithOptions(ConfigOptions.DisableLogFile);
-    var logic = new LogicFigures(BenchmarkRunner.Run(new[] { typeof(HubStep), typeof(BattleStep), typeof(DurableSave) }, config));
+    var logic = new LogicFigures(BenchmarkRunner.Run(benchmarks, config));
     table.Add("Hub step, logic only, after warm-up (bytes allocated per frame)",
         $"{logic.Bytes("HubStep", "Game")} B hub, {logic.Bytes("BattleStep", "GameWithTap")} B battle with a tap",
         $"{logic.Bytes("HubStep", "Plain")} B", null, "0 B");

@@ -275,6 +275,7 @@ internal sealed class Renderer : IDisposable
     /// <summary>A table over the canvas: a title, then one "key — what it does" row each.</summary>
     public void DrawTable(string title, IReadOnlyList<(string Key, string Meaning)> rows)
     {
+        drawn.Invalidate();
         Raylib.BeginTextureMode(canvas);
         Raylib.DrawRectangle(0, 0, CanvasWidth, CanvasHeight, new Color(20, 16, 28, 215));
         const float pixel = 2;

@@ -31,6 +31,9 @@ public static class GameFormat
         return null;
     }
 
+    /// <summary>A ruby label by <see cref="FormatRubyAmount"/>, left as it was in the gaps.</summary>
+    public static LabelValue<float> RubyLabel(Label label, int decimals) => new(label, amount => FormatRubyAmount(amount, decimals));
+
     /// <summary>Sets the label by <see cref="FormatRubyAmount"/>, leaving it as it was in the gaps.</summary>
     public static void ShowRubies(Label label, float amount, int decimals)
     {
