@@ -43,7 +43,10 @@ public static class GameFormat
     /// </summary>
     public static void ShowRubies(Label label, float amount, ref TextCache<float>? texts, int decimals)
     {
-        texts ??= new TextCache<float>(value => FormatRubyAmount(value, decimals));
+        texts ??= RubyTexts(decimals);
         if (texts.For(amount) is { } text) label.Text = text;
     }
+
+    // Apart, so the caller does not pay for the closure on every frame.
+    private static TextCache<float> RubyTexts(int decimals) => new(value => FormatRubyAmount(value, decimals));
 }

@@ -73,6 +73,9 @@ public sealed partial class gamemanage
     /// <summary>The eleven equipment images with their picture lists, in the order of the pieces' levels.</summary>
     private (Image Image, Picture[] Pictures)[]? equipmentSlots;
 
+    // Named once: the frame refresh would otherwise build eleven of these each frame.
+    private static readonly string[] EquipmentLevelKeys = EquipmentFields.Levels.Select(l => $"the {l.Piece} level").ToArray();
+
     private void ShowEquipment()
     {
         equipmentSlots ??= new[]
@@ -83,7 +86,7 @@ public sealed partial class gamemanage
         for (int i = 0; i < equipmentSlots.Length; i++)
         {
             var (image, pictures) = equipmentSlots[i];
-            image.Picture = Pick(pictures, EquipmentFields.Levels[i].Level(), first: 1, key: $"the {EquipmentFields.Levels[i].Piece} level");
+            image.Picture = Pick(pictures, EquipmentFields.Levels[i].Level(), first: 1, key: EquipmentLevelKeys[i]);
         }
     }
 
