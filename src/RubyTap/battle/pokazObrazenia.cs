@@ -20,15 +20,34 @@ public sealed class pokazObrazenia : Controller
     /// <summary>The name of every shown number, so the templates keep names of their own.</summary>
     public const string CopyName = "DamageNumber";
 
+    /// <summary>More numbers than this at once are a smear, not information: the oldest goes first.</summary>
+    public const int MostShown = 8;
+    /// <summary>How far from the pointer a number may spring, across and up, in layout units.</summary>
+    public const int SpreadX = 150, SpreadUp = 90;
+
+    private readonly Queue<Label> shown = new();
+
     public void NewText(int hp, bool ciosKrytyczny)
     {
+        if (!new Settings.GameSettings(Store).DamageNumbers) return;
+        while (shown.Count >= MostShown) shown.Dequeue().Destroy();
         var template = ciosKrytyczny ? krytyczny : zwykly;
+        // Each copy is the parent's last child, so the newest is drawn on top.
         var copy = (Label)template.CopyInto(parent);
         copy.Name = CopyName;
         copy.Text = GameFormat.Number(hp);
         copy.SetActive(true);
-        copy.WorldPosition = Engine.Pointer;
+        // Spread from the effects stream, so rapid taps do not pile up in one point and no rule draw is used.
+        var random = Services.EffectsRandom;
+        copy.WorldPosition = Engine.Pointer + new System.Numerics.Vector2(random.Range(-SpreadX, SpreadX + 1), random.Range(0, SpreadUp + 1));
+        shown.Enqueue(copy);
         Tweens.FadeOut(copy, czasWidocznosci);
-        Tweens.MoveY(copy, copy.LocalPosition.Y + wysokosc, czasWidocznosci).OnComplete(copy.Destroy);
+        Tweens.MoveY(copy, copy.LocalPosition.Y + wysokosc, czasWidocznosci).OnComplete(() => Remove(copy));
+    }
+
+    private void Remove(Label copy)
+    {
+        copy.Destroy();
+        if (shown.Count > 0 && shown.Peek() == copy) shown.Dequeue();
     }
 }

@@ -35,6 +35,9 @@ public sealed class dailyNagroda : Controller
     public Image nagroda1 = null!, nagroda2 = null!;
     public Label nagroda_dnia_7 = null!;
     public OverlayQueue Overlays = null!;
+    /// <summary>Bobs where the claim button will be, so the two seconds before it do not look frozen.</summary>
+    public Image ClaimWait = null!;
+    private float waited;
 
     private Image[] Tiles => new[] { d1, d2, d3, d4, d5, d6, d7 };
 
@@ -89,6 +92,16 @@ public sealed class dailyNagroda : Controller
     }
 
     /// <summary>The claim button shows two seconds after the panel asks for the screen.</summary>
+    public override void Frame(float dt)
+    {
+        bool waiting = daily.Shown && !przycisk.Active;
+        ClaimWait.SetActive(waiting);
+        waited = waiting ? waited + dt : 0;
+        ClaimWait.LocalPosition = ClaimWait.LocalPosition with { Y = ClaimWaitY + 6 * MathF.Round(2 * MathF.Sin(waited * 8)) };
+    }
+
+    private const float ClaimWaitY = -420;
+
     public IEnumerable<float> przycisczek()
     {
         yield return ClaimButtonDelay;

@@ -48,6 +48,7 @@ public sealed partial class gamemanage : Controller
     // Notices and markers.
     public Panel WioskaAtak = null!;
     public Panel Wymagany_lvl_event = null!;
+    public Label EventButtonText = null!;
     /// <summary>Notices take their turn with the daily reward and the tutorial.</summary>
     public OverlayQueue Overlays = null!;
 
@@ -81,7 +82,10 @@ public sealed partial class gamemanage : Controller
         Save();
         ShowOnly(mainmanu);
         Hide(inforangi, cotojestmikstury, WioskaAtak);
-        Wymagany_lvl_event.SetActive(PlayerPrefer.ranga_gracza < EventRank);
+        bool eventLocked = PlayerPrefer.ranga_gracza < EventRank;
+        Wymagany_lvl_event.SetActive(eventLocked);
+        // The caption leaves room for the rank lock only while the lock shows.
+        if (!eventLocked) EventButtonText.LocalPosition = EventButtonText.LocalPosition with { X = 0 };
         Ilosc_serc.Text = GameFormat.Number(PlayerPrefer.zycia_gracza);
         Hide(lvl15, lvl25, lvl35, brakserc);
         Hide(klucz_info);

@@ -8,14 +8,17 @@ namespace RubyTap.Tests.Battle;
 public class EffectsTests
 {
     [Fact]
-    public void A_damage_number_springs_up_at_the_pointer_rises_fades_and_is_gone()
+    public void A_damage_number_springs_up_near_the_pointer_rises_fades_and_is_gone()
     {
         using var h = LevelScene.Open();
+        var effects = h.Session.ScriptedEffects!;
+        effects.Plan(-pokazObrazenia.SpreadX, pokazObrazenia.SpreadX + 1, new[] { 40 });
+        effects.Plan(0, pokazObrazenia.SpreadUp + 1, new[] { 30 });
         h.Tap(10);
         var spawner = h.Battle().pokazObrazenia;
         var number = Assert.Single(h.Numbers());
         var monster = h.Widget<Button>("imagae_zwierz");
-        Assert.Equal(monster.WorldPosition, number.WorldPosition);
+        Assert.Equal(monster.WorldPosition + new Vector2(40, 30), number.WorldPosition);
         Assert.True(number.Active);
         var startY = number.LocalPosition.Y;
         // level4's numbers rise 240 units over 0.8 s, fading as they go.
@@ -30,6 +33,35 @@ public class EffectsTests
         // The templates stay, hidden.
         Assert.False(spawner.zwykly.Active);
         Assert.False(spawner.krytyczny.Active);
+    }
+
+    [Fact]
+    public void Twenty_taps_a_second_keep_the_numbers_apart_capped_and_the_newest_on_top()
+    {
+        using var h = LevelScene.Open();
+        var layer = h.Widget<Panel>("DamageLayer");
+        for (int i = 0; i < 20; i++)
+        {
+            h.Tap(10);
+            h.Wait(0.05f);
+            Assert.InRange(h.Numbers().Count, 1, pokazObrazenia.MostShown);
+        }
+        var numbers = h.Numbers();
+        Assert.Equal(pokazObrazenia.MostShown, numbers.Count);
+        Assert.True(numbers.Select(n => n.WorldPosition).Distinct().Count() > numbers.Count / 2, "the numbers pile up in one place");
+        // The last tap's number is the layer's last child: drawn over the older ones.
+        h.Tap(10);
+        var newest = layer.Children[^1];
+        Assert.Equal(pokazObrazenia.CopyName, newest.Name);
+        Assert.Equal(1f, newest.Color.A);
+    }
+
+    [Fact]
+    public void With_damage_numbers_off_in_the_settings_a_tap_shows_none()
+    {
+        using var h = LevelScene.Open("level4", $"pref {RubyTap.Settings.GameSettings.DamageNumbersKey} int 0");
+        h.Tap(10);
+        Assert.Empty(h.Numbers());
     }
 
     [Fact]

@@ -83,3 +83,137 @@ public class LayoutTextFitTests
 
     private static System.Numerics.Vector2 Vector(Element e) => System.Numerics.Vector2.Abs(e.WorldSize);
 }
+
+/// <summary>
+/// No label's text is drawn over another label's text, or partly under a widget drawn after it, in
+/// any language, on every screen as it opens and in every view of the screenshot tour. A label a
+/// panel drawn over it hides whole (a popup) is not a fault.
+/// </summary>
+public class LayoutOverlapTests
+{
+    public static IEnumerable<object[]> Views => RubyTap.Game.TourPlan.Views(GameHarness.Assets).Select(v => new object[] { v.File });
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void No_label_is_drawn_over_another_or_under_a_widget(string view)
+    {
+        using var h = GameHarness.Create();
+        RubyTap.Game.TourPlan.Stage(h.Session, RubyTap.Game.TourPlan.Views(GameHarness.Assets).First(v => v.File == view));
+        var faults = Faults(h.Engine.Current!);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_check_finds_labels_over_labels_and_under_icons_but_not_a_label_on_its_own_button_or_under_a_popup()
+    {
+        using var h = GameHarness.Create();
+        var screen = h.Engine.LoadForTest(RubyTap.Platform.LayoutParser.Parse("fixture", new[]
+        {
+            "label Caption text=\"Dungeon\" font=6 at=0,0 size=600,80",
+            "label Lock text=\"Rank 20\" font=6 at=20,0 size=600,80",
+            "image Badge picture=icon_lock at=-100,400 size=80,80",
+            "label UnderBadge text=\"Hero\" font=6 at=-100,400 size=300,80",
+            "label BeforeCover text=\"Shop\" font=6 at=-100,-400 size=300,80",
+            "image Cover picture=icon_lock at=-100,-400 size=80,80",
+            "button Ok picture=button_green at=0,800 size=400,100",
+            "  label OkText text=\"OK\" font=6 size=380,80",
+            "label Behind text=\"Camp\" font=6 at=0,-700 size=300,80",
+            "panel Popup picture=panel_wood at=0,-700 size=600,200",
+            "panel Closed active=no",
+            "  label Hidden text=\"Boss\" font=6 at=0,400 size=600,80",
+        }));
+        var faults = Faults(screen);
+        Assert.Contains(faults, f => f.Contains("Lock") && f.Contains("Caption"));
+        Assert.Contains(faults, f => f.Contains("Cover covers BeforeCover"));
+        Assert.DoesNotContain(faults, f => f.Contains("UnderBadge") || f.Contains("OkText") || f.Contains("Behind") || f.Contains("Hidden"));
+    }
+
+    private static List<string> Faults(RubyTap.Platform.Screen screen)
+    {
+        var order = new List<Element>();
+        void Walk(Element e)
+        {
+            if (!e.Active || e.Destroyed) return;
+            order.Add(e);
+            foreach (var c in e.Children) Walk(c);
+        }
+        Walk(screen.Root);
+        var texts = GameTexts.Codes.ToDictionary(c => c, GameTexts.Texts);
+        var labels = new List<(int At, Label Label, List<(string Language, Rect Rect)> Rects)>();
+        for (int i = 0; i < order.Count; i++)
+            if (order[i] is Label l && TextRects(l, texts) is { Count: > 0 } rects) labels.Add((i, l, rects));
+        // Drawn over later, whole: a popup's backdrop, a closed tile; such a label is not seen at all.
+        labels.RemoveAll(x => order.Skip(x.At + 1).Any(w => Opaque(w) && !IsUnder(w, x.Label) && x.Rects.All(r => Contains(Box(w), r.Rect))));
+        var faults = new List<string>();
+        for (int a = 0; a < labels.Count; a++)
+        {
+            for (int b = a + 1; b < labels.Count; b++)
+                if (labels[a].Rects.Zip(labels[b].Rects).FirstOrDefault(p => Overlap(p.First.Rect, p.Second.Rect)) is { First.Language: { } language })
+                    faults.Add($"{labels[b].Label.Name} is drawn over {labels[a].Label.Name} ({language})");
+            var label = labels[a].Label;
+            foreach (var widget in order.Skip(labels[a].At + 1).Where(Opaque))
+                if (!IsUnder(widget, label) && labels[a].Rects.FirstOrDefault(r => Overlap(r.Rect, Box(widget))) is { Language: { } language })
+                    faults.Add($"{widget.Name} covers {label.Name} ({language})");
+        }
+        return faults;
+    }
+
+    private readonly record struct Rect(float Left, float Bottom, float Right, float Top);
+
+    private static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
+
+    private static bool Contains(Rect outer, Rect inner) => outer.Left <= inner.Left && inner.Right <= outer.Right && outer.Bottom <= inner.Bottom && inner.Top <= outer.Top;
+
+    private static Rect Box(Element e)
+    {
+        var size = System.Numerics.Vector2.Abs(e.WorldSize);
+        var c = e.WorldPosition;
+        return new Rect(c.X - size.X / 2, c.Y - size.Y / 2, c.X + size.X / 2, c.Y + size.Y / 2);
+    }
+
+    // The ink of the text as the renderer places it, one rect per language (the shown text for a label the code fills).
+    private static List<(string Language, Rect Rect)> TextRects(Label label, Dictionary<string, string[]> texts)
+    {
+        var versions = label.TranslationId is { } id
+            ? GameTexts.Codes.Select(c => (c, id < texts[c].Length ? texts[c][id] : ""))
+            : GameTexts.Codes.Select(c => (c, label.Text));
+        var font = GameHarness.Assets.Font;
+        var unit = label.FontSize * Math.Abs(label.WorldScale.Y);
+        var box = Box(label);
+        var result = new List<(string, Rect)>();
+        if (label.Color.A <= 0.05f || unit <= 0) return result;
+        foreach (var (language, text) in versions)
+        {
+            if (text.Trim().Length == 0) return new();
+            var lines = font.Lines(text, label.Wrap ? (int)((box.Right - box.Left) / unit) : 0);
+            var width = lines.Max(font.LineWidth) * unit;
+            var height = (lines.Count * (font.Height + 1) - 1) * unit;
+            var middle = (box.Bottom + box.Top) / 2;
+            var left = label.Align switch
+            {
+                TextAlign.Left => box.Left,
+                TextAlign.Right => box.Right - width,
+                _ => (box.Left + box.Right - width) / 2,
+            };
+            // Touching is not overlapping: a font pixel of margin, the outline's.
+            result.Add((language, new Rect(left + unit, middle - height / 2 + unit, left + width - unit, middle + height / 2 - unit)));
+        }
+        return result;
+    }
+
+    private static bool Opaque(Element e) => e switch
+    {
+        Label => false,
+        Panel p => p.Picture is not null && p.Color.A > 0.5f || p.Fill.A > 0.5f,
+        Image i => i.Picture is not null && i.Color.A > 0.5f,
+        TextInput => true,
+        _ => false,
+    };
+
+    private static bool IsUnder(Element ancestor, Element e)
+    {
+        for (var p = e.Parent; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+}
