@@ -19,8 +19,17 @@ public sealed class BattleEnd : Controller
 
     public override void Open() => przegraniec.SetActive(false);
 
-    [CalledFromCode] public void ShowVictory() => ukonczono_atak.SetActive(true);
-    [CalledFromCode] public void ShowDefeat() => przegraniec.SetActive(true);
+    // Whichever end came first stands: a tap that wins in the moment before the defeat panel
+    // opens is a victory, and a defeat already shown is not covered by a victory.
+    [CalledFromCode] public void ShowVictory()
+    {
+        if (!przegraniec.Active) ukonczono_atak.SetActive(true);
+    }
+
+    [CalledFromCode] public void ShowDefeat()
+    {
+        if (!ukonczono_atak.Active) przegraniec.SetActive(true);
+    }
 
     /// <summary>The victory button: through the advertising gate, then <paramref name="reward"/> and back to the camp.</summary>
     public void Win(Action reward) => Leave(before: () => { }, after: reward);
