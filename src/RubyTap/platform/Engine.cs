@@ -93,12 +93,6 @@ public sealed class Engine
         return obj;
     }
 
-    /// <summary>
-    /// Controller classes whose unbound, unmarked operations the start-up check only logs instead of
-    /// refusing the start: for classes still being written.
-    /// </summary>
-    public Predicate<Type>? UnmarkedOperationsAllowed { get; set; }
-
     /// <summary>Checks every layout (once per set of assets), then opens the first screen.</summary>
     public void Start(string firstScreen)
     {

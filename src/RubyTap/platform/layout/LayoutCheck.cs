@@ -26,13 +26,10 @@ public static class LayoutCheck
                     bound.Add((op.ControllerClass, op.Operation));
         }
         var unbound = declaredOn
-            .SelectMany(kv => Operations(kv.Key).Where(m => !bound.Contains((kv.Key.Name, m.Name))).Select(m => (Type: kv.Key, Screen: kv.Value, Op: $"{kv.Key.Name}.{m.Name}")))
+            .SelectMany(kv => Operations(kv.Key).Where(m => !bound.Contains((kv.Key.Name, m.Name))).Select(m => (Screen: kv.Value, Op: $"{kv.Key.Name}.{m.Name}")))
             .ToList();
-        var lenient = unbound.Where(u => engine.UnmarkedOperationsAllowed?.Invoke(u.Type) == true).ToList();
-        if (lenient.Count > 0) engine.Services.Log("operations not bound and not yet marked [CalledFromCode]: " + string.Join(", ", lenient.Select(u => u.Op)));
-        var refused = unbound.Except(lenient).ToList();
-        if (refused.Count > 0)
-            throw new LayoutException(refused[0].Screen, "no widget of any layout is bound to " + string.Join(", ", refused.Select(u => u.Op))
+        if (unbound.Count > 0)
+            throw new LayoutException(unbound[0].Screen, "no widget of any layout is bound to " + string.Join(", ", unbound.Select(u => u.Op))
                 + ": bind each with on=Class.Operation, or mark it [CalledFromCode] if only code calls it");
     }
 
