@@ -88,8 +88,8 @@ public sealed class GameSession : IDisposable
 
     /// <summary>What the player is told when the game closes with changes it could not write.</summary>
     public string UnsavedMessage =>
-        "Your last changes could not be saved: " + (Engine.Services.Store.Warning ?? "the save folder cannot be written.") +
-        " Free some disk space or make the save folder writable, then try again.";
+        "Your last changes could not be saved (" + (Engine.Services.Store.FailureReason ?? "the save folder cannot be written") +
+        "). Free some disk space or make the save folder writable, then try again.";
 
     public void Dispose() => File?.Dispose();
 }

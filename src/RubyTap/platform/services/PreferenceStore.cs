@@ -36,7 +36,10 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Set while the last write to disk failed; cleared by the next write that succeeds.</summary>
-    public string? Warning { get; private set; }
+    public string? Warning => FailureReason is null ? null : "Progress could not be saved (" + FailureReason + "). It is kept and saved as soon as writing works again.";
+
+    /// <summary>Why the last write to disk failed, while it did.</summary>
+    public string? FailureReason { get; private set; }
 
     public bool HasUnsavedChanges => dirty;
     public IReadOnlyDictionary<string, StoredValue> All => values;
@@ -81,11 +84,11 @@ public sealed class PreferenceStore
         {
             file.Write(values);
             dirty = false;
-            Warning = null;
+            FailureReason = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Warning = "Progress could not be saved (" + e.Message.TrimEnd('.') + "). It is kept and saved as soon as writing works again.";
+            FailureReason = e.Message.TrimEnd('.');
             nextAttempt = now + RetryAfterFailureSeconds;
         }
     }
