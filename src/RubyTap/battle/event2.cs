@@ -65,6 +65,10 @@ public sealed class event2 : Controller
         doeventugodziny = hours;
         doeventuminuty = 59 - minuty;
         doeventusekundy = 59 - sekundy;
-        return GameFormat.Number(doeventugodziny) + " : " + GameFormat.Number(doeventuminuty) + " : " + GameFormat.Number(doeventusekundy);
+        return countdownTexts.For((doeventugodziny, doeventuminuty, doeventusekundy))!;
     }
+
+    // The label is written every frame; its text changes once a second.
+    private readonly TextCache<(int, int, int)> countdownTexts = new(left =>
+        GameFormat.Number(left.Item1) + " : " + GameFormat.Number(left.Item2) + " : " + GameFormat.Number(left.Item3));
 }

@@ -106,8 +106,10 @@ public sealed class levelone : Controller
     public override void Frame(float dt)
     {
         monety = PlayerPrefer.ilosc_rubinow;
-        GameFormat.ShowRubies(Rubiny, monety, 2);
+        GameFormat.ShowRubies(Rubiny, monety, ref rubyTexts, 2);
     }
+
+    private TextCache<float>? rubyTexts;
 
     [CalledFromCode] public void LosujZwierzaka()
     {

@@ -35,12 +35,22 @@ public static class GameFormat
         return null;
     }
 
-    /// <summary>A ruby label by <see cref="FormatRubyAmount"/>, left as it was in the gaps.</summary>
-    public static LabelValue<float> RubyLabel(Label label, int decimals) => new(label, amount => FormatRubyAmount(amount, decimals));
-
     /// <summary>Sets the label by <see cref="FormatRubyAmount"/>, leaving it as it was in the gaps.</summary>
     public static void ShowRubies(Label label, float amount, int decimals)
     {
         if (FormatRubyAmount(amount, decimals) is { } text) label.Text = text;
     }
+
+    /// <summary>
+    /// As <see cref="ShowRubies(Label, float, int)"/> for a label written every frame: the text is
+    /// built only when the amount changes.
+    /// </summary>
+    public static void ShowRubies(Label label, float amount, ref TextCache<float>? texts, int decimals)
+    {
+        texts ??= RubyTexts(decimals);
+        if (texts.For(amount) is { } text) label.Text = text;
+    }
+
+    // Apart, so the caller does not pay for the closure on every frame.
+    private static TextCache<float> RubyTexts(int decimals) => new(value => FormatRubyAmount(value, decimals));
 }

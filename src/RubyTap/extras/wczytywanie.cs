@@ -10,7 +10,6 @@ public sealed class wczytywanie : Controller
 {
     public Label NickName = null!;
     public Label Level = null!;
-    public Label Rubiny = null!;
     public Image skin = null!;
     [Asset] public Picture[] avatarekgracza = Array.Empty<Picture>();
     public Image ranga = null!;
@@ -23,8 +22,6 @@ public sealed class wczytywanie : Controller
         BattleHeader.Show(Level, skin, avatarekgracza, ranga, rangalista);
         BattleHeader.HidePotionsNotHeld(potka1, potka2, potka3);
     }
-
-    public override void Frame(float dt) => Rubiny.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow);
 
     /// <summary>Keeps the potion clocks of the battle it is on, then leaves for the camp through the advertising gate.</summary>
     public void Wyjdzdowyboru()
@@ -53,7 +50,9 @@ public sealed class wczytywaniewiosek : Controller
         Rubiny.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow);
     }
 
-    public override void Frame(float dt) => Rubiny.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow);
+    public override void Frame(float dt) => Rubiny.Text = rubyTexts.For(PlayerPrefer.ilosc_rubinow)!;
+
+    private readonly TextCache<float> rubyTexts = new(GameFormat.Number);
 }
 
 /// <summary>

@@ -62,15 +62,19 @@ public sealed partial class gamemanage
         if (balance <= 999) monety = balance;
         else if (balance >= 1000 && balance <= 999999) monety = balance / 1000f;
         else if (balance >= 1000000) monety = balance / 1000000f;
-        (shownRubies ??= GameFormat.RubyLabel(rubiny, decimals: 1)).Show(balance);
+        GameFormat.ShowRubies(rubiny, balance, ref rubyTexts, decimals: 1);
     }
 
     // The balance and the countdown change seldom; their texts are built only when they do.
-    private LabelValue<float>? shownRubies;
-    private LabelValue<(int, int, int)>? shownCountdown;
+    private TextCache<float>? rubyTexts;
+    private readonly TextCache<(int, int, int)> countdownTexts = new(left =>
+        GameFormat.Number(left.Item1) + " : " + GameFormat.Number(left.Item2) + " : " + GameFormat.Number(left.Item3));
 
     /// <summary>The eleven equipment images with their picture lists, in the order of the pieces' levels.</summary>
     private (Image Image, Picture[] Pictures)[]? equipmentSlots;
+
+    // Named once: the frame refresh would otherwise build eleven of these each frame.
+    private static readonly string[] EquipmentLevelKeys = EquipmentFields.Levels.Select(l => $"the {l.Piece} level").ToArray();
 
     private void ShowEquipment()
     {
@@ -82,7 +86,7 @@ public sealed partial class gamemanage
         for (int i = 0; i < equipmentSlots.Length; i++)
         {
             var (image, pictures) = equipmentSlots[i];
-            image.Picture = Pick(pictures, EquipmentFields.Levels[i].Level(), first: 1, key: $"the {EquipmentFields.Levels[i].Piece} level");
+            image.Picture = Pick(pictures, EquipmentFields.Levels[i].Level(), first: 1, key: EquipmentLevelKeys[i]);
         }
     }
 
@@ -101,9 +105,7 @@ public sealed partial class gamemanage
         doeventugodziny = godziny < EventHour ? EventHour - 1 - godziny : 23 - (godziny - EventHour);
         doeventuminuty = 59 - minuty;
         doeventusekundy = 59 - sekundy;
-        shownCountdown ??= new LabelValue<(int, int, int)>(odmierzacz,
-            left => GameFormat.Number(left.Item1) + " : " + GameFormat.Number(left.Item2) + " : " + GameFormat.Number(left.Item3));
-        shownCountdown.Show((doeventugodziny, doeventuminuty, doeventusekundy));
+        odmierzacz.Text = countdownTexts.For((doeventugodziny, doeventuminuty, doeventusekundy))!;
     }
 
     /// <summary>The daily event's window, by the time the latest frame read.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace RubyTap.Platform;
 
@@ -77,6 +76,18 @@ public sealed class Engine
         catch (Exception e) { Fault(Current?.Name ?? "-", what, e); }
     }
 
+    // The per-frame form: static callbacks over a state value, and the description built only on a
+    // fault, so a step allocates nothing.
+    private void Guarded<T>(T state, Action<T> action, Func<T, string> what)
+    {
+        try { action(state); }
+        catch (Exception e) { Fault(Current?.Name ?? "-", what(state), e); }
+    }
+
+    // One list reused every step for the controllers and objects it runs, which may change meanwhile.
+    private readonly List<Controller> stepControllers = new();
+    private readonly List<PersistentObject> stepObjects = new();
+
     /// <summary>A hook that may add controllers to every screen right after its layout is built.</summary>
     public void AddScreenHook(Action<Screen> hook) => screenHooks.Add(hook);
     internal void RunScreenHooks(Screen screen)
@@ -123,13 +134,23 @@ public sealed class Engine
         FrameCount++;
         while (input.Count > 0) Guarded("an input", input.Dequeue());
         if (Current is { } screen)
-            foreach (var c in screen.Controllers.ToArray())
-                if (!screen.Closed) Guarded($"{c.GetType().Name}.Frame", () => c.Frame(dt));
-        foreach (var c in PersistentControllers.ToArray()) Guarded($"{c.GetType().Name}.Frame", () => c.Frame(dt));
+        {
+            stepControllers.Clear();
+            stepControllers.AddRange(screen.Controllers);
+            foreach (var c in stepControllers)
+                if (!screen.Closed) Guarded((c, dt), static s => s.c.Frame(s.dt), static s => s.c.GetType().Name + ".Frame");
+        }
+        stepObjects.Clear();
+        stepObjects.AddRange(objects);
+        stepControllers.Clear();
+        foreach (var o in stepObjects) stepControllers.AddRange(o.Controllers);
+        foreach (var c in stepControllers) Guarded((c, dt), static s => s.c.Frame(s.dt), static s => s.c.GetType().Name + ".Frame");
+        stepControllers.Clear();
         Current?.Sequences.Tick();
-        foreach (var o in objects.ToArray()) o.Sequences.Tick();
-        Guarded("a tween", () => Current?.Tweens.Tick(dt));
-        foreach (var o in objects.ToArray()) Guarded("a tween", () => o.Tweens.Tick(dt));
+        foreach (var o in stepObjects) o.Sequences.Tick();
+        Guarded((this, dt), static s => s.Item1.Current?.Tweens.Tick(s.dt), static _ => "a tween");
+        foreach (var o in stepObjects) Guarded((o, dt), static s => s.o.Tweens.Tick(s.dt), static _ => "a tween");
+        stepObjects.Clear();
         EndStep();
     }
 
@@ -143,7 +164,7 @@ public sealed class Engine
     private void EndStep()
     {
         ApplySwitches();
-        Guarded("the step's end", () => Stepped?.Invoke());
+        if (Stepped is { } stepped) Guarded(stepped, static handler => handler(), static _ => "the step's end");
         Services.Store.Commit(GameTime);
     }
 
@@ -309,7 +330,7 @@ public sealed class Engine
         foreach (var op in operations.ToArray())
         {
             if (Current != screen) return;
-            Guarded($"{op.ControllerClass}.{op.Operation}", () => InvokeOperation(op));
+            Guarded((engine: this, op), static s => s.engine.InvokeOperation(s.op), static s => s.op.ToString());
         }
     }
 
@@ -317,13 +338,17 @@ public sealed class Engine
     public void InvokeOperation(OperationBinding op)
     {
         var target = FindController(op.ControllerClass) ?? throw new InvalidOperationException($"no {op.ControllerClass} controller on screen '{Current?.Name}'");
-        var method = target.GetType().GetMethod(op.Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
-            ?? throw new InvalidOperationException($"{op.ControllerClass} has no operation '{op.Operation}'");
-        method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
+        OperationCalls.Of(target.GetType(), op)(target);
     }
 
-    public Controller? FindController(string className) =>
-        Current?.Controller(className) ?? PersistentControllers.FirstOrDefault(c => c.GetType().Name == className);
+    public Controller? FindController(string className)
+    {
+        if (Current?.Controller(className) is { } onScreen) return onScreen;
+        foreach (var o in objects)
+            foreach (var c in o.Controllers)
+                if (c.GetType().Name == className) return c;
+        return null;
+    }
 
     public T? FindController<T>() where T : Controller =>
         Current?.Controller<T>() ?? PersistentControllers.OfType<T>().FirstOrDefault();

@@ -31,7 +31,12 @@ public sealed class Screen : IControllerHost
 
     public T? Controller<T>() where T : Controller => controllers.OfType<T>().FirstOrDefault();
 
-    public Controller? Controller(string className) => controllers.FirstOrDefault(c => c.GetType().Name == className);
+    public Controller? Controller(string className)
+    {
+        foreach (var c in controllers)
+            if (c.GetType().Name == className) return c;
+        return null;
+    }
 
     /// <summary>Adds a controller at run time (a screen service created on demand).</summary>
     public void AddController(Controller controller)

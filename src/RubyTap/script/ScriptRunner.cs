@@ -313,24 +313,31 @@ public sealed class ScriptRunner
         if (dot <= 0 || dot == text.Length - 1) throw new ScriptError($"'{text}' is not Class.field");
         var cls = text[..dot];
         var name = text[(dot + 1)..];
-        if (started && Engine.FindController(cls) is { } controller
-            && controller.GetType().GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance) is { } instanceField)
-            return new FieldRef(instanceField, controller);
+        const BindingFlags instance = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
+        const BindingFlags classWide = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static;
+        if (started && Engine.FindController(cls) is { } controller && Find(controller.GetType(), name, instance) is { } instanceMember)
+            return new FieldRef(instanceMember, controller);
         var type = ControllerCatalog.FindAnyType(cls) ?? throw new ScriptError($"no class '{cls}'");
-        var field = type.GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
-            ?? (type.GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance) is not null
+        var member = Find(type, name, classWide)
+            ?? (Find(type, name, instance) is not null
                 ? throw new ScriptError($"{text}: the current screen has no {cls} controller")
                 : throw new ScriptError($"{cls} has no field '{name}'"));
-        return new FieldRef(field, null);
+        return new FieldRef(member, null);
     }
 
-    private sealed record FieldRef(FieldInfo Field, object? Target)
+    // A value a controller forwards from one of its pieces is a read-only property; it reads like a field.
+    private static MemberInfo? Find(Type type, string name, BindingFlags flags) =>
+        (MemberInfo?)type.GetField(name, flags)
+        ?? (type.GetProperty(name, flags) is { GetMethod: not null } p && p.GetIndexParameters().Length == 0 ? p : null);
+
+    private sealed record FieldRef(MemberInfo Member, object? Target)
     {
-        public object? Get() => Field.GetValue(Target);
+        public object? Get() => Member is FieldInfo f ? f.GetValue(Target) : ((PropertyInfo)Member).GetValue(Target);
 
         public void Set(string text, Engine engine)
         {
-            var t = Field.FieldType;
+            if (Member is PropertyInfo { CanWrite: false }) throw new ScriptError($"{Member.DeclaringType?.Name}.{Member.Name} is read-only");
+            var t = Member is FieldInfo f ? f.FieldType : ((PropertyInfo)Member).PropertyType;
             object value = t switch
             {
                 _ when t == typeof(int) => Int(text),
@@ -341,7 +348,8 @@ public sealed class ScriptRunner
                 _ when t == typeof(Picture) => engine.Assets.Sprites.TryGet(text, out var p) ? p : throw new ScriptError($"no picture named '{text}'"),
                 _ => throw new ScriptError($"fields of type {t.Name} cannot be set from a script"),
             };
-            Field.SetValue(Target, value);
+            if (Member is FieldInfo field) field.SetValue(Target, value);
+            else ((PropertyInfo)Member).SetValue(Target, value);
         }
     }
 

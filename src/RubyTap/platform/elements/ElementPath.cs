@@ -6,8 +6,11 @@ namespace RubyTap.Platform;
 /// </summary>
 public static class ElementPath
 {
-    /// <summary>The element the path names, or null with the reason in <paramref name="fault"/>.</summary>
-    public static Element? Find(Element root, string path, out string? fault)
+    /// <summary>
+    /// The element the path names, or null with the reason in <paramref name="fault"/>; an index of
+    /// the tree, when given, spares a walk of it per step.
+    /// </summary>
+    public static Element? Find(Element root, string path, out string? fault, ElementIndex? index = null)
     {
         var scope = root;
         string? under = null;
@@ -18,7 +21,7 @@ public static class ElementPath
                 fault = $"'{path}' has an empty step";
                 return null;
             }
-            var found = scope.SelfAndDescendants().Where(e => e != scope && e.Name == name).Take(2).ToList();
+            var found = index?.Below(scope, name, most: 2) ?? scope.SelfAndDescendants().Where(e => e != scope && e.Name == name).Take(2).ToList();
             var where = under is null ? "" : $" under '{under}'";
             if (found.Count != 1)
             {

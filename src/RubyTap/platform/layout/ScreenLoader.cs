@@ -14,6 +14,7 @@ internal sealed class ScreenLoader
     private readonly Engine engine;
     private readonly LayoutDocument doc;
     private readonly Screen screen;
+    private ElementIndex? index;
     /// <summary>Set for a check: persistent objects the layout declares are built here, never added to the engine.</summary>
     private readonly List<Controller>? detached;
 
@@ -200,7 +201,9 @@ internal sealed class ScreenLoader
     private Element Widget(string name, Type type, string where, LineRef line)
     {
         var path = name.Contains('/') ? $" (@{name})" : "";
-        var found = ElementPath.Find(screen.Root, name, out var fault) ?? throw Fault(line, $"{where}: {fault}{path}");
+        // The tree is complete and unchanged while the fields are bound.
+        index ??= new ElementIndex(screen.Root);
+        var found = ElementPath.Find(screen.Root, name, out var fault, index) ?? throw Fault(line, $"{where}: {fault}{path}");
         if (!type.IsInstanceOfType(found)) throw Fault(line, $"{where}: '{name}' is a {found.GetType().Name}, expected {type.Name}");
         return found;
     }

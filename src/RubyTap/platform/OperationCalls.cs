@@ -1,0 +1,32 @@
+using System.Reflection;
+
+namespace RubyTap.Platform;
+
+/// <summary>
+/// The bound operations as delegates, made once per controller class and operation: a tap then
+/// costs a call, not a reflective look-up and invoke.
+/// </summary>
+internal static class OperationCalls
+{
+    private static readonly Dictionary<(Type, string), Action<Controller>> calls = new();
+    private static readonly MethodInfo openCall = typeof(OperationCalls).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    public static Action<Controller> Of(Type controller, OperationBinding op)
+    {
+        if (calls.TryGetValue((controller, op.Operation), out var call)) return call;
+        var method = controller.GetMethod(op.Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"{op.ControllerClass} has no operation '{op.Operation}'");
+        // An operation that returns something is still called for its effect.
+        call = method.ReturnType == typeof(void)
+            ? (Action<Controller>)openCall.MakeGenericMethod(controller).Invoke(null, new object[] { method })!
+            : target => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
+        calls[(controller, op.Operation)] = call;
+        return call;
+    }
+
+    private static Action<Controller> Open<T>(MethodInfo method) where T : Controller
+    {
+        var typed = method.CreateDelegate<Action<T>>();
+        return controller => typed((T)controller);
+    }
+}
