@@ -19,8 +19,17 @@ public sealed class BattleEnd : Controller
 
     public override void Open() => przegraniec.SetActive(false);
 
-    [CalledFromCode] public void ShowVictory() => ukonczono_atak.SetActive(true);
-    [CalledFromCode] public void ShowDefeat() => przegraniec.SetActive(true);
+    [CalledFromCode] public void ShowVictory()
+    {
+        ukonczono_atak.SetActive(true);
+        Services.Audio.Play("victory");
+    }
+
+    [CalledFromCode] public void ShowDefeat()
+    {
+        przegraniec.SetActive(true);
+        Services.Audio.Play("defeat");
+    }
 
     /// <summary>The victory button: through the advertising gate, then <paramref name="reward"/> and back to the camp.</summary>
     public void Win(Action reward) => Leave(before: () => { }, after: reward);

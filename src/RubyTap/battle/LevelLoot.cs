@@ -70,6 +70,7 @@ public sealed class LevelLoot
     {
         level.drop.Throw(level.obrazek_drop[RubyPicture], RubiesPerKill);
         PlayerPrefer.ilosc_rubinow += level.nagroda_animal[stat];
+        Sound.Play("coin");
     }
 
     // At most one rank per kill; the surplus waits for the next kill.
@@ -82,6 +83,7 @@ public sealed class LevelLoot
     {
         if (!AddGood(roll)) return;
         level.drop.AddDropItem(level.obrazek_drop[GoodPicture(roll)]);
+        Sound.Play("loot");
     }
 
     // Each key drops once, and only from rank 20.
@@ -90,6 +92,7 @@ public sealed class LevelLoot
         ref int state = ref DungeonFields.Of(key).Key();
         if (state != 0 || PlayerPrefer.ranga_gracza < KeyRank) return;
         level.drop.AddDropItem(level.obrazek_drop[12 + key]);
+        Sound.Play("loot");
         state = 1;
         level.klucze.SetActive(true);
         level.rodzaj_klucza.Picture = level.Klucze_image[key - 1];

@@ -129,6 +129,7 @@ public sealed class PotionBar : Controller
         else SetFactor(potion, strong: true);
         Stocks[potion - 1]()--;
         clocks.Active[potion - 1]() = 1;
+        Services.Audio.Play("potion");
         Refresh();
         Frames[potion - 1].SetActive(false);
         if (potion == HealthPotion) StartSequence(czasowka_potka4());

@@ -61,6 +61,7 @@ public sealed class TapTarget : Controller
         aktualnezyciezwierzaka -= hit.Damage;
         pokazObrazenia.NewText(hit.Damage, hit.Critical);
         ShowLife();
+        Services.Audio.Play(Dead ? "kill" : hit.Critical ? "crit" : "tap");
         return Dead;
     }
 

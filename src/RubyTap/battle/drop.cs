@@ -34,6 +34,8 @@ public sealed class drop : Controller
 
     private void CreateItem(Picture img, Vector2 size)
     {
+        // Thrown loot is decoration only: the settings can turn it off.
+        if (!new Settings.GameSettings(Store).ScreenEffects) return;
         var container = bot.Parent ?? throw new InvalidOperationException("the drop spawn point has no container");
         var image = new Image(ItemName) { Picture = img, LocalPosition = bot.LocalPosition, Scale = Vector2.One };
         container.AddChild(image);

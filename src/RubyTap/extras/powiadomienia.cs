@@ -45,6 +45,11 @@ public sealed class powiadomienia : Controller
     private void Schedule()
     {
         var notifications = Services.Notifications;
+        if (!new Settings.GameSettings(Store).Reminders)
+        {
+            notifications.CancelAll();
+            return;
+        }
         var reminder = new Notification(title[losowo], desc[losowo], Services.Clock.Now.AddHours(HoursAhead));
         int id = notifications.Send(reminder, Channel.Id);
         if (notifications.Status(id) != NotificationStatus.Scheduled) return;

@@ -58,7 +58,12 @@ public sealed class SettingsPanel : Controller
     public void MusicDown() => Change(s => s.MusicVolume--);
     public void MusicUp() => Change(s => s.MusicVolume++);
     public void ToggleMute() => Change(s => s.Muted = !s.Muted);
-    public void ToggleReminders() => Change(s => s.Reminders = !s.Reminders);
+    public void ToggleReminders() => Change(s =>
+    {
+        s.Reminders = !s.Reminders;
+        // Reminders already waiting go too; the camp sends a new one on its next visit once they are back on.
+        if (!s.Reminders) Services.Notifications.CancelAll();
+    });
     public void ToggleDamageNumbers() => Change(s => s.DamageNumbers = !s.DamageNumbers);
     public void ToggleScreenEffects() => Change(s => s.ScreenEffects = !s.ScreenEffects);
 

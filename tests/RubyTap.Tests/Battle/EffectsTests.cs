@@ -126,3 +126,24 @@ public class EffectsTests
         Assert.All(Enumerable.Range(0, 5), _ => Assert.Equal(6, h.Session.ScriptedRandom!.Range(1, 7)));
     }
 }
+
+public class BattleSoundAndKeyTests
+{
+    [Fact]
+    public void A_tap_a_critical_hit_and_a_kill_each_sound_and_the_number_keys_arm_the_potion_slots()
+    {
+        using var h = LevelScene.Open();
+        var audio = (RecordingAudio)h.Engine.Services.Audio;
+        h.Tap(10);
+        h.Tap(0);
+        Assert.Equal(new[] { "tap", "crit" }, audio.Effects.TakeLast(2));
+        h.TapKill();
+        Assert.Contains("kill", audio.Effects);
+        Assert.Contains("coin", audio.Effects);
+
+        h.Run("set PlayerPrefer.mikstura_ciosu_krytycznego 2", "call levelone.OdswierzeniePotek", "key 2");
+        Assert.Equal(2, h.Battle().funkcja);
+        h.Run("key back");
+        Assert.Equal("game", h.Screen);
+    }
+}

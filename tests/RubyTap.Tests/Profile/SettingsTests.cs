@@ -54,3 +54,31 @@ public class SettingsTests
         Assert.Null(new GameSettings(store).Window);
     }
 }
+
+public class SettingsEffectTests
+{
+    [Fact]
+    public void Reminders_off_in_the_settings_sends_none_and_clears_those_waiting()
+    {
+        using var h = RubyTap.Tests.Hub.HubFixture.OpenHub(setup: "draw 0 10 3 5");
+        Assert.Single(h.Query("notifications").GetProperty("notifications").EnumerateArray());
+        h.Press("SettingsPanel.Otworz");
+        h.Press("SettingsPanel.ToggleReminders");
+        Assert.Empty(h.Query("notifications").GetProperty("notifications").EnumerateArray());
+        h.Run("draw 1 30 1", "open game", "frame");
+        Assert.Empty(h.Query("notifications").GetProperty("notifications").EnumerateArray());
+    }
+
+    [Fact]
+    public void Volumes_and_silence_reach_the_speakers_at_once()
+    {
+        using var h = RubyTap.Tests.Harness.GameHarness.Create().Start();
+        var audio = (RecordingAudio)h.Engine.Services.Audio;
+        h.Press("SettingsPanel.Otworz");
+        h.Press("SettingsPanel.MusicDown");
+        Assert.Equal((0.7f, 0.4f), audio.Volumes);
+        h.Press("SettingsPanel.ToggleMute");
+        Assert.Equal((0f, 0f), audio.Volumes);
+        Assert.Equal("4", h.Text("SettingsValueMusic"));
+    }
+}
