@@ -93,6 +93,22 @@ public sealed class WaveRun : Controller
         else if (left() > 0) draw();
     }
 
+    private float? breakRestY;
+    private float breakTime;
+
+    /// <summary>The break's text bobs by whole art pixels, so the wait before the count never looks frozen.</summary>
+    public override void Frame(float dt)
+    {
+        if (!przygotuj_sie.Shown)
+        {
+            breakTime = 0;
+            return;
+        }
+        breakRestY ??= Gotowsc_odliczanie.LocalPosition.Y;
+        breakTime += dt;
+        Gotowsc_odliczanie.LocalPosition = Gotowsc_odliczanie.LocalPosition with { Y = breakRestY.Value + 6 * MathF.Round(2 * MathF.Sin(breakTime * 5)) };
+    }
+
     // fala_czas_nr_1 .. the one before the last: get ready, count down, next wave.
     private IEnumerable<float> WaveBreak()
     {

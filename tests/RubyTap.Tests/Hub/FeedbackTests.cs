@@ -69,4 +69,18 @@ public class FeedbackTests
         Assert.Equal(Texts.Get(580) + 56, h.Text("AnnounceText"));
         Assert.Contains("locked", ((RecordingAudio)h.Engine.Services.Audio).Effects);
     }
+
+    [Fact]
+    public void The_hero_panel_shows_the_damage_per_second_and_per_tap_the_upgrades_give()
+    {
+        using var h = HubFixture.OpenHub(() =>
+        {
+            PlayerPrefer.obrazenianasekunde = 12;
+            PlayerPrefer.klikniecia = 7;
+        }, setup: "pref TranslateNow string AN");
+        h.Press("gamemanage.PokazEq");
+        h.Frames();
+        Assert.Equal("12" + Texts.Get(587), h.Text("DamagePerSecond"));
+        Assert.Equal(RubyTap.Battle.TapDamage.Normal(7) + Texts.Get(588), h.Text("DamagePerTap"));
+    }
 }
