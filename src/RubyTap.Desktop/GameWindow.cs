@@ -84,7 +84,6 @@ internal sealed class GameWindow : IDisposable, IWindowControl
     /// <summary>Feeds this frame's mouse and keyboard to the engine.</summary>
     public void ReadInput(Engine engine)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) FullScreen = !FullScreen;
         var pointer = renderer.ToLayout(Raylib.GetMousePosition());
         engine.Pointer = pointer;
         // Presses and releases are edges: a held button or key gives one tap, never a repeat.
@@ -97,6 +96,11 @@ internal sealed class GameWindow : IDisposable, IWindowControl
             engine.PointerUp(pointer);
         }
         keys.Read(engine);
+        if (keys.FullScreenToggled)
+        {
+            keys.FullScreenToggled = false;
+            FullScreen = !FullScreen;
+        }
     }
 
     public void Draw(Engine engine)

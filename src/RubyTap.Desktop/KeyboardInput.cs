@@ -24,30 +24,33 @@ internal sealed class KeyboardInput
 
     public void Read(Engine engine)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) HelpShown = !HelpShown;
+        // The library's queue of presses keeps a key pressed and released within one frame, which its frame state loses.
+        var pressed = new HashSet<KeyboardKey>();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)key);
+        if (pressed.Contains(KeyboardKey.F1)) HelpShown = !HelpShown;
+        if (pressed.Contains(KeyboardKey.F11)) FullScreenToggled = true;
         // Esc first closes the hotkey table when it is open.
-        if (HelpShown && Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            HelpShown = false;
-            return;
-        }
-        // Typed digits go into a focused text field, not to the potion slots.
+        if (HelpShown && pressed.Remove(KeyboardKey.Escape)) HelpShown = false;
+        // Typed digits and blanks go into a focused text field, not to the potion slots or the monster.
         bool typing = engine.Focused is { Shown: true };
         foreach (var (key, hotKey) in Bound)
         {
-            if (!Raylib.IsKeyPressed(key)) continue;
-            if (typing && hotKey.Length == 1 && key is >= KeyboardKey.One and <= KeyboardKey.Four) continue;
+            if (!pressed.Contains(key)) continue;
+            if (typing && key is >= KeyboardKey.One and <= KeyboardKey.Four) continue;
             engine.PressKey(hotKey);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Space) && !typing && Monster(engine) is { } monster)
+        if (pressed.Contains(KeyboardKey.Space) && !typing && Monster(engine) is { } monster)
         {
             engine.PointerDown(monster.WorldPosition);
             engine.PointerUp(monster.WorldPosition);
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             engine.TypeText(char.ConvertFromUtf32(c));
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Backspace();
+        if (pressed.Contains(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Backspace();
     }
+
+    /// <summary>F11 was pressed this frame; the window switches full screen.</summary>
+    public bool FullScreenToggled { get; set; }
 
     /// <summary>The battle's monster: the shown button bound to a tap on it.</summary>
     private static Button? Monster(Engine engine) =>

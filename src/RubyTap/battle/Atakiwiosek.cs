@@ -86,9 +86,9 @@ public sealed class Atakiwiosek : Controller
     {
         if (gamemanage.wyborwioski is >= 1 and <= Villages)
         {
-            var village = VillageFlags.Of(gamemanage.wyborwioski);
-            village.Freed() = 1;
-            Store.SetInt(village.Key, 1);
+            // Stored at once under "wioska1" .. "wioska5", not only by the camp's next save.
+            OwnedFlags.Villages[gamemanage.wyborwioski]() = 1;
+            Store.SetInt("wioska" + GameFormat.Number(gamemanage.wyborwioski), 1);
         }
         PlayerPrefer.ilosc_rubinow += RewardRubies;
         PlayerPrefer.wygranenajazdy += 1;

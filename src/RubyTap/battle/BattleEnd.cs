@@ -19,14 +19,19 @@ public sealed class BattleEnd : Controller
 
     public override void Open() => przegraniec.SetActive(false);
 
+    // Whichever end came first stands: a tap that wins in the moment before the defeat panel
+    // opens is a victory, and a defeat already shown is not covered by a victory. The defeat
+    // step repeats every second while the life stays at 0; its sound plays once.
     [CalledFromCode] public void ShowVictory()
     {
+        if (przegraniec.Active || ukonczono_atak.Active) return;
         ukonczono_atak.SetActive(true);
         Services.Audio.Play("victory");
     }
 
     [CalledFromCode] public void ShowDefeat()
     {
+        if (ukonczono_atak.Active || przegraniec.Active) return;
         przegraniec.SetActive(true);
         Services.Audio.Play("defeat");
     }

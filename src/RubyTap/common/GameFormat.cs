@@ -12,8 +12,12 @@ public static class GameFormat
     public static readonly Rgba Missing = new(1f, 0f, 0f, 1f);
     public static readonly Rgba Available = Rgba.White;
 
-    /// <summary>Floats in their shortest form up to 7 significant digits; culture-invariant.</summary>
-    public static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    /// <summary>
+    /// Floats in their shortest form up to 7 significant digits; culture-invariant. From eight digits
+    /// on, where that form turns to an exponent ("1.234568E+07"), the whole number is written out.
+    /// </summary>
+    public static string Number(float value) =>
+        MathF.Abs(value) >= 1e7f ? value.ToString("F0", CultureInfo.InvariantCulture) : value.ToString("G7", CultureInfo.InvariantCulture);
 
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

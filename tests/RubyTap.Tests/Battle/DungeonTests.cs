@@ -143,6 +143,18 @@ public class DungeonTests
     }
 
     [Fact]
+    public void A_tap_that_wins_in_the_moment_before_the_defeat_panel_is_a_victory_alone()
+    {
+        using var h = OpenDungeon(1, 1, OneTapKills, NoWear, "set PlayerPrefer.maxzycia 1");
+        h.Wait(1.05f);
+        Assert.Equal(0, h.Life());
+        h.Tap("lochy");
+        h.Wait(1.2f);
+        Assert.True(h.Shown("ukonczono_atak"));
+        Assert.False(h.Shown("przegraniec"));
+    }
+
+    [Fact]
     public void Dungeons_4_to_6_are_whole_screens_that_fight_their_own_dungeon_when_opened_on_their_own()
     {
         using var h = GameHarness.Create().Start("set PlayerPrefer.lochy_poziom_05 3");

@@ -10,22 +10,25 @@ namespace RubyTap.Tests.Desktop;
 public class WindowInputTests
 {
     [Fact]
-    public void A_click_whose_press_and_release_fall_in_one_frame_still_presses_the_button()
+    public void A_click_and_a_key_whose_press_and_release_fall_in_one_frame_both_count()
     {
         Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
         if (!OperatingSystem.IsLinux()) return;
         // Four frames a second: xdotool's press and release, a few milliseconds apart, land in one frame.
-        using var game = StartScript("start\nwidget PlayButton\nwindow 4 4\nwidget etap1\n");
+        using var game = StartScript("start\nwidget PlayButton\nwindow 5 4\nwidget etap2\n");
         var button = JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
         var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
         Thread.Sleep(600);
         // The window shows the canvas one to one: half the layout's units, y from the top.
         var x = (int)(button.GetProperty("x").GetSingle() / 2);
         var y = (int)((1920 - button.GetProperty("y").GetSingle()) / 2);
+        // Play opens the first creation step; Enter there moves on to the second.
         Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
+        Thread.Sleep(1000);
+        Xdotool("key", "Return");
         var after = JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
-        Assert.True(after.GetProperty("shown").GetBoolean(), "the click was lost: the creation step did not open");
+        Assert.True(after.GetProperty("shown").GetBoolean(), "the click or the key was lost: the second creation step did not open");
     }
 
     private static Process StartScript(string script)

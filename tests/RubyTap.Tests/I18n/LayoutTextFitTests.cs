@@ -69,7 +69,7 @@ public class LayoutTextFitTests
 
     private static PixelFont Font => GameHarness.Assets.Font;
 
-    private static string? Overflow(Label label, string text)
+    internal static string? Overflow(Label label, string text)
     {
         var unit = label.FontSize * Math.Abs(label.WorldScale.Y);
         var box = Vector(label);

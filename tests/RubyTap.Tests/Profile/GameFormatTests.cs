@@ -34,5 +34,6 @@ public class GameFormatTests
     [InlineData(1.1f, "1.1")]
     [InlineData(2f, "2")]
     [InlineData(1234567f, "1234567")]
+    [InlineData(12345678f, "12345678")]
     public void General_number_format_is_short(float value, string text) => Assert.Equal(text, GameFormat.Number(value));
 }

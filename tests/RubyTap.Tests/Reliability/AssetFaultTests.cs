@@ -40,19 +40,24 @@ public sealed class AssetFaultTests
         Assert.Contains(file.Split('/').Last(), e.Message);
     }
 
-    [Fact]
-    public void The_game_started_on_broken_assets_exits_4_with_the_message_and_no_stack_trace()
+    [SkippableTheory]
+    [InlineData("config.json", "", "broken game assets")]
+    [InlineData("screens/wioska3.layout", "panel Broken size=10,10 shine=yes", "wioska3")]
+    public void The_game_started_on_broken_assets_exits_4_with_the_message_and_no_stack_trace(string file, string content, string named)
     {
+        Skip.IfNot(DesktopProcess.HasDisplay, "the game's window needs a display");
         var program = Path.GetDirectoryName(DesktopProcess.ProgramPath)!;
         var copy = Directory.CreateTempSubdirectory("rubytap-program-").FullName;
         try
         {
             AssetCopy.CopyInto(program, copy);
-            File.WriteAllText(Path.Combine(copy, "assets", "config.json"), "");
-            var result = DesktopProcess.RunProgram(Path.Combine(copy, "RubyTap.Desktop.dll"), "start\n", "--script", "-", "--headless");
+            File.WriteAllText(Path.Combine(copy, "assets", file), content);
+            // Played as a player starts it, on a save folder of its own.
+            var result = DesktopProcess.RunProgram(Path.Combine(copy, "RubyTap.Desktop.dll"), null, "--data-dir", Path.Combine(copy, "save"));
             Assert.Equal(4, result.ExitCode);
-            Assert.Contains("broken game assets", result.Stderr);
-            Assert.Contains("config.json", result.Stderr);
+            Assert.Contains("RubyTap cannot start", result.Stderr);
+            Assert.Contains(named, result.Stderr);
+            Assert.Contains(Path.GetFileName(file).Split('.')[0], result.Stderr);
             Assert.DoesNotContain("   at ", result.Stderr);
         }
         finally
