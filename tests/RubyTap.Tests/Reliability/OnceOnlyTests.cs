@@ -31,7 +31,7 @@ public sealed class OnceOnlyTests
         var random = new Random(5);
         var chosen = LongForm.On ? paths : paths.OrderBy(_ => random.Next()).Take(120).ToList();
         var failures = new List<string>();
-        int repeatable = 0, once = 0;
+        int repeatable = 0, once = 0, gatedPaths = 0;
         foreach (var path in chosen)
         {
             var where = $"{path.Screen}: {string.Join(" > ", path.Prefix.Append(path.Button))}";
@@ -41,6 +41,12 @@ public sealed class OnceOnlyTests
                 (before, one) = Run(path, 1);
                 (_, three) = Run(path, 3);
                 (_, spread) = Run(path, 3, oneFrameEach: true);
+                if (BehindTheGate(path) is { } gated)
+                {
+                    gatedPaths++;
+                    if (!SameChange(Diff(gated.Before, gated.Again), Diff(gated.Before, gated.Once)))
+                        failures.Add($"{where}: pressed again behind the advertising gate {Show(Diff(gated.Before, gated.Again))}, once {Show(Diff(gated.Before, gated.Once))}");
+                }
             }
             catch (ScriptFailed e)
             {
@@ -54,7 +60,8 @@ public sealed class OnceOnlyTests
             else if (SameChange(d3, Diff(before, spread))) repeatable++;
             else failures.Add($"{where}: one press {Show(d1)}, three presses {Show(d3)}");
         }
-        output.WriteLine($"once-only: {chosen.Count} of {paths.Count} buttons pressed three times in one frame: {once} pay once, {repeatable} repeat as in separate frames, {failures.Count} do neither");
+        output.WriteLine($"once-only: {chosen.Count} of {paths.Count} buttons pressed three times in one frame: {once} pay once, {repeatable} repeat as in separate frames; "
+            + $"{gatedPaths} wait behind the advertising gate and were pressed again there; {failures.Count} failures");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
@@ -65,10 +72,15 @@ public sealed class OnceOnlyTests
 
     private static string Show(Dictionary<string, double> d) => "{" + string.Join(", ", d.Select(kv => $"{kv.Key.Trim()} {kv.Value:+0.##;-0.##}")) + "}";
 
-    private static GameHarness OpenOn(string screen)
+    private static GameHarness OpenOn(string screen, bool adDue = false)
     {
         var h = GameHarness.Create();
         h.Run("seed 3", "clock 2026-12-23 10:00:00", "start");
+        if (adDue)
+        {
+            h.Run("ad loaded");
+            RubyTap.Extras.AdsControl.GetAds().time = 0;
+        }
         RubyTap.Game.TourPlan.ApplySampleProfile(h.Engine);
         ProfileStorage.Save(h.Store);
         ProfileStorage.InMemory = true;
@@ -139,6 +151,37 @@ public sealed class OnceOnlyTests
         Press(h, path.Button, times, oneFrameEach);
         h.Wait(Settle);
         return (before, Profile());
+    }
+
+    /// <summary>
+    /// With an interstitial due: one press, then, if its continuation waits for the ad, two more
+    /// presses before the ad ends; and the same with the one press only. Null when no ad showed.
+    /// </summary>
+    private static (Dictionary<string, double> Before, Dictionary<string, double> Once, Dictionary<string, double> Again)? BehindTheGate(PressPath path)
+    {
+        Dictionary<string, double>? before = null;
+        var results = new List<Dictionary<string, double>>();
+        foreach (var again in new[] { false, true })
+        {
+            using var h = OpenOn(path.Screen, adDue: true);
+            foreach (var step in path.Prefix)
+            {
+                Press(h, step, 1);
+                h.Run("frame 2");
+            }
+            before = Profile();
+            Press(h, path.Button, 1);
+            if (h.Query("ad").GetProperty("ad").GetString() != "showing") return null;
+            if (again)
+            {
+                Press(h, path.Button, 1);
+                Press(h, path.Button, 1);
+            }
+            h.Run("ad ended");
+            h.Wait(Settle);
+            results.Add(Profile());
+        }
+        return (before!, results[0], results[1]);
     }
 
     private static Dictionary<string, double> Profile() =>
