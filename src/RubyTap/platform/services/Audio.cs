@@ -16,7 +16,8 @@ public interface IAudio
 /// <summary>The running game's speakers, for the rules' small helpers that hold no controller.</summary>
 public static class Sound
 {
-    public static void Play(string effect) => Engine.Running.Services.Audio.Play(effect);
+    // Rules run without a game too (tests of the rank table): no engine is silence, like no device.
+    public static void Play(string effect) => Engine.Running?.Services.Audio.Play(effect);
 }
 
 /// <summary>No device: nothing plays.</summary>
