@@ -42,6 +42,13 @@ public sealed class TranslateScene : Controller
     /// <summary>Re-translates the open screen (after a language switch).</summary>
     public static void Translate() => Current?.TranslateAll();
 
+    /// <summary>Chooses a language and shows it at once on the open screen.</summary>
+    public static void SwitchLanguage(string code)
+    {
+        TranslateSource.Find().SetLanguage(code);
+        Translate();
+    }
+
     public override void Open() => Collect();
 
     public override void Frame(float dt)

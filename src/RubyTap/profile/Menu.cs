@@ -141,11 +141,7 @@ public sealed class Menu : Controller
     public void SetID() => ChooseLanguage("ID");
 
     /// <summary>The chosen language shows at once on the open menu; the panel stays open.</summary>
-    private static void ChooseLanguage(string code)
-    {
-        TranslateSource.Find().SetLanguage(code);
-        TranslateScene.Translate();
-    }
+    private static void ChooseLanguage(string code) => TranslateScene.SwitchLanguage(code);
 
     public void PokazTworcow() => OpenPage(MakerPageSetting);
 

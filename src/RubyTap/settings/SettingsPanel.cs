@@ -73,18 +73,12 @@ public sealed class SettingsPanel : Controller
         Services.Window.FullScreen = s.FullScreen;
     });
 
-    public void SetPL() => ChooseLanguage("PL");
-    public void SetEN() => ChooseLanguage("AN");
-    public void SetDE() => ChooseLanguage("DE");
-    public void SetES() => ChooseLanguage("ES");
-    public void SetID() => ChooseLanguage("ID");
-
-    /// <summary>The whole screen behind the panel changes language at once; the panel stays open.</summary>
-    private static void ChooseLanguage(string code)
-    {
-        TranslateSource.Find().SetLanguage(code);
-        TranslateScene.Translate();
-    }
+    // The whole screen behind the panel changes language at once; the panel stays open.
+    public void SetPL() => TranslateScene.SwitchLanguage("PL");
+    public void SetEN() => TranslateScene.SwitchLanguage("AN");
+    public void SetDE() => TranslateScene.SwitchLanguage("DE");
+    public void SetES() => TranslateScene.SwitchLanguage("ES");
+    public void SetID() => TranslateScene.SwitchLanguage("ID");
 
     public void OpenDataFolder()
     {

@@ -31,6 +31,40 @@ public class WindowInputTests
         Assert.True(after.GetProperty("shown").GetBoolean(), "the click or the key was lost: the second creation step did not open");
     }
 
+    [Fact]
+    public async Task Played_and_closed_the_game_keeps_its_consoles_quiet_logs_to_its_folder_and_remembers_the_window()
+    {
+        Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("rubytap-quiet-").FullName;
+        try
+        {
+            using var game = DesktopProcess.Start("--data-dir", dir);
+            var log = Path.Combine(dir, "rubytap.log");
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (!File.Exists(log))
+            {
+                Assert.True(DateTime.UtcNow < deadline, "the game did not start");
+                Thread.Sleep(100);
+            }
+            Thread.Sleep(1500);
+            using (var kill = Process.Start("kill", new[] { "-TERM", game.Id.ToString(CultureInfo.InvariantCulture) })) kill.WaitForExit();
+            var stdout = game.StandardOutput.ReadToEndAsync();
+            var stderr = game.StandardError.ReadToEndAsync();
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
+            Assert.Equal(0, game.ExitCode);
+            Assert.Equal("", await stdout);
+            Assert.Equal("", await stderr);
+            Assert.NotEmpty(File.ReadAllLines(log));
+            using var file = RubyTap.Platform.StoreFile.Open(dir);
+            Assert.NotNull(new RubyTap.Settings.GameSettings(new RubyTap.Platform.PreferenceStore(file)).Window);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static Process StartScript(string script)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -39,3 +39,24 @@ public class HubKeyTests
         Assert.True(h.Widget<Panel>("mainmanu").Shown);
     }
 }
+
+public class SubScreenKeyTests
+{
+    [Theory]
+    [InlineData("handel2", "handel_wioska_dwa.Pokaz_Farmera")]
+    [InlineData("changepet", null)]
+    [InlineData("level4", null)]
+    public void Esc_closes_the_open_villager_then_leaves_the_sub_screen(string screen, string? open)
+    {
+        using var h = HubFixture.OpenHub();
+        h.Run("open " + screen, "frame");
+        if (open is not null)
+        {
+            h.Press(open);
+            h.Run("key back");
+            Assert.Equal(screen, h.Screen);
+        }
+        h.Run("key back", "frame 3");
+        Assert.NotEqual(screen, h.Screen);
+    }
+}
