@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RubyTap.Game;
 using RubyTap.Platform;
 using RubyTap.Settings;
 
@@ -106,7 +107,7 @@ internal sealed class GameWindow : IDisposable, IWindowControl
     public void Draw(Engine engine)
     {
         if (!FullScreen && !Raylib.IsWindowHidden()) windowed = CurrentRect();
-        renderer.DrawCanvas(engine, engine.Services.Store.Warning ?? engine.Notice);
+        renderer.DrawCanvas(engine, PlayerMessages.Banner(engine));
         if (keys.HelpShown) renderer.DrawTable(HotKeyTable.Title, HotKeyTable.Rows());
         Raylib.BeginDrawing();
         renderer.Present();

@@ -122,7 +122,7 @@ static int OfferRetry(GameSession session, GameAssets assets, GameWindow window,
         window.Dispose();
         using var ask = new GameWindow(assets);
         ask.Show(null);
-        while (ask.AskRetry(session.UnsavedMessage, "Try again", "Quit anyway"))
+        while (ask.AskRetry(PlayerMessages.Unsaved(session), PlayerMessages.Retry(session.Engine), PlayerMessages.Quit(session.Engine)))
         {
             if (session.Engine.SaveNow()) return 0;
             Console.Error.WriteLine(session.UnsavedMessage);

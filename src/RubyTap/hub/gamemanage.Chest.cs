@@ -28,6 +28,7 @@ public sealed partial class gamemanage
     /// <summary>The current draw: a collection prize 1..16, a consolation prize 1..6, or 0.</summary>
     public int randomowo_01;
     private float chestRattleTime;
+    private bool chestDrawOn;
     private System.Numerics.Vector2 chestRestPosition;
 
     /// <summary>Collection draws of this chest that hit an owned prize.</summary>
@@ -53,6 +54,9 @@ public sealed partial class gamemanage
 
     public void Box_Darmowy()
     {
+        // A second take while a draw is on would pay the chest twice and race the first draw.
+        if (chestDrawOn) return;
+        chestDrawOn = true;
         PlayerPrefer.darmowy_super_box++;
         Darmowe_suprmie_box.SetActive(false);
         StartSettlingSequence(ChestDraw());
@@ -100,6 +104,7 @@ public sealed partial class gamemanage
 
     private void AwardPrize()
     {
+        chestDrawOn = false;
         Services.Audio.Play("loot");
         trwa_losowanie.SetActive(false);
         pokazany_przedmiot.SetActive(true);
@@ -115,6 +120,7 @@ public sealed partial class gamemanage
 
     private void AwardConsolation()
     {
+        chestDrawOn = false;
         Services.Audio.Play("loot");
         trwa_losowanie.SetActive(false);
         przycisk_losowania.SetActive(true);

@@ -47,6 +47,19 @@ public class ChestTests
     }
 
     [Fact]
+    public void A_second_take_while_the_draw_is_on_changes_nothing()
+    {
+        using var h = OpenHub(setup: "draw 1 17 5 6");
+        h.Press("gamemanage.PokazSklep");
+        h.Run("call gamemanage.Box_Darmowy", "call gamemanage.Box_Darmowy");
+        h.Wait(1);
+        h.Run("call gamemanage.Box_Darmowy");
+        h.Wait(3);
+        Assert.Equal((1, 1, 0), (PlayerPrefer.darmowy_super_box, PlayerPrefer.postacnr6, PlayerPrefer.postacnr7));
+        Assert.True(Shown(h, "przycisk_losowania"));
+    }
+
+    [Fact]
     public void An_owned_prize_is_drawn_again()
     {
         using var h = OpenHub(() => PlayerPrefer.kupiony_pies = 1, setup: "draw 1 17 1 2");
