@@ -16,7 +16,7 @@ public interface IAudio
 /// <summary>The running game's speakers, for the rules' small helpers that hold no controller.</summary>
 public static class Sound
 {
-    // Rules run without a game too (tests of the rank table): no engine is silence, like no device.
+    // Rules run without a game too (their own tests); then there is nothing to play on.
     public static void Play(string effect) => Engine.Running?.Services.Audio.Play(effect);
 }
 
