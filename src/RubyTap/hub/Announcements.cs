@@ -6,15 +6,13 @@ using RubyTap.Profile;
 namespace RubyTap.Hub;
 
 /// <summary>
-/// The camp's banner: rank-ups and what each new rank opens (said once, kept in the store), short
-/// lines such as what a locked entry needs, and the badge of unspent stat points on the hero button.
+/// The banner of the camp and the levels: each rank reached and what it opens, said once (kept in
+/// the store) as soon as it happens, and short lines such as what a locked entry needs.
 /// </summary>
 public sealed class Announcements : Controller
 {
     public Button AnnounceBanner = null!;
     public Label AnnounceText = null!;
-    public Panel PointsBadge = null!;
-    public Label PointsBadgeText = null!;
 
     /// <summary>The highest rank already announced; a save from before it existed starts at its rank, quietly.</summary>
     public const string AnnouncedRankKey = "feedback_announced_rank";
@@ -22,15 +20,21 @@ public sealed class Announcements : Controller
 
     private readonly Queue<string> waiting = new();
     private float shownFor;
+    private int announced;
 
     public override void Open()
     {
         AnnounceBanner.SetActive(false);
+        announced = Store.GetInt(AnnouncedRankKey, PlayerPrefer.ranga_gracza);
+        CatchUp();
+    }
+
+    private void CatchUp()
+    {
         var rank = PlayerPrefer.ranga_gracza;
-        var announced = Store.GetInt(AnnouncedRankKey, rank);
-        foreach (var line in News(announced, rank)) waiting.Enqueue(line);
-        Store.SetInt(AnnouncedRankKey, Math.Max(announced, rank));
-        UpdateBadge();
+        if (rank > announced) foreach (var line in News(announced, rank)) waiting.Enqueue(line);
+        announced = Math.Max(announced, rank);
+        Store.SetInt(AnnouncedRankKey, announced);
     }
 
     /// <summary>Lines for the ranks after <paramref name="from"/> up to <paramref name="to"/>: each rank reached, then what it opens.</summary>
@@ -62,7 +66,7 @@ public sealed class Announcements : Controller
 
     public override void Frame(float dt)
     {
-        UpdateBadge();
+        CatchUp();
         if (AnnounceBanner.Active)
         {
             shownFor += dt;
@@ -79,11 +83,4 @@ public sealed class Announcements : Controller
     }
 
     private const float BannerY = 880;
-
-    private void UpdateBadge()
-    {
-        var points = PlayerPrefer.pukty_do_rozdania;
-        PointsBadge.SetActive(points > 0);
-        PointsBadgeText.Text = points > 99 ? "99+" : points.ToString(CultureInfo.InvariantCulture);
-    }
 }

@@ -95,7 +95,11 @@ public sealed partial class gamemanage
 
     public void PokazLochy()
     {
-        if (PlayerPrefer.ranga_gracza < DungeonsRank) return;
+        if (PlayerPrefer.ranga_gracza < DungeonsRank)
+        {
+            SayLocked(DungeonsRank);
+            return;
+        }
         ShowOnly(lochy);
         Hide(Anim_Lochy);
         for (int d = 1; d <= DungeonCount; d++)
@@ -131,7 +135,11 @@ public sealed partial class gamemanage
 
     public void PokazNajazdy()
     {
-        if (PlayerPrefer.ranga_gracza < RaidsRank) return;
+        if (PlayerPrefer.ranga_gracza < RaidsRank)
+        {
+            SayLocked(RaidsRank);
+            return;
+        }
         ShowOnly(najazdy);
         SpriteWioska(1, SpriteWioska1);
         SpriteWioska(2, SpriteWioska2);
@@ -169,7 +177,11 @@ public sealed partial class gamemanage
 
     public void PokazEvent()
     {
-        if (PlayerPrefer.ranga_gracza < EventRank) return;
+        if (PlayerPrefer.ranga_gracza < EventRank)
+        {
+            SayLocked(EventRank);
+            return;
+        }
         ShowOnly(Event);
     }
 

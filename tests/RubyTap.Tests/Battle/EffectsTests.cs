@@ -147,3 +147,21 @@ public class BattleSoundAndKeyTests
         Assert.Equal("game", h.Screen);
     }
 }
+
+public class BattleAnnouncementTests
+{
+    [Fact]
+    public void A_rank_reached_in_a_level_is_announced_there_at_once_and_not_again_in_the_camp()
+    {
+        using var h = LevelScene.Open();
+        var rank = RubyTap.Profile.PlayerPrefer.ranga_gracza;
+        RubyTap.Profile.PlayerPrefer.doswiadczenie = 1_000_000;
+        h.TapKill();
+        h.Frames(2);
+        Assert.Equal(rank + 1, RubyTap.Profile.PlayerPrefer.ranga_gracza);
+        Assert.Equal(RubyTap.I18n.Texts.Get(581) + (rank + 1), h.Text("AnnounceText"));
+        Assert.True(h.Widget<Button>("AnnounceBanner").Shown);
+        h.Run("open game", "frame");
+        Assert.NotEqual(RubyTap.I18n.Texts.Get(581) + (rank + 1), h.Text("AnnounceText"));
+    }
+}

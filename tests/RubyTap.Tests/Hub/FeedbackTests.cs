@@ -83,4 +83,18 @@ public class FeedbackTests
         Assert.Equal("12" + Texts.Get(587), h.Text("DamagePerSecond"));
         Assert.Equal(RubyTap.Battle.TapDamage.Normal(7) + Texts.Get(588), h.Text("DamagePerTap"));
     }
+
+    [Theory]
+    [InlineData("gamemanage.PokazNajazdy", 5)]
+    [InlineData("gamemanage.PokazLochy", 20)]
+    [InlineData("gamemanage.PokazEvent", 35)]
+    [InlineData("gamemanage.Premium_Level_3", 41)]
+    public void A_locked_battle_entry_says_the_rank_that_opens_it(string entry, int rank)
+    {
+        using var h = Camp(rank: 4, announced: 4);
+        h.Press("gamemanage.PokazPoziom");
+        h.Run("call " + entry, "frame 2");
+        Assert.Equal(Texts.Get(580) + rank, h.Text("AnnounceText"));
+        Assert.True(h.Widget<Panel>("poziomy").Shown);
+    }
 }
