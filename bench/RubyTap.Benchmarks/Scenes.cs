@@ -85,17 +85,29 @@ internal sealed class BattleScene : IDisposable
     public void TopUp(int perFrame = int.MaxValue)
     {
         while (numbers.Count > 0 && numbers.Peek().Destroyed) numbers.Dequeue();
-        var engine = Scene.Engine;
         for (int i = 0; numbers.Count < NumbersWanted && i < perFrame; i++)
         {
-            engine.Pointer = monster.WorldPosition + new Vector2(spawned * 37 % 400 - 200, spawned * 53 % 300 - 150);
-            shower.NewText(1000 + spawned % 9000, spawned % 7 == 0);
-            numbers.Enqueue((Label)shower.parent.Children[^1]);
+            numbers.Enqueue(NewNumber(1000 + spawned % 9000, spawned % 7 == 0));
             spawned++;
         }
         for (int i = 0; thrower.InFlight < PicturesWanted && i < perFrame; i++) thrower.AddDropItem(loot);
         // A found key covers the monster; the player closes it and taps on.
         if (keysFound.Active) keysFound.SetActive(false);
+    }
+
+    // The game shows a few numbers at a time; for the crowd, the same copy and tweens as a tap's
+    // number are made here without that limit.
+    private Label NewNumber(int damage, bool critical)
+    {
+        var copy = (Label)(critical ? shower.krytyczny : shower.zwykly).CopyInto(shower.parent);
+        copy.Name = pokazObrazenia.CopyName;
+        copy.Text = damage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        copy.SetActive(true);
+        copy.WorldPosition = monster.WorldPosition + new Vector2(spawned * 37 % 400 - 200, spawned * 53 % 300 - 150);
+        var tweens = Scene.Engine.Current!.Tweens;
+        tweens.FadeOut(copy, shower.czasWidocznosci);
+        tweens.MoveY(copy, copy.LocalPosition.Y + shower.wysokosc, shower.czasWidocznosci).OnComplete(copy.Destroy);
+        return copy;
     }
 
     /// <summary>One tap on the monster, at a point that moves over it.</summary>

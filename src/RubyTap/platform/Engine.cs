@@ -95,7 +95,13 @@ public sealed class Engine
         foreach (var hook in screenHooks) hook(screen);
     }
 
-    public PersistentObject? FindObject(string name) => objects.FirstOrDefault(o => o.Name == name);
+    // Found every frame by the texts and the screens' services: plain loops, no allocation.
+    public PersistentObject? FindObject(string name)
+    {
+        foreach (var o in objects)
+            if (o.Name == name) return o;
+        return null;
+    }
 
     public PersistentObject CreateObject(string name)
     {
@@ -351,5 +357,12 @@ public sealed class Engine
     }
 
     public T? FindController<T>() where T : Controller =>
-        Current?.Controller<T>() ?? PersistentControllers.OfType<T>().FirstOrDefault();
+        Current?.Controller<T>() ?? PersistentController<T>();
+
+    private T? PersistentController<T>() where T : Controller
+    {
+        foreach (var o in objects)
+            if (o.Controller<T>() is { } found) return found;
+        return null;
+    }
 }

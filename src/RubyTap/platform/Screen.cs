@@ -29,7 +29,7 @@ public sealed class Screen : IControllerHost
 
     public Element? Find(string name) => Elements.FirstOrDefault(e => e.Name == name);
 
-    public T? Controller<T>() where T : Controller => controllers.OfType<T>().FirstOrDefault();
+    public T? Controller<T>() where T : Controller => ControllerList.First<T>(controllers);
 
     public Controller? Controller(string className)
     {
@@ -72,11 +72,22 @@ public sealed class PersistentObject : IControllerHost
     public TweenRunner Tweens { get; } = new();
     public IReadOnlyList<Controller> Controllers => controllers;
 
-    public T? Controller<T>() where T : Controller => controllers.OfType<T>().FirstOrDefault();
+    public T? Controller<T>() where T : Controller => ControllerList.First<T>(controllers);
 
     public void AddController(Controller controller)
     {
         controller.Host = this;
         controllers.Add(controller);
+    }
+}
+
+internal static class ControllerList
+{
+    /// <summary>The first controller of a type; a plain loop, as it runs every frame.</summary>
+    public static T? First<T>(List<Controller> controllers) where T : Controller
+    {
+        foreach (var c in controllers)
+            if (c is T found) return found;
+        return null;
     }
 }

@@ -57,7 +57,12 @@ public class Element
 
     public void Attach(object component) => components.Add(component);
     public bool Detach(object component) => components.Remove(component);
-    public T? Component<T>() where T : class => components.OfType<T>().FirstOrDefault();
+    public T? Component<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T found) return found;
+        return null;
+    }
 
     public Vector2 WorldScale => Parent is null ? Scale : Parent.WorldScale * Scale;
 
