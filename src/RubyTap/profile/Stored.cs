@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.Emit;
 using RubyTap.Platform;
 
 namespace RubyTap.Profile;
@@ -18,8 +19,15 @@ public sealed class StoredAttribute : Attribute
 }
 
 /// <summary>One persisted class-wide value: its field, key and default.</summary>
-public sealed record StoredField(FieldInfo Field, string Key, object Missing)
+public sealed class StoredField(FieldInfo field, string key, object missing)
 {
+    // The autosave reads every field every few seconds; reflection would box each value each time.
+    private Delegate? reader;
+
+    public FieldInfo Field { get; } = field;
+    public string Key { get; } = key;
+    public object Missing { get; } = missing;
+
     public void Load(PreferenceStore store) => Field.SetValue(null, Field.FieldType switch
     {
         var t when t == typeof(int) => store.GetInt(Key, (int)Missing),
@@ -29,12 +37,24 @@ public sealed record StoredField(FieldInfo Field, string Key, object Missing)
 
     public void Save(PreferenceStore store)
     {
-        switch (Field.GetValue(null))
+        switch (reader ??= ReaderOf(Field))
         {
-            case int i: store.SetInt(Key, i); break;
-            case float f: store.SetFloat(Key, f); break;
-            case string s: store.SetString(Key, s); break;
+            case Func<int> i: store.SetInt(Key, i()); break;
+            case Func<float> f: store.SetFloat(Key, f()); break;
+            case Func<string> s:
+                if (s() is { } text) store.SetString(Key, text);
+                break;
         }
+    }
+
+    /// <summary>A typed reader of a static field, made once: it reads without boxing.</summary>
+    private static Delegate ReaderOf(FieldInfo field)
+    {
+        var method = new DynamicMethod("read " + field.Name, field.FieldType, Type.EmptyTypes, typeof(StoredField).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldsfld, field);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate(typeof(Func<>).MakeGenericType(field.FieldType));
     }
 
     /// <summary>Every [Stored] static field of a class, in declared order.</summary>
