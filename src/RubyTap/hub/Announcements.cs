@@ -6,7 +6,7 @@ using RubyTap.Profile;
 namespace RubyTap.Hub;
 
 /// <summary>
-/// The banner of the camp and the levels: each rank reached and what it opens, said once (kept in
+/// The banner of the camp and every battle: each rank reached and what it opens, said once (kept in
 /// the store) as soon as it happens, and short lines such as what a locked entry needs.
 /// </summary>
 public sealed class Announcements : Controller

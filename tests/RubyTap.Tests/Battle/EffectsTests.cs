@@ -164,4 +164,24 @@ public class BattleAnnouncementTests
         h.Run("open game", "frame");
         Assert.NotEqual(RubyTap.I18n.Texts.Get(581) + (rank + 1), h.Text("AnnounceText"));
     }
+
+    [Theory]
+    [InlineData("wioska1")]
+    [InlineData("lochy1")]
+    [InlineData("event1")]
+    public void A_rank_reached_during_a_timed_battle_is_announced_there_over_its_end_panel(string screen)
+    {
+        using var h = TimedScene.Open(screen, new[] { "draw 0 4 0", "draw 0 29 0", "draw 0 13 0" },
+            "set PlayerPrefer.ranga_gracza 40", "frame", "set PlayerPrefer.wybrane_lochy 1", "set gamemanage.wyborwioski 1");
+        h.Frames(2);
+        Assert.False(h.Widget<Button>("AnnounceBanner").Shown);
+        h.Widget<Panel>("ukonczono_atak").SetActive(true);
+        h.Run("set PlayerPrefer.ranga_gracza 41");
+        h.Frames(2);
+        var banner = h.Widget<Button>("AnnounceBanner");
+        Assert.Equal(RubyTap.I18n.Texts.Get(581) + 41, h.Text("AnnounceText"));
+        Assert.True(banner.Shown);
+        Assert.Same(banner, h.Engine.HitTest(banner.WorldPosition));
+        Assert.Equal(41, h.Store.GetInt(RubyTap.Hub.Announcements.AnnouncedRankKey));
+    }
 }
