@@ -31,8 +31,9 @@ public static class ProfileStorage
     /// <summary>Writes everything the load reads except the creation date.</summary>
     public static void Save(PreferenceStore store)
     {
-        foreach (var f in profile)
-            if (f.Key != CreationDateKey) f.Save(store);
-        foreach (var f in hubValues) f.Save(store);
+        // Indexed loops: a foreach over the interface would allocate its enumerator on every autosave.
+        for (int i = 0; i < profile.Count; i++)
+            if (profile[i].Key != CreationDateKey) profile[i].Save(store);
+        for (int i = 0; i < hubValues.Count; i++) hubValues[i].Save(store);
     }
 }
