@@ -41,6 +41,7 @@ public static class TourPlan
         new("game_rank_up", "game") { PrepareStore = s => s.SetInt(Hub.Announcements.AnnouncedRankKey, 34), Prepare = () => PlayerPrefer.pukty_do_rozdania = 3 },
         new("game_rank_up_pl", "game") { Language = "PL", PrepareStore = s => s.SetInt(Hub.Announcements.AnnouncedRankKey, 34) },
         new("lochy1_rank_up_pl", "lochy1") { Language = "PL", PrepareStore = s => s.SetInt(Hub.Announcements.AnnouncedRankKey, 35) },
+        new("level3_rank_up_de", "level3") { Language = "DE", PrepareStore = s => s.SetInt(Hub.Announcements.AnnouncedRankKey, 35) },
         new("wioska1_rank_up", "wioska1") { PrepareStore = s => s.SetInt(Hub.Announcements.AnnouncedRankKey, 35) },
         new("game_level_locked", "game", "gamemanage.PokazPoziom", "gamemanage.Level12"),
         new("game_level_locked_pl", "game", "gamemanage.PokazPoziom", "gamemanage.Level12") { Language = "PL" },
