@@ -24,6 +24,7 @@ public sealed class Announcements : Controller
 
     public override void Open()
     {
+        bannerY ??= AnnounceBanner.LocalPosition.Y;
         AnnounceBanner.SetActive(false);
         announced = Store.GetInt(AnnouncedRankKey, PlayerPrefer.ranga_gracza);
         CatchUp();
@@ -71,16 +72,17 @@ public sealed class Announcements : Controller
         {
             shownFor += dt;
             // A gentle bob keeps the banner alive while it waits.
-            AnnounceBanner.LocalPosition = AnnounceBanner.LocalPosition with { Y = BannerY + 6 * MathF.Round(MathF.Sin(shownFor * 6)) };
+            AnnounceBanner.LocalPosition = AnnounceBanner.LocalPosition with { Y = bannerY!.Value + 6 * MathF.Round(MathF.Sin(shownFor * 6)) };
             if (shownFor < LineSeconds) return;
             AnnounceBanner.SetActive(false);
         }
         if (waiting.Count == 0) return;
         AnnounceText.Text = waiting.Dequeue();
-        AnnounceBanner.LocalPosition = AnnounceBanner.LocalPosition with { Y = BannerY };
+        AnnounceBanner.LocalPosition = AnnounceBanner.LocalPosition with { Y = bannerY!.Value };
         AnnounceBanner.SetActive(true);
         shownFor = 0;
     }
 
-    private const float BannerY = 880;
+    // Where the layout put the banner (each screen lays it over its own status bar), read before it bobs.
+    private float? bannerY;
 }
