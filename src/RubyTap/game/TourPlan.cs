@@ -117,8 +117,20 @@ public static class TourPlan
         engine.Start(view.Screen);
         for (int i = 0; i < SettleFrames; i++) engine.Step(1f / 120);
         foreach (var op in view.Operations)
-            if (OperationBinding.TryParse(op, out var binding)) engine.RunNow(() => engine.InvokeOperation(binding));
+        {
+            if (!OperationBinding.TryParse(op, out var binding)) continue;
+            // As a player's tap would: effects that start at the pointer (damage numbers) start on the button.
+            if (BoundButton(engine, binding) is { } button) engine.Pointer = button.WorldPosition;
+            engine.RunNow(() => engine.InvokeOperation(binding));
+        }
         for (int i = 0; i < SettleFrames + (int)(view.Seconds * 120); i++) engine.Step(1f / 120);
+    }
+
+    private static Button? BoundButton(Engine engine, OperationBinding op)
+    {
+        foreach (var e in engine.Current!.Elements)
+            if (e is Button { Shown: true } b && b.Operations.Contains(op)) return b;
+        return null;
     }
 
     /// <summary>A character just created: everything else as a new profile has it.</summary>
