@@ -69,7 +69,7 @@ public static class TourPlan
         new("game_equipment_top", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazLopataStatystyki"),
         new("game_equipment_new_pl", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazButyStatystyki") { Language = "PL" },
         new("game_equipment_de", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazSpodnieStatystyki") { Language = "DE" },
-        new("lochy1_victory", "lochy1", "lochy.Potworek") { Prepare = OneTapKills, Seconds = 0.2f },
+        new("lochy1_victory", "lochy1", "lochy.Potworek") { Prepare = OneTapKills, Seconds = 1 },
         new("lochy3_defeat_pl", "lochy3") { Language = "PL", Prepare = () => PlayerPrefer.maxzycia = 1, Seconds = 1.5f },
         new("wioska2_wave_break", "wioska2", Enumerable.Repeat("Atakiwiosek.Potworek", 6).ToArray()) { Prepare = OneTapKills, Seconds = 3.2f },
         new("wioska3_get_ready_es", "wioska3", Enumerable.Repeat("Atakiwiosek.Potworek", 6).ToArray()) { Language = "ES", Prepare = OneTapKills, Seconds = 1 },
