@@ -16,6 +16,7 @@ public sealed class Engine
     private readonly List<Action<Screen>> screenHooks = new();
     private string? pendingSwitch;
     private Element? pressTarget;
+    private readonly ClickThroughGuard clickThrough = new();
 
     public Engine(GameServices services, GameAssets assets) : this(services, assets, running: true) { }
 
@@ -247,7 +248,8 @@ public sealed class Engine
 
     // ---- input ----
 
-    public void PointerDown(Vector2 point) => input.Enqueue(() => Down(point));
+    /// <summary>The mouse's press and release, handled in turn at the next step; a double click does not fall through into what its first click opened.</summary>
+    public void PointerDown(Vector2 point) => input.Enqueue(() => Down(point, guarded: true));
     public void PointerUp(Vector2 point) => input.Enqueue(() => Up(point));
     public void TypeText(string text) => input.Enqueue(() => EditFocused(Focused is null ? "" : Focused.Text + text));
     public void Backspace() => input.Enqueue(() =>
@@ -262,10 +264,16 @@ public sealed class Engine
         Up(point);
     });
 
-    private void Down(Vector2 point)
+    private void Down(Vector2 point, bool guarded = false)
     {
         Pointer = point;
-        pressTarget = HitTest(point);
+        var target = HitTest(point);
+        if (guarded && !clickThrough.Allows(target, point, GameTime))
+        {
+            pressTarget = null;
+            return;
+        }
+        pressTarget = target;
         Focused = pressTarget as TextInput;
     }
 
@@ -274,7 +282,11 @@ public sealed class Engine
         Pointer = point;
         var target = pressTarget;
         pressTarget = null;
-        if (target is Button { Interactable: true } button && HitTest(point) == button) Press(button);
+        if (target is Button { Interactable: true } button && HitTest(point) == button)
+        {
+            clickThrough.Pressed(button, point, GameTime);
+            Press(button);
+        }
     }
 
     private void Press(Button button)
