@@ -18,12 +18,29 @@ public sealed class Engine
     private Element? pressTarget;
     private readonly ClickThroughGuard clickThrough = new();
 
-    public Engine(GameServices services, GameAssets assets)
+    public Engine(GameServices services, GameAssets assets) : this(services, assets, running: true) { }
+
+    private Engine(GameServices services, GameAssets assets, bool running)
     {
         Services = services;
         Assets = assets;
-        Running = this;
+        if (running) Running = this;
     }
+
+    /// <summary>
+    /// An engine for the start-up check alone: never the running one, with no objects, a store in
+    /// memory and no outside effects, so building every screen on it touches nothing of the game's.
+    /// </summary>
+    internal static Engine ForCheck(GameAssets assets) => new(new GameServices
+    {
+        Store = new PreferenceStore(),
+        Clock = new SystemClock(),
+        Random = new SeededRandom(),
+        EffectsRandom = new SeededRandom(),
+        Urls = new RecordingUrlOpener(),
+        Texts = new FolderTextAssets(assets.Root),
+        Log = _ => { },
+    }, assets, running: false);
 
     /// <summary>The engine of this process, for the game's class-wide operations.</summary>
     public static Engine Running { get; private set; } = null!;
@@ -114,11 +131,7 @@ public sealed class Engine
     /// <summary>Checks every layout (once per set of assets), then opens the first screen.</summary>
     public void Start(string firstScreen)
     {
-        if (!Assets.Checked)
-        {
-            LayoutCheck.Run(this);
-            Assets.Checked = true;
-        }
+        Assets.EnsureChecked();
         pendingSwitch = firstScreen;
         ApplySwitches();
     }
