@@ -20,7 +20,10 @@ internal sealed class GameWindow : IDisposable, IWindowControl
     private bool disposed;
     private WindowPlacement.Rect windowed;
 
-    public GameWindow(GameAssets assets, string dataFolder = "")
+    public GameWindow(GameAssets assets, string dataFolder = "") : this(() => assets, dataFolder) { }
+
+    /// <param name="assets">Asked for once the window is open, so they can be read meanwhile.</param>
+    public GameWindow(Func<GameAssets> assets, string dataFolder = "")
     {
         DataFolder = dataFolder;
         // The window library prints to standard output, which belongs to script answers; the game logs what matters itself.
@@ -31,8 +34,19 @@ internal sealed class GameWindow : IDisposable, IWindowControl
         // Esc must not close the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         clock = new FrameClock();
-        renderer = new Renderer(assets);
-        WindowIcon.Apply(assets);
+        GameAssets read;
+        try
+        {
+            read = assets();
+        }
+        catch
+        {
+            // Assets that cannot be used stop the start; the window goes with it.
+            Raylib.CloseWindow();
+            throw;
+        }
+        renderer = new Renderer(read);
+        WindowIcon.Apply(read);
     }
 
     public string DataFolder { get; }

@@ -48,17 +48,24 @@ static int Play(CommandLine options)
     using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.Handle);
     using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, stop.Handle);
-    var assets = GameAssets.Load();
-    var sounds = SoundBook.Load(Path.Combine(assets.Root, "sounds"));
+    // The files are read, and every layout checked, on other threads while the window opens here;
+    // the check is waited for before the first screen opens.
+    var reading = Task.Run(() =>
+    {
+        var read = GameAssets.Load();
+        read.BeginCheck();
+        return (Assets: read, Sounds: SoundBook.Load(Path.Combine(read.Root, "sounds")));
+    });
+    var dataDir = options.DataDir ?? DataFolder.Default();
+    using var window = new GameWindow(() => reading.GetAwaiter().GetResult().Assets, dataDir);
+    var (assets, sounds) = reading.GetAwaiter().GetResult();
     if (options.Screen is not null && !assets.HasLayout(options.Screen))
     {
         Console.Error.WriteLine($"unknown screen '{options.Screen}'; the screens are: {string.Join(", ", assets.LayoutNames)}");
         return 2;
     }
-    var dataDir = options.DataDir ?? DataFolder.Default();
     Directory.CreateDirectory(dataDir);
     var log = new LogFile(dataDir);
-    using var window = new GameWindow(assets, dataDir);
     GameSession session;
     try
     {
