@@ -12,8 +12,10 @@ internal sealed unsafe class WindowExposures : IDisposable
     private const long ExposureMask = 1L << 15;
     private const long StructureNotifyMask = 1L << 17;
     private const IntPtr CardinalAtom = 6;
-    // Top-level windows sit under the root, or one level deeper in a window manager's frame.
+    private const IntPtr WindowAtom = 33;
+    // Without a window manager's list, top-level windows sit under the root, or one level deeper in a frame.
     private const int SearchDepth = 2;
+    private const int MostListed = 4096;
 
     private readonly IntPtr display;
 
@@ -33,7 +35,13 @@ internal sealed unsafe class WindowExposures : IDisposable
         try
         {
             var pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
-            if (pidAtom != IntPtr.Zero) watched = Watch(display, Xlib.XDefaultRootWindow(display), pidAtom, (uint)Environment.ProcessId, SearchDepth);
+            if (pidAtom != IntPtr.Zero)
+            {
+                var root = Xlib.XDefaultRootWindow(display);
+                uint pid = (uint)Environment.ProcessId;
+                watched = WatchListed(display, root, pidAtom, pid);
+                if (watched == 0) watched = Watch(display, root, pidAtom, pid, SearchDepth);
+            }
             Xlib.XSync(display, 0);
         }
         finally
@@ -45,31 +53,42 @@ internal sealed unsafe class WindowExposures : IDisposable
         return null;
     }
 
+    // A window manager lists the windows it manages on the root: one read instead of a walk.
+    private static int WatchListed(IntPtr display, IntPtr root, IntPtr pidAtom, uint pid)
+    {
+        var listAtom = XInternAtom(display, "_NET_CLIENT_LIST", 1);
+        if (listAtom == IntPtr.Zero) return 0;
+        if (XGetWindowProperty(display, root, listAtom, 0, MostListed, 0, WindowAtom, out _, out var format, out var items, out _, out var data) != 0) return 0;
+        int watched = 0;
+        // Xlib hands 32-bit properties over as longs.
+        if (format == 32)
+            for (nuint i = 0; i < (nuint)items; i++)
+                watched += WatchIfOurs(display, (IntPtr)((ulong*)data)[i], pidAtom, pid);
+        if (data is not null) Xlib.XFree(data);
+        return watched;
+    }
+
     private static int Watch(IntPtr display, IntPtr parent, IntPtr pidAtom, uint pid, int depth)
     {
         if (XQueryTree(display, parent, out _, out _, out var children, out var count) == 0) return 0;
         int watched = 0;
         for (int i = 0; i < count; i++)
         {
-            var window = children[i];
-            if (ProcessOf(display, window, pidAtom) == pid)
-            {
-                XSelectInput(display, window, (IntPtr)(ExposureMask | StructureNotifyMask));
-                watched++;
-            }
-            else if (depth > 1) watched += Watch(display, window, pidAtom, pid, depth - 1);
+            int ours = WatchIfOurs(display, children[i], pidAtom, pid);
+            watched += ours == 0 && depth > 1 ? Watch(display, children[i], pidAtom, pid, depth - 1) : ours;
         }
         if (children is not null) Xlib.XFree(children);
         return watched;
     }
 
-    private static uint? ProcessOf(IntPtr display, IntPtr window, IntPtr pidAtom)
+    private static int WatchIfOurs(IntPtr display, IntPtr window, IntPtr pidAtom, uint pid)
     {
-        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, CardinalAtom, out _, out var format, out var items, out _, out var data) != 0) return null;
-        // Xlib hands 32-bit properties over as longs.
-        uint? pid = format == 32 && items == 1 ? (uint)*(ulong*)data : null;
+        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, CardinalAtom, out _, out var format, out var items, out _, out var data) != 0) return 0;
+        bool ours = format == 32 && items == 1 && (uint)*(ulong*)data == pid;
         if (data is not null) Xlib.XFree(data);
-        return pid;
+        if (!ours) return 0;
+        XSelectInput(display, window, (IntPtr)(ExposureMask | StructureNotifyMask));
+        return 1;
     }
 
     /// <summary>True when the window was exposed, mapped, moved or resized since the last call.</summary>
