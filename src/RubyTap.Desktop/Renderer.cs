@@ -72,16 +72,17 @@ internal sealed class Renderer : IDisposable
         return pictures[picture] = own[handle];
     }
 
-    /// <summary>Draws the current screen into the canvas.</summary>
-    public void DrawCanvas(Engine engine, string? warning)
+    /// <summary>Draws the current screen into the canvas; false when it would show what it shows already.</summary>
+    public bool DrawCanvas(Engine engine, string? warning)
     {
         var hovered = engine.HitTest(engine.Pointer) as Button;
-        if (!drawn.Changed(engine, hovered, warning)) return;
+        if (!drawn.Changed(engine, hovered, warning)) return false;
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(new Color(20, 16, 28, 255));
         if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
         if (warning is not null) DrawWarning(warning);
         Raylib.EndTextureMode();
+        return true;
     }
 
     /// <summary>The text caret blinks twice a second of game time.</summary>
