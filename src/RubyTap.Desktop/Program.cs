@@ -104,9 +104,9 @@ static int Play(CommandLine options)
     bool reportStart = options.ReportStart;
     while (!window.CloseRequested && !stop.Requested && !engine.QuitRequested)
     {
-        GameWindow.SetTargetFps(engine.TargetFrameRate);
+        window.SetTargetFps(engine.TargetFrameRate);
         window.ReadInput(engine);
-        engine.Step(GameWindow.FrameTime());
+        engine.Step(window.FrameTime());
         speakers.Keep();
         window.Draw(engine);
         if (!reportStart) continue;
@@ -158,19 +158,19 @@ static int RunScript(CommandLine options)
         {
             using var window = new GameWindow(assets);
             window.ShowActualSize();
-            GameWindow.SetTargetFps(0);
+            window.SetTargetFps(0);
             code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), window.Screenshot, (seconds, fps) =>
             {
                 var engine = session.Engine;
-                GameWindow.SetTargetFps(fps);
+                window.SetTargetFps(fps);
                 var until = DateTime.UtcNow.AddSeconds(seconds);
                 while (DateTime.UtcNow < until && !window.CloseRequested)
                 {
                     window.ReadInput(engine);
-                    engine.Step(GameWindow.FrameTime());
+                    engine.Step(window.FrameTime());
                     window.Draw(engine);
                 }
-                GameWindow.SetTargetFps(0);
+                window.SetTargetFps(0);
             }).Run(lines);
         }
         if (session.Close()) return code;
