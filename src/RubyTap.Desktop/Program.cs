@@ -101,6 +101,9 @@ static int Play(CommandLine options)
     }
     var (effects, music) = settings.Volumes;
     speakers.SetVolumes(effects, music);
+    // The start-up check built every layout; its leftovers go, and their memory back to the
+    // system, before the first frame brings the rasteriser's shaders and textures.
+    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     bool reportStart = options.ReportStart;
     while (!window.CloseRequested && !stop.Requested && !engine.QuitRequested)
     {
