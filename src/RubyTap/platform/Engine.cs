@@ -20,13 +20,31 @@ public sealed class Engine
     private readonly List<Action<Screen>> screenHooks = new();
     private string? pendingSwitch;
     private Element? pressTarget;
+    private readonly ClickThroughGuard clickThrough = new();
 
-    public Engine(GameServices services, GameAssets assets)
+    public Engine(GameServices services, GameAssets assets) : this(services, assets, running: true) { }
+
+    private Engine(GameServices services, GameAssets assets, bool running)
     {
         Services = services;
         Assets = assets;
-        Running = this;
+        if (running) Running = this;
     }
+
+    /// <summary>
+    /// An engine for the start-up check alone: never the running one, with no objects, a store in
+    /// memory and no outside effects, so building every screen on it touches nothing of the game's.
+    /// </summary>
+    internal static Engine ForCheck(GameAssets assets) => new(new GameServices
+    {
+        Store = new PreferenceStore(),
+        Clock = new SystemClock(),
+        Random = new SeededRandom(),
+        EffectsRandom = new SeededRandom(),
+        Urls = new RecordingUrlOpener(),
+        Texts = new FolderTextAssets(assets.Root),
+        Log = _ => { },
+    }, assets, running: false);
 
     /// <summary>The engine of this process, for the game's class-wide operations.</summary>
     public static Engine Running { get; private set; } = null!;
@@ -117,11 +135,7 @@ public sealed class Engine
     /// <summary>Checks every layout (once per set of assets), then opens the first screen.</summary>
     public void Start(string firstScreen)
     {
-        if (!Assets.Checked)
-        {
-            LayoutCheck.Run(this);
-            Assets.Checked = true;
-        }
+        Assets.EnsureChecked();
         pendingSwitch = firstScreen;
         ApplySwitches();
     }
@@ -238,6 +252,7 @@ public sealed class Engine
 
     // ---- input ----
 
+    /// <summary>The mouse's press and release, handled in turn at the next step; a double click does not fall through into what its first click opened.</summary>
     public void PointerDown(Vector2 point) => input.Enqueue(new InputEvent(InputKind.Down, point, null));
     public void PointerUp(Vector2 point) => input.Enqueue(new InputEvent(InputKind.Up, point, null));
     public void TypeText(string text) => input.Enqueue(new InputEvent(InputKind.Type, default, text));
@@ -258,7 +273,7 @@ public sealed class Engine
     {
         switch (e.Kind)
         {
-            case InputKind.Down: Down(e.Point); break;
+            case InputKind.Down: Down(e.Point, guarded: true); break;
             case InputKind.Up: Up(e.Point); break;
             case InputKind.Type: EditFocused(Focused is null ? "" : Focused.Text + e.Text); break;
             case InputKind.Backspace:
@@ -270,10 +285,16 @@ public sealed class Engine
         }
     }
 
-    private void Down(Vector2 point)
+    private void Down(Vector2 point, bool guarded = false)
     {
         Pointer = point;
-        pressTarget = HitTest(point);
+        var target = HitTest(point);
+        if (guarded && !clickThrough.Allows(target, point, GameTime))
+        {
+            pressTarget = null;
+            return;
+        }
+        pressTarget = target;
         Focused = pressTarget as TextInput;
     }
 
@@ -282,7 +303,11 @@ public sealed class Engine
         Pointer = point;
         var target = pressTarget;
         pressTarget = null;
-        if (target is Button { Interactable: true } button && HitTest(point) == button) Press(button);
+        if (target is Button { Interactable: true } button && HitTest(point) == button)
+        {
+            clickThrough.Pressed(button, point, GameTime);
+            Press(button);
+        }
     }
 
     private void Press(Button button)
