@@ -27,7 +27,7 @@ internal static class DrawRun
         var engine = battle.Scene.Engine;
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         using var window = new GameWindow(GameScene.Assets);
-        GameWindow.SetTargetFps(0);
+        window.SetTargetFps(0);
         using var plain = new PlainFrame(engine.Current!, GameScene.Assets);
 
         // In a battle something moves every frame, so the game may not keep its last canvas: one

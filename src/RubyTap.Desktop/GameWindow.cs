@@ -14,11 +14,16 @@ internal sealed class GameWindow : IDisposable, IWindowControl
     private readonly Renderer renderer;
     private readonly MouseClicks clicks = new();
     private readonly KeyboardInput keys = new();
+    private readonly FrameClock clock;
+    private readonly ShownFrame shown = new();
     private GameSettings? settings;
     private bool disposed;
     private WindowPlacement.Rect windowed;
 
-    public GameWindow(GameAssets assets, string dataFolder = "")
+    public GameWindow(GameAssets assets, string dataFolder = "") : this(() => assets, dataFolder) { }
+
+    /// <param name="assets">Asked for once the window is open, so they can be read meanwhile.</param>
+    public GameWindow(Func<GameAssets> assets, string dataFolder = "")
     {
         DataFolder = dataFolder;
         // The window library prints to standard output, which belongs to script answers; the game logs what matters itself.
@@ -28,8 +33,20 @@ internal sealed class GameWindow : IDisposable, IWindowControl
         Raylib.SetWindowMinSize(Renderer.CanvasWidth / 3, Renderer.CanvasHeight / 3);
         // Esc must not close the game.
         Raylib.SetExitKey(KeyboardKey.Null);
-        renderer = new Renderer(assets);
-        WindowIcon.Apply(assets);
+        clock = new FrameClock();
+        GameAssets read;
+        try
+        {
+            read = assets();
+        }
+        catch
+        {
+            // Assets that cannot be used stop the start; the window goes with it.
+            Raylib.CloseWindow();
+            throw;
+        }
+        renderer = new Renderer(read);
+        WindowIcon.Apply(read);
     }
 
     public string DataFolder { get; }
@@ -104,21 +121,37 @@ internal sealed class GameWindow : IDisposable, IWindowControl
         }
     }
 
+    /// <summary>
+    /// Draws the frame into the canvas and presents it, then waits for the frame's end and reads the
+    /// input. A canvas that did not change is not presented again while the window still shows it.
+    /// </summary>
     public void Draw(Engine engine)
     {
+        bool changed = renderer.DrawCanvas(engine, PlayerMessages.Banner(engine));
+        if (keys.HelpShown)
+        {
+            renderer.DrawTable(HotKeyTable.Title, HotKeyTable.Rows());
+            changed = true;
+        }
+        if (!changed && !shown.Lost())
+        {
+            clock.Kept();
+            return;
+        }
+        // Any move or resize presents a frame, so the placement is read here.
         if (!FullScreen && !Raylib.IsWindowHidden()) windowed = CurrentRect();
-        renderer.DrawCanvas(engine, PlayerMessages.Banner(engine));
-        if (keys.HelpShown) renderer.DrawTable(HotKeyTable.Title, HotKeyTable.Rows());
         Raylib.BeginDrawing();
         renderer.Present();
         Raylib.EndDrawing();
+        shown.Presented();
+        clock.Presented();
     }
 
     /// <summary>Shows a message until the player closes the window, drawn once and shown a few times a second so it idles.</summary>
     public void ShowMessage(string message, Func<bool> stopped)
     {
         Show(null);
-        Raylib.SetTargetFPS(4);
+        clock.Target = 4;
         renderer.DrawMessage(message);
         while (!CloseRequested && !stopped())
         {
@@ -146,9 +179,10 @@ internal sealed class GameWindow : IDisposable, IWindowControl
 
     public void Screenshot(string path) => renderer.SaveCanvas(path);
 
-    public static float FrameTime() => MathF.Min(Raylib.GetFrameTime(), 0.1f);
+    /// <summary>The last frame's length in seconds, at most a tenth.</summary>
+    public float FrameTime() => clock.FrameTime;
 
-    public static void SetTargetFps(int fps) => Raylib.SetTargetFPS(fps);
+    public void SetTargetFps(int fps) => clock.Target = fps;
 
     /// <summary>Keeps the windowed placement in the settings, for the next run to open with.</summary>
     public void KeepPlacement()
@@ -162,6 +196,7 @@ internal sealed class GameWindow : IDisposable, IWindowControl
         if (disposed) return;
         disposed = true;
         clicks.Dispose();
+        shown.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

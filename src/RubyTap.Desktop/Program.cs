@@ -48,17 +48,24 @@ static int Play(CommandLine options)
     using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.Handle);
     using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, stop.Handle);
-    var assets = GameAssets.Load();
-    var sounds = SoundBook.Load(Path.Combine(assets.Root, "sounds"));
+    // The files are read, and every layout checked, on other threads while the window opens here;
+    // the check is waited for before the first screen opens.
+    var reading = Task.Run(() =>
+    {
+        var read = GameAssets.Load();
+        read.BeginCheck();
+        return (Assets: read, Sounds: SoundBook.Load(Path.Combine(read.Root, "sounds")));
+    });
+    var dataDir = options.DataDir ?? DataFolder.Default();
+    using var window = new GameWindow(() => reading.GetAwaiter().GetResult().Assets, dataDir);
+    var (assets, sounds) = reading.GetAwaiter().GetResult();
     if (options.Screen is not null && !assets.HasLayout(options.Screen))
     {
         Console.Error.WriteLine($"unknown screen '{options.Screen}'; the screens are: {string.Join(", ", assets.LayoutNames)}");
         return 2;
     }
-    var dataDir = options.DataDir ?? DataFolder.Default();
     Directory.CreateDirectory(dataDir);
     var log = new LogFile(dataDir);
-    using var window = new GameWindow(assets, dataDir);
     GameSession session;
     try
     {
@@ -94,12 +101,15 @@ static int Play(CommandLine options)
     }
     var (effects, music) = settings.Volumes;
     speakers.SetVolumes(effects, music);
+    // The start-up check built every layout; its leftovers go, and their memory back to the
+    // system, before the first frame brings the rasteriser's shaders and textures.
+    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     bool reportStart = options.ReportStart;
     while (!window.CloseRequested && !stop.Requested && !engine.QuitRequested)
     {
-        GameWindow.SetTargetFps(engine.TargetFrameRate);
+        window.SetTargetFps(engine.TargetFrameRate);
         window.ReadInput(engine);
-        engine.Step(GameWindow.FrameTime());
+        engine.Step(window.FrameTime());
         speakers.Keep();
         window.Draw(engine);
         if (!reportStart) continue;
@@ -151,19 +161,19 @@ static int RunScript(CommandLine options)
         {
             using var window = new GameWindow(assets);
             window.ShowActualSize();
-            GameWindow.SetTargetFps(0);
+            window.SetTargetFps(0);
             code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), window.Screenshot, (seconds, fps) =>
             {
                 var engine = session.Engine;
-                GameWindow.SetTargetFps(fps);
+                window.SetTargetFps(fps);
                 var until = DateTime.UtcNow.AddSeconds(seconds);
                 while (DateTime.UtcNow < until && !window.CloseRequested)
                 {
                     window.ReadInput(engine);
-                    engine.Step(GameWindow.FrameTime());
+                    engine.Step(window.FrameTime());
                     window.Draw(engine);
                 }
-                GameWindow.SetTargetFps(0);
+                window.SetTargetFps(0);
             }).Run(lines);
         }
         if (session.Close()) return code;

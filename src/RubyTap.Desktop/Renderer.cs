@@ -39,8 +39,27 @@ internal sealed class Renderer : IDisposable
         foreach (var (picture, handle) in small) pictures[picture] = atlas[handle];
         var fill = atlas[white];
         Raylib.SetShapesTexture(fill.Texture, new Rectangle(fill.Source.X + 1, fill.Source.Y + 1, 1, 1));
-        canvas = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+        canvas = LoadCanvas(CanvasWidth, CanvasHeight);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Point);
+    }
+
+    // Raylib's render texture always carries a depth buffer; flat sprites never test depth, and
+    // under a software rasteriser that buffer is another canvas-sized block of memory, cleared each frame.
+    private static unsafe RenderTexture2D LoadCanvas(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     private TextureAtlas.Region Region(Picture picture)
@@ -53,16 +72,17 @@ internal sealed class Renderer : IDisposable
         return pictures[picture] = own[handle];
     }
 
-    /// <summary>Draws the current screen into the canvas.</summary>
-    public void DrawCanvas(Engine engine, string? warning)
+    /// <summary>Draws the current screen into the canvas; false when it would show what it shows already.</summary>
+    public bool DrawCanvas(Engine engine, string? warning)
     {
         var hovered = engine.HitTest(engine.Pointer) as Button;
-        if (!drawn.Changed(engine, hovered, warning)) return;
+        if (!drawn.Changed(engine, hovered, warning)) return false;
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(new Color(20, 16, 28, 255));
         if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
         if (warning is not null) DrawWarning(warning);
         Raylib.EndTextureMode();
+        return true;
     }
 
     /// <summary>The text caret blinks twice a second of game time.</summary>

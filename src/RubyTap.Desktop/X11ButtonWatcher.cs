@@ -9,7 +9,7 @@ namespace RubyTap.Desktop;
 /// </summary>
 internal sealed unsafe class X11ButtonWatcher : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = Xlib.Library;
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -33,22 +33,19 @@ internal sealed unsafe class X11ButtonWatcher : IDisposable
     /// <summary>A watcher on the X display, or null off X11 or without the input extension.</summary>
     public static X11ButtonWatcher? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        var display = Xlib.TryOpenDisplay();
+        if (display == IntPtr.Zero) return null;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return null;
-            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || !SelectRawButtons(display))
-            {
-                XCloseDisplay(display);
-                return null;
-            }
-            return new X11ButtonWatcher(display, opcode);
+            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) != 0 && SelectRawButtons(display))
+                return new X11ButtonWatcher(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return null;
+            // No input extension library: no watcher.
         }
+        Xlib.XCloseDisplay(display);
+        return null;
     }
 
     private static bool SelectRawButtons(IntPtr display)
@@ -60,18 +57,18 @@ internal sealed unsafe class X11ButtonWatcher : IDisposable
         bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
         bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
         var mask = new EventMask { DeviceId = AllMasterDevices, Length = 3, Bits = bits };
-        XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-        XFlush(display);
+        XISelectEvents(display, Xlib.XDefaultRootWindow(display), &mask, 1);
+        Xlib.XFlush(display);
         return true;
     }
 
     /// <summary>Reads the events waiting on the connection.</summary>
     public void Poll()
     {
-        var ev = stackalloc byte[EventSize];
-        while (XPending(display) > 0)
+        var ev = stackalloc byte[Xlib.EventSize];
+        while (Xlib.XPending(display) > 0)
         {
-            XNextEvent(display, ev);
+            Xlib.XNextEvent(display, ev);
             var cookie = (EventCookie*)ev;
             if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != opcode || XGetEventData(display, cookie) == 0) continue;
             var raw = (RawEvent*)cookie->Data;
@@ -88,10 +85,7 @@ internal sealed unsafe class X11ButtonWatcher : IDisposable
         }
     }
 
-    public void Dispose() => XCloseDisplay(display);
-
-    // XEvent is a union of 24 longs.
-    private const int EventSize = 24 * 8;
+    public void Dispose() => Xlib.XCloseDisplay(display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
@@ -131,12 +125,6 @@ internal sealed unsafe class X11ButtonWatcher : IDisposable
         public int Detail;
     }
 
-    [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
-    [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
-    [DllImport(X11)] private static extern int XFlush(IntPtr display);
-    [DllImport(X11)] private static extern int XPending(IntPtr display);
-    [DllImport(X11)] private static extern int XNextEvent(IntPtr display, byte* ev);
     [DllImport(X11)] private static extern int XGetEventData(IntPtr display, EventCookie* cookie);
     [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, EventCookie* cookie);
     [DllImport(X11, CharSet = CharSet.Ansi)]

@@ -1,9 +1,17 @@
 using RubyTap.Platform;
 
-// dotnet run --project tools/IconMaker -- SPRITES_FOLDER OUTPUT.ico
+// dotnet run --project tools/IconMaker -- SPRITES_FOLDER OUTPUT.ico   (Windows)
+// dotnet run --project tools/IconMaker -- SPRITES_FOLDER OUTPUT.icns  (macOS)
+const string Usage = "usage: IconMaker SPRITES_FOLDER OUTPUT.ico|OUTPUT.icns";
 if (args.Length != 2)
 {
-    Console.Error.WriteLine("usage: IconMaker SPRITES_FOLDER OUTPUT.ico");
+    Console.Error.WriteLine(Usage);
+    return 2;
+}
+var apple = args[1].EndsWith(".icns", StringComparison.OrdinalIgnoreCase);
+if (!apple && !args[1].EndsWith(".ico", StringComparison.OrdinalIgnoreCase))
+{
+    Console.Error.WriteLine(Usage);
     return 2;
 }
 try
@@ -12,7 +20,7 @@ try
     var pictures = new[] { "ruby", "ruby_small" }
         .Select(name => sprites.TryGet(name, out var p) ? p : throw new InvalidDataException($"{args[0]}: no sprite '{name}'"))
         .ToList();
-    var icon = IconFile.Write(pictures);
+    var icon = apple ? AppleIconFile.Write(pictures) : IconFile.Write(pictures);
     Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(args[1]))!);
     File.WriteAllBytes(args[1], icon);
     return 0;

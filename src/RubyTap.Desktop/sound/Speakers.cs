@@ -4,13 +4,14 @@ using RubyTap.Platform;
 namespace RubyTap.Desktop.Sound;
 
 /// <summary>
-/// The sound device: every effect and tune of the book rendered once at start-up. Without a
-/// device it stays silent; every call checks for one.
+/// The sound device: every effect and tune of the book rendered once at start-up; effects are
+/// loaded whole, to start at once, and tunes streamed. Without a device it stays silent; every
+/// call checks for one.
 /// </summary>
 internal sealed class Speakers : IAudio, IDisposable
 {
     private readonly Dictionary<string, Raylib_cs.Sound> effects = new();
-    private readonly Dictionary<string, Raylib_cs.Sound> tunes = new();
+    private readonly Dictionary<string, StreamedTune> tunes = new();
     private readonly Action<string> log;
     private readonly HashSet<string> unknown = new();
     private string playing = "";
@@ -27,7 +28,10 @@ internal sealed class Speakers : IAudio, IDisposable
             return;
         }
         foreach (var e in book.Effects.Values) effects[e.Name] = Upload(ChipSynth.Render(e));
-        foreach (var t in book.Tunes.Values) tunes[t.Name] = Upload(ChipSynth.Render(t));
+        // The tune's buffers are refilled once a frame: a quarter second each (two make half a
+        // second) rides out a slow frame such as a screen being loaded.
+        Raylib.SetAudioStreamBufferSizeDefault(ChipSynth.SampleRate / 4);
+        foreach (var t in book.Tunes.Values) tunes[t.Name] = new StreamedTune(ChipSynth.Render(t));
     }
 
     private static bool Ready => Raylib.IsAudioDeviceReady();
@@ -35,9 +39,8 @@ internal sealed class Speakers : IAudio, IDisposable
     private static unsafe Raylib_cs.Sound Upload(short[] pcm)
     {
         var file = WavFile.Of(pcm, ChipSynth.SampleRate);
-        var type = ".wav\0"u8.ToArray();
         fixed (byte* data = file)
-        fixed (byte* fileType = type)
+        fixed (byte* fileType = WavFile.TypeName)
         {
             var wave = Raylib.LoadWaveFromMemory((sbyte*)fileType, data, file.Length);
             var sound = Raylib.LoadSoundFromWave(wave);
@@ -60,7 +63,7 @@ internal sealed class Speakers : IAudio, IDisposable
     public void PlayMusic(string tune)
     {
         if (tune == playing) return;
-        if (Ready && tunes.TryGetValue(playing, out var old)) Raylib.StopSound(old);
+        if (Ready && tunes.TryGetValue(playing, out var old)) old.Stop();
         playing = tune;
         Keep();
     }
@@ -69,21 +72,22 @@ internal sealed class Speakers : IAudio, IDisposable
     {
         effectVolume = effects;
         musicVolume = music;
-        if (Ready && tunes.TryGetValue(playing, out var tune)) Raylib.SetSoundVolume(tune, musicVolume);
+        if (Ready && tunes.TryGetValue(playing, out var tune)) tune.SetVolume(musicVolume);
     }
 
-    /// <summary>Once a frame: starts the tune again when it has played through.</summary>
+    /// <summary>Once a frame: feeds the playing tune, which loops, and starts it when it is not playing yet.</summary>
     public void Keep()
     {
-        if (!Ready || !tunes.TryGetValue(playing, out var tune) || Raylib.IsSoundPlaying(tune)) return;
-        Raylib.SetSoundVolume(tune, musicVolume);
-        Raylib.PlaySound(tune);
+        if (!Ready || !tunes.TryGetValue(playing, out var tune)) return;
+        if (!tune.Playing) tune.Play(musicVolume);
+        tune.Feed();
     }
 
     public void Dispose()
     {
         if (!Ready) return;
-        foreach (var s in effects.Values.Concat(tunes.Values)) Raylib.UnloadSound(s);
+        foreach (var s in effects.Values) Raylib.UnloadSound(s);
+        foreach (var t in tunes.Values) t.Dispose();
         Raylib.CloseAudioDevice();
     }
 }

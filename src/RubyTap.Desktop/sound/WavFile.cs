@@ -3,6 +3,9 @@ namespace RubyTap.Desktop.Sound;
 /// <summary>16-bit mono PCM as the bytes of a WAV file, the form the sound device loads from memory.</summary>
 public static class WavFile
 {
+    /// <summary>The file type the device's loaders take, as a C string.</summary>
+    public static ReadOnlySpan<byte> TypeName => ".wav\0"u8;
+
     public static byte[] Of(short[] pcm, int sampleRate)
     {
         using var bytes = new MemoryStream(44 + pcm.Length * 2);

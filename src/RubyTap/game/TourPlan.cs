@@ -69,7 +69,7 @@ public static class TourPlan
         new("game_equipment_top", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazLopataStatystyki"),
         new("game_equipment_new_pl", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazButyStatystyki") { Language = "PL" },
         new("game_equipment_de", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazSpodnieStatystyki") { Language = "DE" },
-        new("lochy1_victory", "lochy1", "lochy.Potworek") { Prepare = OneTapKills, Seconds = 0.2f },
+        new("lochy1_victory", "lochy1", "lochy.Potworek") { Prepare = OneTapKills, Seconds = 1 },
         new("lochy3_defeat_pl", "lochy3") { Language = "PL", Prepare = () => PlayerPrefer.maxzycia = 1, Seconds = 1.5f },
         new("wioska2_wave_break", "wioska2", Enumerable.Repeat("Atakiwiosek.Potworek", 6).ToArray()) { Prepare = OneTapKills, Seconds = 3.2f },
         new("wioska3_get_ready_es", "wioska3", Enumerable.Repeat("Atakiwiosek.Potworek", 6).ToArray()) { Language = "ES", Prepare = OneTapKills, Seconds = 1 },
@@ -117,8 +117,20 @@ public static class TourPlan
         engine.Start(view.Screen);
         for (int i = 0; i < SettleFrames; i++) engine.Step(1f / 120);
         foreach (var op in view.Operations)
-            if (OperationBinding.TryParse(op, out var binding)) engine.RunNow(() => engine.InvokeOperation(binding));
+        {
+            if (!OperationBinding.TryParse(op, out var binding)) continue;
+            // As a player's tap would: effects that start at the pointer (damage numbers) start on the button.
+            if (BoundButton(engine, binding) is { } button) engine.Pointer = button.WorldPosition;
+            engine.RunNow(() => engine.InvokeOperation(binding));
+        }
         for (int i = 0; i < SettleFrames + (int)(view.Seconds * 120); i++) engine.Step(1f / 120);
+    }
+
+    private static Button? BoundButton(Engine engine, OperationBinding op)
+    {
+        foreach (var e in engine.Current!.Elements)
+            if (e is Button { Shown: true } b && b.Operations.Contains(op)) return b;
+        return null;
     }
 
     /// <summary>A character just created: everything else as a new profile has it.</summary>

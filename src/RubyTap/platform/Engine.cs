@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace RubyTap.Platform;
@@ -12,17 +13,38 @@ namespace RubyTap.Platform;
 public sealed class Engine
 {
     private readonly List<PersistentObject> objects = new();
-    private readonly Queue<Action> input = new();
+    // Inputs as plain values, so a press or a key costs no closure.
+    private enum InputKind { Down, Up, Type, Backspace, Key }
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Point, string? Text);
+    private readonly Queue<InputEvent> input = new();
     private readonly List<Action<Screen>> screenHooks = new();
     private string? pendingSwitch;
     private Element? pressTarget;
+    private readonly ClickThroughGuard clickThrough = new();
 
-    public Engine(GameServices services, GameAssets assets)
+    public Engine(GameServices services, GameAssets assets) : this(services, assets, running: true) { }
+
+    private Engine(GameServices services, GameAssets assets, bool running)
     {
         Services = services;
         Assets = assets;
-        Running = this;
+        if (running) Running = this;
     }
+
+    /// <summary>
+    /// An engine for the start-up check alone: never the running one, with no objects, a store in
+    /// memory and no outside effects, so building every screen on it touches nothing of the game's.
+    /// </summary>
+    internal static Engine ForCheck(GameAssets assets) => new(new GameServices
+    {
+        Store = new PreferenceStore(),
+        Clock = new SystemClock(),
+        Random = new SeededRandom(),
+        EffectsRandom = new SeededRandom(),
+        Urls = new RecordingUrlOpener(),
+        Texts = new FolderTextAssets(assets.Root),
+        Log = _ => { },
+    }, assets, running: false);
 
     /// <summary>The engine of this process, for the game's class-wide operations.</summary>
     public static Engine Running { get; private set; } = null!;
@@ -113,11 +135,7 @@ public sealed class Engine
     /// <summary>Checks every layout (once per set of assets), then opens the first screen.</summary>
     public void Start(string firstScreen)
     {
-        if (!Assets.Checked)
-        {
-            LayoutCheck.Run(this);
-            Assets.Checked = true;
-        }
+        Assets.EnsureChecked();
         pendingSwitch = firstScreen;
         ApplySwitches();
     }
@@ -138,7 +156,7 @@ public sealed class Engine
     {
         GameTime += dt;
         FrameCount++;
-        while (input.Count > 0) Guarded("an input", input.Dequeue());
+        while (input.Count > 0) Guarded((engine: this, e: input.Dequeue()), static s => s.engine.Handle(s.e), static _ => "an input");
         if (Current is { } screen)
         {
             stepControllers.Clear();
@@ -234,25 +252,49 @@ public sealed class Engine
 
     // ---- input ----
 
-    public void PointerDown(Vector2 point) => input.Enqueue(() => Down(point));
-    public void PointerUp(Vector2 point) => input.Enqueue(() => Up(point));
-    public void TypeText(string text) => input.Enqueue(() => EditFocused(Focused is null ? "" : Focused.Text + text));
-    public void Backspace() => input.Enqueue(() =>
-    {
-        if (Focused is { Text.Length: > 0 } f) EditFocused(f.Text[..^1]);
-    });
+    /// <summary>The mouse's press and release, handled in turn at the next step; a double click does not fall through into what its first click opened.</summary>
+    public void PointerDown(Vector2 point) => input.Enqueue(new InputEvent(InputKind.Down, point, null));
+    public void PointerUp(Vector2 point) => input.Enqueue(new InputEvent(InputKind.Up, point, null));
+    public void TypeText(string text) => input.Enqueue(new InputEvent(InputKind.Type, default, text));
+    public void Backspace() => input.Enqueue(new InputEvent(InputKind.Backspace, default, null));
 
     /// <summary>A tap: press and release at one point, handled at once.</summary>
-    public void Tap(Vector2 point) => RunNow(() =>
+    public void Tap(Vector2 point)
     {
-        Down(point);
-        Up(point);
-    });
+        Guarded((engine: this, point), static s =>
+        {
+            s.engine.Down(s.point);
+            s.engine.Up(s.point);
+        }, static _ => "an input");
+        EndStep();
+    }
 
-    private void Down(Vector2 point)
+    private void Handle(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputKind.Down: Down(e.Point, guarded: true); break;
+            case InputKind.Up: Up(e.Point); break;
+            case InputKind.Type: EditFocused(Focused is null ? "" : Focused.Text + e.Text); break;
+            case InputKind.Backspace:
+                if (Focused is { Text.Length: > 0 } f) EditFocused(f.Text[..^1]);
+                break;
+            case InputKind.Key:
+                if (Current is not null && KeyTarget(Current.Root, e.Text!) is { Interactable: true } button) Press(button);
+                break;
+        }
+    }
+
+    private void Down(Vector2 point, bool guarded = false)
     {
         Pointer = point;
-        pressTarget = HitTest(point);
+        var target = HitTest(point);
+        if (guarded && !clickThrough.Allows(target, point, GameTime))
+        {
+            pressTarget = null;
+            return;
+        }
+        pressTarget = target;
         Focused = pressTarget as TextInput;
     }
 
@@ -261,7 +303,11 @@ public sealed class Engine
         Pointer = point;
         var target = pressTarget;
         pressTarget = null;
-        if (target is Button { Interactable: true } button && HitTest(point) == button) Press(button);
+        if (target is Button { Interactable: true } button && HitTest(point) == button)
+        {
+            clickThrough.Pressed(button, point, GameTime);
+            Press(button);
+        }
     }
 
     private void Press(Button button)
@@ -271,10 +317,7 @@ public sealed class Engine
     }
 
     /// <summary>A hotkey: presses the topmost shown button bound to it; keys do not reach under a shown modal panel.</summary>
-    public void PressKey(string key) => input.Enqueue(() =>
-    {
-        if (Current is not null && KeyTarget(Current.Root, key) is { Interactable: true } button) Press(button);
-    });
+    public void PressKey(string key) => input.Enqueue(new InputEvent(InputKind.Key, default, key));
 
     /// <summary>Whether a hotkey would press something now, or is left to the caller (the space bar's tap, the quit question).</summary>
     public bool HasKeyTarget(string key) => Current is not null && KeyTarget(Current.Root, key) is not null;
@@ -330,13 +373,25 @@ public sealed class Engine
 
     // ---- operations ----
 
-    public void Invoke(IEnumerable<OperationBinding> operations)
+    public void Invoke(IReadOnlyList<OperationBinding> operations)
     {
         var screen = Current;
-        foreach (var op in operations.ToArray())
+        // A copy, as an operation may change the list; rented, as a press is made many times a second.
+        var count = operations.Count;
+        var copy = ArrayPool<OperationBinding>.Shared.Rent(count);
+        try
         {
-            if (Current != screen) return;
-            Guarded((engine: this, op), static s => s.engine.InvokeOperation(s.op), static s => s.op.ToString());
+            for (int i = 0; i < count; i++) copy[i] = operations[i];
+            for (int i = 0; i < count; i++)
+            {
+                if (Current != screen) return;
+                Guarded((engine: this, op: copy[i]), static s => s.engine.InvokeOperation(s.op), static s => s.op.ToString());
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<OperationBinding>.Shared.Return(copy);
         }
     }
 
@@ -352,7 +407,7 @@ public sealed class Engine
         if (Current?.Controller(className) is { } onScreen) return onScreen;
         foreach (var o in objects)
             foreach (var c in o.Controllers)
-                if (c.GetType().Name == className) return c;
+                if (c.ClassName == className) return c;
         return null;
     }
 

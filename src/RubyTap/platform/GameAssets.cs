@@ -71,19 +71,47 @@ public sealed class GameAssets
     public string ScreensFolder => Path.Combine(Root, "screens");
 
     /// <summary>Set once the start-up check has passed on these assets; a later start skips it.</summary>
-    public bool Checked { get; internal set; }
+    public bool Checked { get; private set; }
+
+    private Task? checking;
+
+    /// <summary>
+    /// Starts the start-up check on another thread, so it runs while the window opens; the first
+    /// <see cref="Engine.Start"/> waits for it. The check builds its screens on an engine of its
+    /// own and shares only these assets, which it reads.
+    /// </summary>
+    public void BeginCheck()
+    {
+        lock (layouts)
+            if (!Checked && checking is null) checking = Task.Run(() => LayoutCheck.Run(this));
+    }
+
+    /// <summary>Runs the check here, or waits for the one begun; a broken layout throws its <see cref="LayoutException"/> either way.</summary>
+    internal void EnsureChecked()
+    {
+        if (Checked) return;
+        Task? begun;
+        lock (layouts) begun = checking;
+        if (begun is null) LayoutCheck.Run(this);
+        else begun.GetAwaiter().GetResult();
+        Checked = true;
+    }
 
     public IEnumerable<string> LayoutNames =>
         Directory.GetFiles(ScreensFolder, "*.layout").Select(Path.GetFileNameWithoutExtension).OfType<string>().OrderBy(n => n, StringComparer.Ordinal);
 
     public bool HasLayout(string screen) => File.Exists(Path.Combine(ScreensFolder, screen + ".layout"));
 
+    /// <summary>The parsed layout of a screen, read once; safe beside a check running on another thread.</summary>
     public LayoutDocument Layout(string screen)
     {
-        if (layouts.TryGetValue(screen, out var doc)) return doc;
+        lock (layouts)
+            if (layouts.TryGetValue(screen, out var doc)) return doc;
         var path = Path.Combine(ScreensFolder, screen + ".layout");
         if (!File.Exists(path)) throw new LayoutException(screen, $"no layout file {screen}.layout");
-        return layouts[screen] = LayoutParser.Parse(screen, File.ReadAllLines(path), ReadBlock);
+        var parsed = LayoutParser.Parse(screen, File.ReadAllLines(path), ReadBlock);
+        // Two threads may parse the same file at once; both keep the first one stored.
+        lock (layouts) return layouts.TryAdd(screen, parsed) ? parsed : layouts[screen];
     }
 
     public string BlocksFolder => Path.Combine(ScreensFolder, "blocks");

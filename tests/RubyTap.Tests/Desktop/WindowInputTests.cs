@@ -65,6 +65,65 @@ public class WindowInputTests
         }
     }
 
+    [Fact]
+    public void An_idle_window_shows_the_game_again_at_once_when_it_is_shown_again_or_resized()
+    {
+        Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("rubytap-expose-").FullName;
+        using var game = DesktopProcess.Start("--data-dir", dir);
+        try
+        {
+            _ = game.StandardOutput.ReadToEndAsync();
+            _ = game.StandardError.ReadToEndAsync();
+            var id = Xdotool("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+            var window = long.Parse(id, CultureInfo.InvariantCulture);
+            // Nothing moves on the first screen: once settled, its frames are no longer presented.
+            Thread.Sleep(2500);
+            var settled = WindowCapture.Take(window);
+            Assert.True(settled.Pixels.Distinct().Count() > 16, "the window does not show the game");
+
+            // No window manager, no compositor: a window mapped again has lost its pixels.
+            Xdotool("windowunmap", "--sync", id);
+            Xdotool("windowmap", "--sync", id);
+            Thread.Sleep(400);
+            Assert.True(Matching(settled, WindowCapture.Take(window)) > 0.99, "the window shown again does not show the game");
+
+            Xdotool("windowsize", "--sync", id, "270", "480");
+            Thread.Sleep(400);
+            var resized = WindowCapture.Take(window);
+            Assert.Equal((270, 480), (resized.Width, resized.Height));
+            // Scaled anew, the finest details fall a little differently; a stale or empty window matches far less.
+            Assert.True(Matching(settled, resized) > 0.8, "the resized window does not show the game at its new size");
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>The share of the seen pixels that the expected picture, scaled to the same size, has at or beside the same place.</summary>
+    private static double Matching((uint[] Pixels, int Width, int Height) expected, (uint[] Pixels, int Width, int Height) seen)
+    {
+        int same = 0;
+        for (int y = 0; y < seen.Height; y++)
+            for (int x = 0; x < seen.Width; x++)
+            {
+                int ex = x * expected.Width / seen.Width, ey = y * expected.Height / seen.Height;
+                bool found = false;
+                for (int dy = -1; dy <= 1 && !found; dy++)
+                    for (int dx = -1; dx <= 1 && !found; dx++)
+                    {
+                        int px = Math.Clamp(ex + dx, 0, expected.Width - 1), py = Math.Clamp(ey + dy, 0, expected.Height - 1);
+                        found = expected.Pixels[py * expected.Width + px] == seen.Pixels[y * seen.Width + x];
+                    }
+                if (found) same++;
+            }
+        return (double)same / seen.Pixels.Length;
+    }
+
     private static Process StartScript(string script)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

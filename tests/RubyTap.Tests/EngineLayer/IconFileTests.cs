@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using RubyTap.Platform;
+using RubyTap.Tests.Harness;
 using Xunit;
 
 namespace RubyTap.Tests.EngineLayer;
@@ -30,6 +31,32 @@ public class IconFileTests
         Assert.Equal(Scaled(small, 1, 16), images[0].Pixels);
         Assert.Equal(Scaled(ruby, 12, 256), images[^1].Pixels);
         Assert.Throws<ArgumentException>(() => IconFile.Write(new[] { ruby }, new[] { 16 }));
+    }
+
+    [Fact]
+    public void The_apple_icon_holds_each_size_as_a_png_of_the_same_square_and_its_lengths_add_up()
+    {
+        var picture = new Picture("test", 2, 2, new byte[] { 1, 2, 3, 0 }, new uint[] { 0, 0xff0000ff, 0x00ff00ff, 0x0000ffff });
+        var icns = AppleIconFile.Write(new[] { picture });
+        Assert.Equal("icns", System.Text.Encoding.ASCII.GetString(icns, 0, 4));
+        Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+        int at = 8;
+        foreach (var (kind, size) in AppleIconFile.Entries)
+        {
+            Assert.Equal(kind, System.Text.Encoding.ASCII.GetString(icns, at, 4));
+            var length = BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4));
+            var bytes = icns[(at + 8)..(at + length)];
+            // Every PNG ends with the same IEND chunk, whose checksum is fixed: a wrong checksum makes readers refuse the file.
+            Assert.Equal(new byte[] { 0xae, 0x42, 0x60, 0x82 }, bytes[^4..]);
+            var png = PngImage.Decode(bytes, kind);
+            var expected = Scaled(picture, size / 2, size);
+            Assert.Equal((size, size), (png.Width, png.Height));
+            for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                Assert.Equal(expected[x, y], png.At(x, y));
+            at += length;
+        }
+        Assert.Equal(icns.Length, at);
     }
 
     private sealed record Image(int Size, uint[,] Pixels, bool[,] Masked);

@@ -33,27 +33,49 @@ public sealed class StartUpCheckTests : IDisposable
         File.WriteAllText(path, text.Replace(from, to));
     }
 
+    private static readonly (string File, string From, string To, string Message)[] Breaks =
+    {
+        ("level5.layout", "controller levelone", "controller leveloen", "screen 'level5': line 4: no controller class 'leveloen'"),
+        ("blocks/game/title.block", "tr=$tr", "tr=$tr colour=red", "line 3 of block 'game/title'"),
+        ("menu.layout", " on=Menu.Konczedycje", "", "no widget of any layout is bound to Menu.Konczedycje"),
+        ("game.layout", "include game/shop", "include game/shopp", "no block named 'game/shopp'"),
+    };
+
+    // Begun early, the check runs on another thread while the game starts; the start waits for it and stops the same way.
+    public static TheoryData<string, string, string, string, bool> Cases()
+    {
+        var cases = new TheoryData<string, string, string, string, bool>();
+        foreach (var begun in new[] { false, true })
+            foreach (var (file, from, to, message) in Breaks) cases.Add(file, from, to, message, begun);
+        return cases;
+    }
+
     [Theory]
-    [InlineData("level5.layout", "controller levelone", "controller leveloen", "screen 'level5': line 4: no controller class 'leveloen'")]
-    [InlineData("blocks/game/title.block", "tr=$tr", "tr=$tr colour=red", "line 3 of block 'game/title'")]
-    [InlineData("menu.layout", " on=Menu.Konczedycje", "", "no widget of any layout is bound to Menu.Konczedycje")]
-    [InlineData("game.layout", "include game/shop", "include game/shopp", "no block named 'game/shopp'")]
-    public void A_broken_screen_stops_the_start_before_any_screen_opens(string file, string from, string to, string message)
+    [MemberData(nameof(Cases))]
+    public void A_broken_screen_stops_the_start_before_any_screen_opens(string file, string from, string to, string message, bool begun)
     {
         Edit(file, from, to);
-        using var h = GameHarness.Create(assets: GameAssets.Load(root));
+        var assets = GameAssets.Load(root);
+        if (begun) assets.BeginCheck();
+        using var h = GameHarness.Create(assets: assets);
         var e = Assert.Throws<ScriptFailed>(() => h.Start());
         Assert.Contains(message, e.Message);
         Assert.Null(h.Engine.Current);
         Assert.DoesNotContain(h.Engine.Objects, o => o.Name != "Ads");
+        Assert.False(assets.Checked);
     }
 
     [Fact]
     public void An_operation_marked_as_called_from_code_needs_no_widget()
     {
         // The hub's Save runs inside other operations and is marked; the real game starts.
-        using var h = GameHarness.Create(assets: GameAssets.Load(root)).Start();
+        var assets = GameAssets.Load(root);
+        using var h = GameHarness.Create(assets: assets);
+        // Begun after the game's engine exists, the check's own engine must not take its place.
+        assets.BeginCheck();
+        h.Start();
         Assert.NotNull(h.Engine.Current);
+        Assert.Same(h.Engine, Engine.Running);
         Assert.True(typeof(RubyTap.Hub.gamemanage).GetMethod("Save")!.IsDefined(typeof(CalledFromCodeAttribute), false));
     }
 }

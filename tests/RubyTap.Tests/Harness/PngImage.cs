@@ -49,9 +49,10 @@ public sealed class PngImage
         return counts;
     }
 
-    public static PngImage Read(string path)
+    public static PngImage Read(string path) => Decode(File.ReadAllBytes(path), path);
+
+    public static PngImage Decode(byte[] bytes, string path)
     {
-        var bytes = File.ReadAllBytes(path);
         if (!bytes.AsSpan(0, 8).SequenceEqual(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }))
             throw new InvalidDataException($"{path} is not a PNG");
         int width = 0, height = 0, channels = 0;

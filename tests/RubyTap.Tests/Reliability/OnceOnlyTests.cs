@@ -146,6 +146,8 @@ public sealed class OnceOnlyTests
         {
             Press(h, step, 1);
             h.Run("frame 2");
+            // Past a double click's span, so a button at the same spot takes the next press.
+            h.Wait((float)ClickThroughGuard.Seconds);
         }
         var before = Profile();
         Press(h, path.Button, times, oneFrameEach);

@@ -14,8 +14,7 @@ public static class IconFile
     public static byte[] Write(IReadOnlyList<Picture> pictures, IReadOnlyList<int>? sizes = null)
     {
         sizes ??= Sizes;
-        if (pictures.Count == 0) throw new ArgumentException("no picture for the icon", nameof(pictures));
-        var images = sizes.Select(size => Bitmap(size, Pick(pictures, size))).ToList();
+        var images = sizes.Select(size => Bitmap(size, Square(pictures, size))).ToList();
         const int header = 6, entry = 16;
         using var output = new MemoryStream();
         var head = new byte[header + entry * images.Count];
@@ -43,6 +42,23 @@ public static class IconFile
     /// The most detailed picture whose whole scale covers nearly as much of a square of
     /// <paramref name="size"/> as the best one (within an eighth), so big sizes keep the detail.
     /// </summary>
+    /// <summary>
+    /// One square size of the icon as 0xRRGGBBAA pixels, top row first: the best picture for it,
+    /// scaled pixel for pixel and centred on a clear square.
+    /// </summary>
+    public static uint[] Square(IReadOnlyList<Picture> pictures, int size)
+    {
+        if (pictures.Count == 0) throw new ArgumentException("no picture for the icon", nameof(pictures));
+        var (picture, scale) = Pick(pictures, size);
+        var source = picture.Pixels;
+        int left = (size - picture.Width * scale) / 2, top = (size - picture.Height * scale) / 2;
+        var square = new uint[size * size];
+        for (int y = 0; y < picture.Height * scale; y++)
+        for (int x = 0; x < picture.Width * scale; x++)
+            square[(top + y) * size + left + x] = source[y / scale * picture.Width + x / scale];
+        return square;
+    }
+
     private static (Picture Picture, int Scale) Pick(IReadOnlyList<Picture> pictures, int size)
     {
         var fitting = pictures
@@ -57,11 +73,8 @@ public static class IconFile
 
     // A 32-bit device-independent bitmap: height doubled for the mask, rows bottom up, then the
     // one-bit transparency mask that old readers still look at.
-    private static byte[] Bitmap(int size, (Picture Picture, int Scale) art)
+    private static byte[] Bitmap(int size, uint[] square)
     {
-        var (picture, scale) = art;
-        var pixels = picture.Pixels;
-        int left = (size - picture.Width * scale) / 2, top = (size - picture.Height * scale) / 2;
         int maskRow = (size + 31) / 32 * 4;
         var bytes = new byte[40 + size * size * 4 + maskRow * size];
         var info = bytes.AsSpan();
@@ -75,9 +88,7 @@ public static class IconFile
         for (int y = 0; y < size; y++)
         for (int x = 0; x < size; x++)
         {
-            int px = x - left, py = y - top;
-            bool inside = px >= 0 && py >= 0 && px < picture.Width * scale && py < picture.Height * scale;
-            var rgba = inside ? pixels[py / scale * picture.Width + px / scale] : 0u;
+            var rgba = square[y * size + x];
             var at = 40 + ((size - 1 - y) * size + x) * 4;
             bytes[at] = (byte)(rgba >> 8);
             bytes[at + 1] = (byte)(rgba >> 16);

@@ -5,13 +5,15 @@ namespace RubyTap.Platform;
 /// <summary>
 /// The start-up check: every screen layout is built and bound as its load would, and every
 /// operation of a controller some layout declares must be bound to a widget of some layout or
-/// marked [CalledFromCode]. A fault stops the start, not a game in progress.
+/// marked [CalledFromCode]. A fault stops the start, not a game in progress. The screens are built
+/// on an engine of the check's own, so it can run beside the game's start.
 /// </summary>
 public static class LayoutCheck
 {
     /// <summary>Throws a <see cref="LayoutException"/> naming the first broken layout, or every unbound operation.</summary>
-    public static void Run(Engine engine)
+    public static void Run(GameAssets assets)
     {
+        var engine = Engine.ForCheck(assets);
         var declaredOn = new Dictionary<Type, string>();
         var bound = new HashSet<(string, string)>();
         foreach (var name in engine.Assets.LayoutNames)

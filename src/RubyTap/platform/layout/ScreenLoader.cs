@@ -280,17 +280,24 @@ public static class ControllerCatalog
     /// <summary>Adds the controllers of another assembly (test fixtures).</summary>
     public static void Add(Assembly assembly)
     {
-        if (assemblies.Contains(assembly)) return;
-        assemblies.Add(assembly);
-        byName = null;
+        lock (assemblies)
+        {
+            if (assemblies.Contains(assembly)) return;
+            assemblies.Add(assembly);
+            byName = null;
+        }
     }
 
+    // The start-up check looks classes up on its own thread while the game starts on another.
     public static Type? Find(string name)
     {
-        byName ??= assemblies.SelectMany(a => a.GetTypes())
-            .Where(t => !t.IsAbstract && typeof(Controller).IsAssignableFrom(t))
-            .GroupBy(t => t.Name).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
-        return byName.GetValueOrDefault(name);
+        lock (assemblies)
+        {
+            byName ??= assemblies.SelectMany(a => a.GetTypes())
+                .Where(t => !t.IsAbstract && typeof(Controller).IsAssignableFrom(t))
+                .GroupBy(t => t.Name).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
+            return byName.GetValueOrDefault(name);
+        }
     }
 
     /// <summary>Class-wide values are looked up on any type of the game, not only controllers.</summary>

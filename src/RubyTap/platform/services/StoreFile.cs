@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace RubyTap.Platform;
@@ -224,7 +223,7 @@ public sealed class StoreFile : IDisposable
     }
 
     private static string Checksum(string text) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..16];
+        Convert.ToHexStringLower(Sha256.Hash(Encoding.UTF8.GetBytes(text)))[..16];
 
     private static string Escape(string s) =>
         s.Replace("\\", "\\\\").Replace("\t", "\\t").Replace("\n", "\\n").Replace("\r", "\\r");
