@@ -5,6 +5,7 @@ using RubyTap.Benchmarks;
 // Every performance figure of the game against its plain baseline, measured in one run:
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RubyTap.Benchmarks
 // "logic" runs only the BenchmarkDotNet part, which needs no display; "window" only the rest;
+// "draw" only the drawing of the battle frame;
 // "growth" measures how the costs grow with ten times the elements, effects and keys;
 // BenchmarkDotNet's own options (--filter '*HubStep*') run those benchmarks alone, without the table.
 Type[] logicBenchmarks = { typeof(HubStep), typeof(BattleStep), typeof(DurableSave) };
@@ -22,7 +23,8 @@ if (args.Contains("growth"))
     return 0;
 }
 var logicOnly = args.Contains("logic");
-var windowOnly = args.Contains("window");
+var drawOnly = args.Contains("draw");
+var windowOnly = drawOnly || args.Contains("window");
 var table = new ResultTable();
 if (!windowOnly) AddLogic(table, logicBenchmarks);
 if (!logicOnly)
@@ -34,6 +36,11 @@ if (!logicOnly)
     }
     var draw = DrawRun.Measure();
     table.Add($"Drawing that battle frame ({draw.Quads} pictures and letters)", draw.Game, draw.Plain, 1.2, "ms");
+    if (drawOnly)
+    {
+        Console.WriteLine(table.Render());
+        return 0;
+    }
     var bare = ProcessRuns.Bare();
     var menu = ProcessRuns.Game();
     var battle = ProcessRuns.Game("level4");

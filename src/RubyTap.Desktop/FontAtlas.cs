@@ -63,7 +63,10 @@ internal sealed class FontAtlas
                 var region = atlas[outline ? glyph.Outlined : glyph.Plain];
                 var src = region.Source;
                 var at = outline ? new Vector2(x - pixel, topLeft.Y - pixel) : new Vector2(x, topLeft.Y);
-                Raylib.DrawTexturePro(region.Texture, src, new Rectangle(at.X, at.Y, src.Width * pixel, src.Height * pixel), Vector2.Zero, 0, colour);
+                var dest = new Rectangle(at.X, at.Y, src.Width * pixel, src.Height * pixel);
+                // Outlined letters are most of a battle's pixels: only their ink and outline are drawn.
+                if (outline) (src, dest) = region.Inked(dest);
+                if (src.Width > 0) Raylib.DrawTexturePro(region.Texture, src, dest, Vector2.Zero, 0, colour);
             }
             x += (glyph.Width + 1) * pixel;
         }

@@ -209,10 +209,12 @@ internal sealed class Renderer : IDisposable
 
     private void DrawPicture(Picture picture, Rectangle dest, int slice, Color tint)
     {
-        var (texture, source) = Region(picture);
+        var region = Region(picture);
+        var (texture, source, _) = region;
         if (slice <= 0 || dest.Width < 2 * slice * Border || dest.Height < 2 * slice * Border)
         {
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
+            var (inked, at) = region.Inked(dest);
+            if (inked.Width > 0) Raylib.DrawTexturePro(texture, inked, at, Vector2.Zero, 0, tint);
             return;
         }
         // Nine-slice: corners and edges keep the art's pixel scale, the middle stretches.

@@ -13,9 +13,29 @@ internal sealed class TextureAtlas : IDisposable
     private const int PageSize = 2048;
     private const int Gap = 1;
 
-    public readonly record struct Region(Texture2D Texture, Rectangle Source);
+    /// <summary>Where a picture lies in a page; <paramref name="Ink"/> is the part of it whose pixels are not clear.</summary>
+    public readonly record struct Region(Texture2D Texture, Rectangle Source, Rectangle Ink)
+    {
+        /// <summary>
+        /// The part of the picture worth drawing into <paramref name="dest"/>, and where it lands: its
+        /// clear margins cost a software rasteriser pixels and show nothing. The quad is cut only where
+        /// each texel covers whole pixels and no texel edge falls near a pixel centre, so every pixel
+        /// still shows the texel the whole quad gave it. An empty source: nothing to draw.
+        /// </summary>
+        public (Rectangle Source, Rectangle Dest) Inked(Rectangle dest)
+        {
+            if (Ink.Width <= 0) return (Ink, dest);
+            float scaleX = dest.Width / Source.Width, scaleY = dest.Height / Source.Height;
+            if (!OnWholePixels(dest.X, scaleX) || !OnWholePixels(dest.Y, scaleY)) return (Source, dest);
+            return (Ink, new Rectangle(dest.X + (Ink.X - Source.X) * scaleX, dest.Y + (Ink.Y - Source.Y) * scaleY, Ink.Width * scaleX, Ink.Height * scaleY));
+        }
+
+        internal static bool OnWholePixels(float at, float scale) =>
+            MathF.Abs(scale - MathF.Round(scale)) < 1e-4f && MathF.Abs(at - MathF.Floor(at) - 0.5f) > 1f / 64;
+    }
 
     private readonly List<(int Width, int Height, uint[] Pixels)> pending = new();
+    private readonly List<Rectangle> inks = new();
     private readonly List<Texture2D> pages = new();
     private Region[] regions = Array.Empty<Region>();
     // Between packing and upload: each page's RGBA bytes, and where each picture went.
@@ -27,7 +47,21 @@ internal sealed class TextureAtlas : IDisposable
     {
         if (width > PageSize || height > PageSize) throw new ArgumentException($"a picture of {width}x{height} does not fit a {PageSize} texture");
         pending.Add((width, height, pixels));
+        inks.Add(InkBounds(width, height, pixels));
         return pending.Count - 1;
+    }
+
+    /// <summary>The smallest rectangle holding every pixel that is not fully clear; empty when all are.</summary>
+    internal static Rectangle InkBounds(int width, int height, uint[] pixels)
+    {
+        int left = width, right = -1, top = height, bottom = -1;
+        for (int row = 0; row < height; row++)
+            for (int col = 0; col < width; col++)
+            {
+                if ((pixels[row * width + col] & 0xff) == 0) continue;
+                (left, right, top, bottom) = (Math.Min(left, col), Math.Max(right, col), Math.Min(top, row), Math.Max(bottom, row));
+            }
+        return right < 0 ? default : new Rectangle(left, top, right - left + 1, bottom - top + 1);
     }
 
     public Region this[int handle] => regions[handle];
@@ -89,9 +123,11 @@ internal sealed class TextureAtlas : IDisposable
         for (int i = 0; i < spots.Length; i++)
         {
             var (p, x, y, w, h) = spots[i];
-            regions[i] = new Region(pages[p], new Rectangle(x, y, w, h));
+            var ink = inks[i];
+            regions[i] = new Region(pages[p], new Rectangle(x, y, w, h), new Rectangle(x + ink.X, y + ink.Y, ink.Width, ink.Height));
         }
         packed.Clear();
+        inks.Clear();
     }
 
     /// <summary>Copies a picture into RGBA bytes of a page <paramref name="pageWidth"/> pixels wide.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using RubyTap.Common;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -77,7 +78,7 @@ public sealed class TapTarget : Controller
 
     private void ShowLife()
     {
-        zyciezwierz.Text = GameFormat.Number(aktualnezyciezwierzaka) + " / " + GameFormat.Number(FullLife) + " HP";
+        zyciezwierz.Write(CultureInfo.InvariantCulture, stackalloc char[32], $"{aktualnezyciezwierzaka} / {FullLife} HP");
         fullBarWidth ??= pasek_zycia.Size.X;
         var share = FullLife > 0 ? Math.Clamp(aktualnezyciezwierzaka / (float)FullLife, 0, 1) : 0;
         LifeBar.Fill(pasek_zycia, fullBarWidth.Value, share);

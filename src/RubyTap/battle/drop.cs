@@ -1,5 +1,6 @@
 using System.Numerics;
 using RubyTap.Platform;
+using RubyTap.Settings;
 
 namespace RubyTap.Battle;
 
@@ -16,6 +17,10 @@ public sealed class drop : Controller
     public SmoothCurve Curve = null!;
 
     private readonly List<dropAnim> inFlight = new();
+    // Pictures that ended, with their flights, waiting to be thrown again.
+    private readonly Stack<dropAnim> landed = new();
+    private static readonly Image Fresh = new(ItemName);
+    private GameSettings? settings;
 
     /// <summary>Pictures still on the screen.</summary>
     public int InFlight => inFlight.Count;
@@ -35,37 +40,66 @@ public sealed class drop : Controller
     private void CreateItem(Picture img, Vector2 size)
     {
         // Thrown loot is decoration only: the settings can turn it off.
-        if (!new Settings.GameSettings(Store).ScreenEffects) return;
+        settings ??= new GameSettings(Store);
+        if (!settings.ScreenEffects) return;
         var container = bot.Parent ?? throw new InvalidOperationException("the drop spawn point has no container");
-        var image = new Image(ItemName) { Picture = img, LocalPosition = bot.LocalPosition, Scale = Vector2.One };
+        var anim = TakeLanded() ?? NewFlight();
+        var image = anim.img;
+        // A thrown picture again looks as a new one does: no fade, tint or size of its last flight stays.
+        Fresh.CopyStateOnto(image);
+        image.Picture = img;
+        image.LocalPosition = bot.LocalPosition;
         container.AddChild(image);
         var effects = Services.EffectsRandom;
         bool left = effects.Range(1, 7) <= 3;
         var strength = effects.Range(120, 220);
-        var anim = new dropAnim(this, image)
-        {
-            PowerX = left ? -strength : strength,
-            PowerY = effects.Range(200, 270),
-            time = 0,
-            position = bot.LocalPosition,
-        };
+        anim.Start(left ? -strength : strength, effects.Range(200, 270), bot.LocalPosition);
         // The size a caller passes is ignored: loot always reads at the same scale.
         image.Size = ItemSize;
-        image.Attach(anim);
         inFlight.Add(anim);
     }
 
-    /// <summary>Fades a thrown picture out at the end of its flight, then removes it.</summary>
-    internal Tween FadeOut(Image img) => Tweens.FadeOut(img, dropAnim.FadeSeconds, dropAnim.FadeDelay).OnComplete(img.Destroy);
+    private dropAnim? TakeLanded()
+    {
+        while (landed.TryPop(out var anim))
+            if (!anim.img.Destroyed) return anim;
+        return null;
+    }
+
+    private dropAnim NewFlight()
+    {
+        var anim = new dropAnim(this, new Image(ItemName));
+        anim.img.Attach(anim);
+        return anim;
+    }
+
+    /// <summary>Fades a thrown picture out at the end of its flight, then takes it off the screen.</summary>
+    internal Tween FadeOut(dropAnim anim) =>
+        Tweens.FadeOut(anim.Fade, anim.img, dropAnim.FadeSeconds, dropAnim.FadeDelay).OnComplete(anim.Landed);
+
+    internal void Land(dropAnim anim)
+    {
+        anim.img.SetActive(false);
+        anim.img.RemoveFromParent();
+    }
 
     public override void Frame(float dt)
     {
         for (int i = 0; i < inFlight.Count; i++) inFlight[i].Advance(dt);
-        inFlight.RemoveAll(a => a.img.Destroyed);
+        // Landed flights are thrown again only from here, once they have left the list.
+        int kept = 0;
+        for (int i = 0; i < inFlight.Count; i++)
+        {
+            var anim = inFlight[i];
+            if (anim.img.Destroyed) continue;
+            if (anim.Done) landed.Push(anim);
+            else inFlight[kept++] = anim;
+        }
+        inFlight.RemoveRange(kept, inFlight.Count - kept);
     }
 }
 
-/// <summary>The flight of one thrown picture; attached to it and gone with it.</summary>
+/// <summary>The flight of one thrown picture; attached to it, and thrown again with it.</summary>
 public sealed class dropAnim
 {
     public const float FadeDelay = 0.7f;
@@ -78,12 +112,34 @@ public sealed class dropAnim
     public float time;
     public Vector2 position;
     public readonly Image img;
+    /// <summary>The fade, once the flight has begun.</summary>
     public Tween? tweener;
+
+    internal readonly Tween Fade = new();
+    internal readonly Action Landed;
 
     public dropAnim(drop drop, Image img)
     {
         this.drop = drop;
         this.img = img;
+        Landed = () =>
+        {
+            Done = true;
+            drop.Land(this);
+        };
+    }
+
+    /// <summary>The picture has faded out and left the screen.</summary>
+    public bool Done { get; private set; }
+
+    internal void Start(float powerX, float powerY, Vector2 from)
+    {
+        PowerX = powerX;
+        PowerY = powerY;
+        time = 0;
+        position = from;
+        tweener = null;
+        Done = false;
     }
 
     public void Advance(float dt)
@@ -91,6 +147,6 @@ public sealed class dropAnim
         if (time < 0 || time >= 1) return;
         time += dt;
         img.LocalPosition = new Vector2(position.X + time * PowerX, position.Y + drop.Curve.Evaluate(time) * PowerY);
-        tweener ??= drop.FadeOut(img);
+        tweener ??= drop.FadeOut(this);
     }
 }

@@ -34,7 +34,7 @@ public sealed class event2 : Controller
         minuty = now.Minute;
         sekundy = now.Second;
         weekday = now.DayOfWeek;
-        odmierzacz2.Text = Schedule();
+        ShowSchedule();
         przycisk_eventu2.Color = IsOpen ? GameFormat.Available : GameFormat.Unavailable;
     }
 
@@ -49,26 +49,23 @@ public sealed class event2 : Controller
     private bool IsOpen => weekday == DayOfWeek.Thursday && godziny == OpenHour && minuty <= OpenMinutesAtMost;
 
     // Days are counted from Thursday; 16:00 is where each day's text changes.
-    private string Schedule()
+    private void ShowSchedule()
     {
         var day = ((int)weekday - (int)DayOfWeek.Thursday + 7) % 7;
         var afternoon = godziny >= OpenHour;
-        if (day == 0 && !afternoon) return Countdown(15 - godziny);
-        if (IsOpen) return Texts.Get(291);
-        if (day == 6 && afternoon) return Countdown(39 - godziny);
+        if (day == 0 && !afternoon) ShowCountdown(15 - godziny);
+        else if (IsOpen) odmierzacz2.Text = Texts.Get(291);
+        else if (day == 6 && afternoon) ShowCountdown(39 - godziny);
         // 335 right after an opening, one less each afternoon, 330 on the last morning.
-        return Texts.Get(335 - day + (afternoon ? 0 : 1));
+        else odmierzacz2.Text = Texts.Get(335 - day + (afternoon ? 0 : 1));
     }
 
-    private string Countdown(int hours)
+    // The label is written every frame; its text changes once a second.
+    private void ShowCountdown(int hours)
     {
         doeventugodziny = hours;
         doeventuminuty = 59 - minuty;
         doeventusekundy = 59 - sekundy;
-        return countdownTexts.For((doeventugodziny, doeventuminuty, doeventusekundy))!;
+        GameFormat.ShowCountdown(odmierzacz2, doeventugodziny, doeventuminuty, doeventusekundy);
     }
-
-    // The label is written every frame; its text changes once a second.
-    private readonly TextCache<(int, int, int)> countdownTexts = new(left =>
-        GameFormat.Number(left.Item1) + " : " + GameFormat.Number(left.Item2) + " : " + GameFormat.Number(left.Item3));
 }

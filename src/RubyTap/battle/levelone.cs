@@ -1,3 +1,4 @@
+using System.Globalization;
 using RubyTap.Common;
 using RubyTap.Extras;
 using RubyTap.Hub;
@@ -106,10 +107,10 @@ public sealed class levelone : Controller
     public override void Frame(float dt)
     {
         monety = PlayerPrefer.ilosc_rubinow;
-        GameFormat.ShowRubies(Rubiny, monety, ref rubyTexts, 2);
+        GameFormat.ShowRubies(Rubiny, monety, ref shownRubies, 2);
     }
 
-    private TextCache<float>? rubyTexts;
+    private float? shownRubies;
 
     [CalledFromCode] public void LosujZwierzaka()
     {
@@ -134,15 +135,18 @@ public sealed class levelone : Controller
 
     [CalledFromCode] public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
 
+    // One routine for the battle, not a new one each second.
     private IEnumerable<float> obrazenia()
     {
-        yield return 1;
-        if (TapTarget.Wear())
+        while (true)
         {
-            loot.SecondKill(randomowo1, PotionBar.mnoznikexpa);
-            LosujZwierzaka();
+            yield return 1;
+            if (TapTarget.Wear())
+            {
+                loot.SecondKill(randomowo1, PotionBar.mnoznikexpa);
+                LosujZwierzaka();
+            }
         }
-        StartSequence(obrazenia());
     }
 
     private void FillNames()
@@ -151,7 +155,7 @@ public sealed class levelone : Controller
     }
 
     private void ShowName() =>
-        namezwierz.Text = nama_animal[randomowo2] + ", LVL " + GameFormat.Number(level_animal[randomowo1]);
+        namezwierz.Write(CultureInfo.InvariantCulture, stackalloc char[64], $"{nama_animal[randomowo2]}, LVL {level_animal[randomowo1]}");
 
     // A short roster would fail in the middle of a battle; a broken layout is caught when it opens.
     private void CheckRoster()

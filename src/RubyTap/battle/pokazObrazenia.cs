@@ -1,5 +1,6 @@
 using RubyTap.Common;
 using RubyTap.Platform;
+using RubyTap.Settings;
 
 namespace RubyTap.Battle;
 
@@ -25,29 +26,69 @@ public sealed class pokazObrazenia : Controller
     /// <summary>How far from the pointer a number may spring, across and up, in layout units.</summary>
     public const int SpreadX = 150, SpreadUp = 90;
 
-    private readonly Queue<Label> shown = new();
+    // Oldest first. A number that ends waits in the pool of its template to be shown again.
+    private readonly List<DamageNumber> shown = new();
+    private readonly Stack<DamageNumber> normalPool = new(), criticalPool = new();
+    private GameSettings? settings;
 
     public void NewText(int hp, bool ciosKrytyczny)
     {
-        if (!new Settings.GameSettings(Store).DamageNumbers) return;
-        while (shown.Count >= MostShown) shown.Dequeue().Destroy();
+        settings ??= new GameSettings(Store);
+        if (!settings.DamageNumbers) return;
+        while (shown.Count >= MostShown) Remove(shown[0]);
         var template = ciosKrytyczny ? krytyczny : zwykly;
+        var number = Take(template, ciosKrytyczny ? criticalPool : normalPool);
+        var copy = number.Label;
         // Each copy is the parent's last child, so the newest is drawn on top.
-        var copy = (Label)template.CopyInto(parent);
-        copy.Name = CopyName;
-        copy.Text = GameFormat.Number(hp);
+        parent.AddChild(copy);
+        GameFormat.ShowNumber(copy, hp);
         copy.SetActive(true);
         // Spread from the effects stream, so rapid taps do not pile up in one point and no rule draw is used.
         var random = Services.EffectsRandom;
         copy.WorldPosition = Engine.Pointer + new System.Numerics.Vector2(random.Range(-SpreadX, SpreadX + 1), random.Range(0, SpreadUp + 1));
-        shown.Enqueue(copy);
-        Tweens.FadeOut(copy, czasWidocznosci);
-        Tweens.MoveY(copy, copy.LocalPosition.Y + wysokosc, czasWidocznosci).OnComplete(() => Remove(copy));
+        shown.Add(number);
+        Tweens.FadeOut(number.Fade, copy, czasWidocznosci);
+        Tweens.MoveY(number.Rise, copy, copy.LocalPosition.Y + wysokosc, czasWidocznosci).OnComplete(number.Ended);
     }
 
-    private void Remove(Label copy)
+    // A pooled number gets all of its template's state back, so nothing of its last showing stays.
+    private DamageNumber Take(Label template, Stack<DamageNumber> pool)
     {
-        copy.Destroy();
-        if (shown.Count > 0 && shown.Peek() == copy) shown.Dequeue();
+        while (pool.TryPop(out var number))
+        {
+            if (number.Label.Destroyed) continue;
+            template.CopyStateOnto(number.Label);
+            return number;
+        }
+        var copy = (Label)template.CopyInto(parent);
+        copy.Name = CopyName;
+        return new DamageNumber(this, copy, pool);
+    }
+
+    private void Remove(DamageNumber number)
+    {
+        if (!shown.Remove(number)) return;
+        number.Fade.Kill();
+        number.Rise.Kill();
+        number.Label.SetActive(false);
+        number.Label.RemoveFromParent();
+        number.Pool.Push(number);
+    }
+
+    /// <summary>One shown number with its two tweens, kept for the next tap.</summary>
+    private sealed class DamageNumber
+    {
+        public DamageNumber(pokazObrazenia owner, Label label, Stack<DamageNumber> pool)
+        {
+            Label = label;
+            Pool = pool;
+            Ended = () => owner.Remove(this);
+        }
+
+        public Label Label { get; }
+        public Stack<DamageNumber> Pool { get; }
+        public Tween Fade { get; } = new();
+        public Tween Rise { get; } = new();
+        public Action Ended { get; }
     }
 }

@@ -16,10 +16,31 @@ public static class GameFormat
     /// Floats in their shortest form up to 7 significant digits; culture-invariant. From eight digits
     /// on, where that form turns to an exponent ("1.234568E+07"), the whole number is written out.
     /// </summary>
-    public static string Number(float value) =>
-        MathF.Abs(value) >= 1e7f ? value.ToString("F0", CultureInfo.InvariantCulture) : value.ToString("G7", CultureInfo.InvariantCulture);
+    public static string Number(float value) => value.ToString(NumberFormat(value), CultureInfo.InvariantCulture);
+
+    private static string NumberFormat(float value) => MathF.Abs(value) >= 1e7f ? "F0" : "G7";
 
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Sets the label to <see cref="Number(float)"/>'s text without making a string.</summary>
+    public static void ShowNumber(Label label, float value)
+    {
+        Span<char> digits = stackalloc char[RubyTextLength];
+        value.TryFormat(digits, out var length, NumberFormat(value), CultureInfo.InvariantCulture);
+        label.Write(digits[..length]);
+    }
+
+    /// <summary>Sets the label to <see cref="Number(int)"/>'s text without making a string.</summary>
+    public static void ShowNumber(Label label, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+        label.Write(digits[..length]);
+    }
+
+    /// <summary>A countdown as "hours : minutes : seconds", written without making a string.</summary>
+    public static void ShowCountdown(Label label, int hours, int minutes, int seconds) =>
+        label.Write(CultureInfo.InvariantCulture, stackalloc char[40], $"{hours} : {minutes} : {seconds}");
 
     /// <summary>
     /// The ruby label text: up to 999 as a plain number, 1000..999999 as thousands with
@@ -28,29 +49,59 @@ public static class GameFormat
     /// </summary>
     public static string? FormatRubyAmount(float amount, int decimals)
     {
-        if (amount <= 999) return Number(amount);
-        if (amount >= 1000 && amount <= 999999)
-            return (amount / 1000f).ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) + "k";
-        if (amount >= 1000000) return (amount / 1000000f).ToString("F1", CultureInfo.InvariantCulture) + "m";
-        return null;
+        Span<char> text = stackalloc char[RubyTextLength];
+        return WriteRubyAmount(text, amount, decimals) is var length and >= 0 ? new string(text[..length]) : null;
     }
 
     /// <summary>Sets the label by <see cref="FormatRubyAmount"/>, leaving it as it was in the gaps.</summary>
     public static void ShowRubies(Label label, float amount, int decimals)
     {
-        if (FormatRubyAmount(amount, decimals) is { } text) label.Text = text;
+        Span<char> text = stackalloc char[RubyTextLength];
+        if (WriteRubyAmount(text, amount, decimals) is var length and >= 0) label.Write(text[..length]);
     }
 
     /// <summary>
     /// As <see cref="ShowRubies(Label, float, int)"/> for a label written every frame: the text is
-    /// built only when the amount changes.
+    /// formatted only when the amount differs from <paramref name="shown"/>, the one last shown.
     /// </summary>
-    public static void ShowRubies(Label label, float amount, ref TextCache<float>? texts, int decimals)
+    public static void ShowRubies(Label label, float amount, ref float? shown, int decimals)
     {
-        texts ??= RubyTexts(decimals);
-        if (texts.For(amount) is { } text) label.Text = text;
+        if (shown == amount) return;
+        shown = amount;
+        ShowRubies(label, amount, decimals);
     }
 
-    // Apart, so the caller does not pay for the closure on every frame.
-    private static TextCache<float> RubyTexts(int decimals) => new(value => FormatRubyAmount(value, decimals));
+    // Room for any float in the longest of the forms, with its letter.
+    private const int RubyTextLength = 64;
+
+    // The length written, or -1 in the gaps.
+    private static int WriteRubyAmount(Span<char> into, float amount, int decimals)
+    {
+        int length;
+        if (amount <= 999)
+        {
+            amount.TryFormat(into, out length, NumberFormat(amount), CultureInfo.InvariantCulture);
+            return length;
+        }
+        char letter;
+        Span<char> format = stackalloc char[12];
+        format[0] = 'F';
+        if (amount >= 1000 && amount <= 999999)
+        {
+            amount /= 1000f;
+            decimals.TryFormat(format[1..], out length, default, CultureInfo.InvariantCulture);
+            letter = 'k';
+        }
+        else if (amount >= 1000000)
+        {
+            amount /= 1000000f;
+            format[1] = '1';
+            length = 1;
+            letter = 'm';
+        }
+        else return -1;
+        amount.TryFormat(into, out var written, format[..(1 + length)], CultureInfo.InvariantCulture);
+        into[written] = letter;
+        return written + 1;
+    }
 }

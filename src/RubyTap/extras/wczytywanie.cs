@@ -50,9 +50,15 @@ public sealed class wczytywaniewiosek : Controller
         Rubiny.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow);
     }
 
-    public override void Frame(float dt) => Rubiny.Text = rubyTexts.For(PlayerPrefer.ilosc_rubinow)!;
+    public override void Frame(float dt)
+    {
+        var rubies = PlayerPrefer.ilosc_rubinow;
+        if (rubies == shownRubies) return;
+        shownRubies = rubies;
+        GameFormat.ShowNumber(Rubiny, rubies);
+    }
 
-    private readonly TextCache<float> rubyTexts = new(GameFormat.Number);
+    private float? shownRubies;
 }
 
 /// <summary>
@@ -83,7 +89,7 @@ public static class BattleHeader
     /// <summary>The rank number and its emblem; a rank with no emblem keeps the picture as it was.</summary>
     public static void ShowRank(Label rank, Image emblem, Picture[] emblems)
     {
-        rank.Text = GameFormat.Number(PlayerPrefer.ranga_gracza);
+        GameFormat.ShowNumber(rank, PlayerPrefer.ranga_gracza);
         if (Ranks.RankEmblemIndex(PlayerPrefer.ranga_gracza) is { } index && index < emblems.Length) emblem.Picture = emblems[index];
     }
 

@@ -24,15 +24,15 @@ public sealed class wyswietlenia_filmow : Controller
     // One chain counts at a time; it stops while the offer is shown and restarts with the answer.
     private IEnumerable<float> Count()
     {
-        yield return 1;
-        czas++;
-        if (czas >= OfferSeconds)
+        while (true)
         {
+            yield return 1;
+            czas++;
+            if (czas < OfferSeconds) continue;
             info.SetActive(true);
             czas = 0;
             yield break;
         }
-        StartSequence(Count());
     }
 
     public void Poka()

@@ -62,13 +62,11 @@ public sealed partial class gamemanage
         if (balance <= 999) monety = balance;
         else if (balance >= 1000 && balance <= 999999) monety = balance / 1000f;
         else if (balance >= 1000000) monety = balance / 1000000f;
-        GameFormat.ShowRubies(rubiny, balance, ref rubyTexts, decimals: 1);
+        GameFormat.ShowRubies(rubiny, balance, ref shownRubies, decimals: 1);
     }
 
-    // The balance and the countdown change seldom; their texts are built only when they do.
-    private TextCache<float>? rubyTexts;
-    private readonly TextCache<(int, int, int)> countdownTexts = new(left =>
-        GameFormat.Number(left.Item1) + " : " + GameFormat.Number(left.Item2) + " : " + GameFormat.Number(left.Item3));
+    // The balance changes seldom; it is formatted again only when it does.
+    private float? shownRubies;
 
     /// <summary>The eleven equipment images with their picture lists, in the order of the pieces' levels.</summary>
     private (Image Image, Picture[] Pictures)[]? equipmentSlots;
@@ -105,7 +103,7 @@ public sealed partial class gamemanage
         doeventugodziny = godziny < EventHour ? EventHour - 1 - godziny : 23 - (godziny - EventHour);
         doeventuminuty = 59 - minuty;
         doeventusekundy = 59 - sekundy;
-        odmierzacz.Text = countdownTexts.For((doeventugodziny, doeventuminuty, doeventusekundy))!;
+        GameFormat.ShowCountdown(odmierzacz, doeventugodziny, doeventuminuty, doeventusekundy);
     }
 
     /// <summary>The daily event's window, by the time the latest frame read.</summary>

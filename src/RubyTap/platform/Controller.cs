@@ -15,6 +15,13 @@ public abstract class Controller
     protected PreferenceStore Store => Host.Engine.Services.Store;
     protected TweenRunner Tweens => Host.Tweens;
 
+    /// <summary>
+    /// The class name layouts and bindings know the controller by. Kept, as the runtime may drop its
+    /// own cache of type names at a collection and build it again on the next look-up.
+    /// </summary>
+    public string ClassName => className ??= GetType().Name;
+    private string? className;
+
     /// <summary>When the screen opens, after every controller of it is bound.</summary>
     public virtual void Open() { }
 

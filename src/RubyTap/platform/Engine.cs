@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace RubyTap.Platform;
@@ -12,7 +13,10 @@ namespace RubyTap.Platform;
 public sealed class Engine
 {
     private readonly List<PersistentObject> objects = new();
-    private readonly Queue<Action> input = new();
+    // Inputs as plain values, so a press or a key costs no closure.
+    private enum InputKind { Down, Up, Type, Backspace, Key }
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Point, string? Text);
+    private readonly Queue<InputEvent> input = new();
     private readonly List<Action<Screen>> screenHooks = new();
     private string? pendingSwitch;
     private Element? pressTarget;
@@ -152,7 +156,7 @@ public sealed class Engine
     {
         GameTime += dt;
         FrameCount++;
-        while (input.Count > 0) Guarded("an input", input.Dequeue());
+        while (input.Count > 0) Guarded((engine: this, e: input.Dequeue()), static s => s.engine.Handle(s.e), static _ => "an input");
         if (Current is { } screen)
         {
             stepControllers.Clear();
@@ -249,20 +253,37 @@ public sealed class Engine
     // ---- input ----
 
     /// <summary>The mouse's press and release, handled in turn at the next step; a double click does not fall through into what its first click opened.</summary>
-    public void PointerDown(Vector2 point) => input.Enqueue(() => Down(point, guarded: true));
-    public void PointerUp(Vector2 point) => input.Enqueue(() => Up(point));
-    public void TypeText(string text) => input.Enqueue(() => EditFocused(Focused is null ? "" : Focused.Text + text));
-    public void Backspace() => input.Enqueue(() =>
-    {
-        if (Focused is { Text.Length: > 0 } f) EditFocused(f.Text[..^1]);
-    });
+    public void PointerDown(Vector2 point) => input.Enqueue(new InputEvent(InputKind.Down, point, null));
+    public void PointerUp(Vector2 point) => input.Enqueue(new InputEvent(InputKind.Up, point, null));
+    public void TypeText(string text) => input.Enqueue(new InputEvent(InputKind.Type, default, text));
+    public void Backspace() => input.Enqueue(new InputEvent(InputKind.Backspace, default, null));
 
     /// <summary>A tap: press and release at one point, handled at once.</summary>
-    public void Tap(Vector2 point) => RunNow(() =>
+    public void Tap(Vector2 point)
     {
-        Down(point);
-        Up(point);
-    });
+        Guarded((engine: this, point), static s =>
+        {
+            s.engine.Down(s.point);
+            s.engine.Up(s.point);
+        }, static _ => "an input");
+        EndStep();
+    }
+
+    private void Handle(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputKind.Down: Down(e.Point, guarded: true); break;
+            case InputKind.Up: Up(e.Point); break;
+            case InputKind.Type: EditFocused(Focused is null ? "" : Focused.Text + e.Text); break;
+            case InputKind.Backspace:
+                if (Focused is { Text.Length: > 0 } f) EditFocused(f.Text[..^1]);
+                break;
+            case InputKind.Key:
+                if (Current is not null && KeyTarget(Current.Root, e.Text!) is { Interactable: true } button) Press(button);
+                break;
+        }
+    }
 
     private void Down(Vector2 point, bool guarded = false)
     {
@@ -296,10 +317,7 @@ public sealed class Engine
     }
 
     /// <summary>A hotkey: presses the topmost shown button bound to it; keys do not reach under a shown modal panel.</summary>
-    public void PressKey(string key) => input.Enqueue(() =>
-    {
-        if (Current is not null && KeyTarget(Current.Root, key) is { Interactable: true } button) Press(button);
-    });
+    public void PressKey(string key) => input.Enqueue(new InputEvent(InputKind.Key, default, key));
 
     /// <summary>Whether a hotkey would press something now, or is left to the caller (the space bar's tap, the quit question).</summary>
     public bool HasKeyTarget(string key) => Current is not null && KeyTarget(Current.Root, key) is not null;
@@ -355,13 +373,25 @@ public sealed class Engine
 
     // ---- operations ----
 
-    public void Invoke(IEnumerable<OperationBinding> operations)
+    public void Invoke(IReadOnlyList<OperationBinding> operations)
     {
         var screen = Current;
-        foreach (var op in operations.ToArray())
+        // A copy, as an operation may change the list; rented, as a press is made many times a second.
+        var count = operations.Count;
+        var copy = ArrayPool<OperationBinding>.Shared.Rent(count);
+        try
         {
-            if (Current != screen) return;
-            Guarded((engine: this, op), static s => s.engine.InvokeOperation(s.op), static s => s.op.ToString());
+            for (int i = 0; i < count; i++) copy[i] = operations[i];
+            for (int i = 0; i < count; i++)
+            {
+                if (Current != screen) return;
+                Guarded((engine: this, op: copy[i]), static s => s.engine.InvokeOperation(s.op), static s => s.op.ToString());
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<OperationBinding>.Shared.Return(copy);
         }
     }
 
@@ -377,7 +407,7 @@ public sealed class Engine
         if (Current?.Controller(className) is { } onScreen) return onScreen;
         foreach (var o in objects)
             foreach (var c in o.Controllers)
-                if (c.GetType().Name == className) return c;
+                if (c.ClassName == className) return c;
         return null;
     }
 

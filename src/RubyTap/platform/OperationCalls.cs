@@ -11,13 +11,16 @@ internal static class OperationCalls
     private static readonly Dictionary<(Type, string), Action<Controller>> calls = new();
     private static readonly MethodInfo openCall = typeof(OperationCalls).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
 
-    public static Action<Controller> Of(Type controller, OperationBinding op)
+    public static Action<Controller> Of(Type controller, OperationBinding op) =>
+        calls.TryGetValue((controller, op.Operation), out var call) ? call : Make(controller, op);
+
+    // Apart from the look-up: a lambda capturing the method would make its closure on every call.
+    private static Action<Controller> Make(Type controller, OperationBinding op)
     {
-        if (calls.TryGetValue((controller, op.Operation), out var call)) return call;
         var method = controller.GetMethod(op.Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
             ?? throw new InvalidOperationException($"{op.ControllerClass} has no operation '{op.Operation}'");
         // An operation that returns something is still called for its effect.
-        call = method.ReturnType == typeof(void)
+        var call = method.ReturnType == typeof(void)
             ? (Action<Controller>)openCall.MakeGenericMethod(controller).Invoke(null, new object[] { method })!
             : target => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
         calls[(controller, op.Operation)] = call;

@@ -34,7 +34,7 @@ public sealed class Screen : IControllerHost
     public Controller? Controller(string className)
     {
         foreach (var c in controllers)
-            if (c.GetType().Name == className) return c;
+            if (c.ClassName == className) return c;
         return null;
     }
 

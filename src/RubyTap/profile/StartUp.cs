@@ -34,11 +34,14 @@ public sealed class time : Controller
 {
     public override void Open() => StartSequence(Tick());
 
-    private IEnumerable<float> Tick()
+    // One routine for the whole screen, not a new one each second.
+    private static IEnumerable<float> Tick()
     {
-        yield return 1;
-        PlayTime.AddSecond();
-        StartSequence(Tick());
+        while (true)
+        {
+            yield return 1;
+            PlayTime.AddSecond();
+        }
     }
 }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RubyTap.Battle;
 using RubyTap.Platform;
+using RubyTap.Tests.Harness;
 using Xunit;
 
 namespace RubyTap.Tests.Battle;
@@ -26,9 +27,9 @@ public class EffectsTests
         Assert.Equal(startY + 120, number.LocalPosition.Y, 1f);
         Assert.Equal(0.5f, number.Color.A, 0.02f);
         h.Wait(0.38f);
-        Assert.False(number.Destroyed);
+        Assert.True(number.Shown);
         h.Wait(0.03f);
-        Assert.True(number.Destroyed);
+        Assert.False(number.Shown);
         Assert.Empty(h.Numbers());
         // The templates stay, hidden.
         Assert.False(spawner.zwykly.Active);
@@ -54,6 +55,50 @@ public class EffectsTests
         var newest = layer.Children[^1];
         Assert.Equal(pokazObrazenia.CopyName, newest.Name);
         Assert.Equal(1f, newest.Color.A);
+    }
+
+    // What a player sees of a number just after its tap, and 0.4 s later.
+    private static (Vector2, Vector2, Vector2, Rgba, string, float, bool, bool, float, float) Look(GameHarness h, Label n)
+    {
+        var fresh = (n.WorldPosition, n.Size, n.Scale, n.Color, n.Text, n.FontSize, n.Outline, n.Active);
+        var startY = n.LocalPosition.Y;
+        h.Wait(0.4f);
+        return (fresh.WorldPosition, fresh.Size, fresh.Scale, fresh.Color, fresh.Text, fresh.FontSize, fresh.Outline, fresh.Active,
+            n.LocalPosition.Y - startY, n.Color.A);
+    }
+
+    private static void PlanSpread(GameHarness h)
+    {
+        h.Session.ScriptedEffects!.Plan(-pokazObrazenia.SpreadX, pokazObrazenia.SpreadX + 1, new[] { 40 });
+        h.Session.ScriptedEffects!.Plan(0, pokazObrazenia.SpreadUp + 1, new[] { 30 });
+    }
+
+    [Fact]
+    public void A_number_shown_again_after_a_critical_one_ended_or_pushed_out_looks_and_moves_as_a_fresh_one()
+    {
+        using var h = LevelScene.Open();
+        PlanSpread(h);
+        h.Tap(10);
+        var first = Assert.Single(h.Numbers());
+        var fresh = Look(h, first);
+        h.Wait(0.5f);
+        // A critical number in between, ended, so its look cannot leak into the normal one.
+        h.Tap(0);
+        h.Wait(1);
+        PlanSpread(h);
+        h.Tap(10);
+        var again = Assert.Single(h.Numbers());
+        Assert.Same(first, again);
+        Assert.Equal(fresh, Look(h, again));
+
+        // Pushed out by the ninth number while still rising: its tweens start over, not twice over.
+        h.Wait(1);
+        for (int i = 0; i < pokazObrazenia.MostShown; i++) h.Tap(10);
+        PlanSpread(h);
+        h.Tap(10);
+        var pushed = h.Numbers()[^1];
+        Assert.Equal(pokazObrazenia.MostShown, h.Numbers().Count);
+        Assert.Equal(fresh, Look(h, pushed));
     }
 
     [Fact]
@@ -83,6 +128,38 @@ public class EffectsTests
         h.Wait(0.5f);
         Assert.Equal(start.X - 0.5f * 150, item.LocalPosition.X, 0.5f);
         Assert.Equal(start.Y + 0.9f * 220, item.LocalPosition.Y, 1f);
+        h.Wait(0.52f);
+        Assert.Empty(h.Thrown());
+        Assert.Equal(0, spawner.InFlight);
+    }
+
+    [Fact]
+    public void A_picture_thrown_again_after_its_fade_starts_as_a_new_one_and_fades_again()
+    {
+        using var h = LevelScene.Open();
+        var spawner = h.Battle().drop;
+        void Throw()
+        {
+            var effects = h.Session.ScriptedEffects!;
+            effects.Plan(1, 7, new[] { 2 });
+            effects.Plan(120, 220, new[] { 150 });
+            effects.Plan(200, 270, new[] { 220 });
+            h.Engine.RunNow(() => spawner.AddDropItem(h.Battle().obrazek_drop[0]));
+        }
+        Throw();
+        var item = Assert.Single(h.Thrown());
+        item.Scale = new Vector2(3, 3);
+        h.Wait(1.1f);
+        Assert.Empty(h.Thrown());
+
+        Throw();
+        var again = Assert.Single(h.Thrown());
+        Assert.Same(item, again);
+        Assert.Equal((spawner.bot.LocalPosition, new Vector2(120, 120), Vector2.One, Rgba.White, true),
+            (again.LocalPosition, again.Size, again.Scale, again.Color, again.Active));
+        h.Wait(0.5f);
+        Assert.Equal(spawner.bot.LocalPosition.X - 0.5f * 150, again.LocalPosition.X, 0.5f);
+        Assert.Equal(1f, again.Color.A);
         h.Wait(0.52f);
         Assert.Empty(h.Thrown());
         Assert.Equal(0, spawner.InFlight);

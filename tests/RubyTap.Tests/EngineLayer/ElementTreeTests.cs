@@ -42,6 +42,38 @@ public sealed class ElementTreeTests
         Assert.Empty(a.Children);
     }
 
+    [Fact]
+    public void An_element_taken_out_and_put_back_is_a_child_once_and_a_destroyed_parent_leaves_it_alone()
+    {
+        var root = Tree("a", "b", "c");
+        var a = root.Children[0];
+        a.RemoveFromParent();
+        Assert.False(a.Destroyed);
+        root.AddChild(a);
+        Assert.Equal(new[] { "b", "c", "a" }, root.Children.Select(e => e.Name));
+
+        var b = root.Children[0];
+        b.RemoveFromParent();
+        root.Destroy();
+        Assert.False(b.Destroyed);
+        Assert.True(a.Destroyed);
+        new Panel("again").AddChild(b);
+        Assert.Equal("again", b.Parent?.Name);
+    }
+
+    [Fact]
+    public void State_given_onto_a_reused_button_replaces_its_operations_and_keys_instead_of_adding_to_them()
+    {
+        var template = new Button("t") { Color = Rgba.Black, Scale = new System.Numerics.Vector2(2, 2) };
+        template.Operations.Add(new OperationBinding("c", "Op"));
+        template.Keys.Add("back");
+        var reused = (Button)template.CopyInto(new Panel("holder"));
+        reused.Color = Rgba.Clear;
+        template.CopyStateOnto(reused);
+        Assert.Equal((Rgba.Black, new System.Numerics.Vector2(2, 2), 1, 1), (reused.Color, reused.Scale, reused.Operations.Count, reused.Keys.Count));
+        Assert.Throws<ArgumentException>(() => template.CopyStateOnto(new Image("other kind")));
+    }
+
     [Theory]
     [InlineData("Name", null, "more than one element named 'Name'")]
     [InlineData("first/Name", "first", null)]

@@ -39,4 +39,23 @@ public sealed class TextLayoutTests
         label.Text = "b";
         Assert.Equal(new[] { "b" }, label.LayOut(Font, 5).Lines);
     }
+
+    [Fact]
+    public void A_label_written_from_characters_reads_as_that_text_keeps_its_string_while_unchanged_and_gives_way_to_a_set_text()
+    {
+        var label = new Label("L") { Text = "12" };
+        var before = label.Text;
+        label.Write("12");
+        Assert.Same(before, label.Text);
+        label.Write(System.Globalization.CultureInfo.InvariantCulture, stackalloc char[2], $"{1234} / {5678} HP");
+        Assert.Equal("1234 / 5678 HP", label.Text);
+        var written = label.Text;
+        Assert.Same(written, label.Text);
+        Assert.Equal(new[] { "1234 / 5678 HP" }, label.LayOut(Font, 0).Lines);
+        label.Write("9");
+        label.Text = "set";
+        Assert.Equal("set", label.Text);
+        label.Write("");
+        Assert.Equal("", label.Text);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace RubyTap.Platform;
@@ -51,6 +52,8 @@ public class Element
             old.DropLeavers();
             old.children.Remove(child);
         }
+        // A child taken out and put back before the list was compacted must not be in it twice.
+        DropLeavers();
         child.Parent = this;
         children.Add(child);
     }
@@ -87,6 +90,8 @@ public class Element
     {
         foreach (var child in children)
         {
+            // One already taken out (not yet compacted away) is no longer this element's.
+            if (child.Parent != this) continue;
             child.Parent = null;
             child.Destroy();
         }
@@ -95,6 +100,14 @@ public class Element
         if (Parent is { } parent) parent.hasLeavers = true;
         Parent = null;
         Destroyed = true;
+    }
+
+    /// <summary>Takes the element out of its parent without destroying it, so it can be shown again.</summary>
+    public void RemoveFromParent()
+    {
+        if (Parent is not { } parent) return;
+        parent.hasLeavers = true;
+        Parent = null;
     }
 
     private void DropLeavers()
@@ -117,6 +130,16 @@ public class Element
     }
 
     protected virtual Element CreateBlank() => new(Name);
+
+    /// <summary>
+    /// Gives an element of the same kind this one's own state (not its name or children), as a
+    /// fresh copy would have it: a reused effect then looks like a new one.
+    /// </summary>
+    public void CopyStateOnto(Element target)
+    {
+        if (target.GetType() != GetType()) throw new ArgumentException($"{target} is not of the kind of {this}", nameof(target));
+        CopyStateTo(target);
+    }
 
     protected virtual void CopyStateTo(Element target)
     {
@@ -218,8 +241,10 @@ public class Button : Image
     {
         base.CopyStateTo(target);
         var b = (Button)target;
+        b.Operations.Clear();
         b.Operations.AddRange(Operations);
         b.Interactable = Interactable;
+        b.Keys.Clear();
         b.Keys.AddRange(Keys);
         b.Sound = Sound;
     }
@@ -231,7 +256,54 @@ public class Label : Element
 {
     public Label(string name) : base(name) { }
 
-    public string Text { get; set; } = "";
+    private string text = "";
+    // Text written as characters waits here until something reads it as a string.
+    private char[] written = Array.Empty<char>();
+    private int writtenLength = -1;
+
+    public string Text
+    {
+        get
+        {
+            if (writtenLength >= 0)
+            {
+                text = new string(written, 0, writtenLength);
+                writtenLength = -1;
+            }
+            return text;
+        }
+        set
+        {
+            text = value;
+            writtenLength = -1;
+        }
+    }
+
+    /// <summary>
+    /// Sets the text from characters, for a text that changes often (a life count, a countdown):
+    /// they are copied into the label's own buffer, and the string is made only when the text is
+    /// read, once per change. The same text again changes nothing.
+    /// </summary>
+    public void Write(ReadOnlySpan<char> value)
+    {
+        var now = writtenLength >= 0 ? written.AsSpan(0, writtenLength) : text.AsSpan();
+        if (value.SequenceEqual(now)) return;
+        if (written.Length < value.Length) written = new char[Math.Max(value.Length, 2 * written.Length)];
+        value.CopyTo(written);
+        writtenLength = value.Length;
+    }
+
+    /// <summary>
+    /// As <see cref="Write(ReadOnlySpan{char})"/> for a formatted text, formatted with
+    /// <paramref name="provider"/> into <paramref name="buffer"/> (a pooled one if it is too short).
+    /// </summary>
+    public void Write(IFormatProvider? provider, Span<char> buffer,
+        [InterpolatedStringHandlerArgument(nameof(provider), nameof(buffer))] ref DefaultInterpolatedStringHandler value)
+    {
+        Write(value.Text);
+        value.Clear();
+    }
+
     /// <summary>Layout units per font pixel.</summary>
     public float FontSize { get; set; } = 6;
     public TextAlign Align { get; set; } = TextAlign.Center;
@@ -308,6 +380,7 @@ public class TextInput : Element
         t.FontSize = FontSize;
         t.Picture = Picture;
         t.Slice = Slice;
+        t.OnChange.Clear();
         t.OnChange.AddRange(OnChange);
     }
 }

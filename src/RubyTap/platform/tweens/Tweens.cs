@@ -3,26 +3,30 @@ namespace RubyTap.Platform;
 /// <summary>
 /// Tweens in game time: fade an element's colour to transparent after a delay, move its local
 /// vertical position; each can run an action when it completes. A tween of a destroyed element
-/// stops without completing.
+/// stops without completing. An effect shown again and again keeps its tweens and starts them
+/// anew (<see cref="TweenRunner.FadeOut(Tween, Element, float, float)"/>), so nothing is made per effect.
 /// </summary>
 public sealed class Tween
 {
-    private readonly Action<float> apply;
-    private readonly float delay;
-    private readonly float duration;
+    private enum Kind { Fade, MoveY }
+
+    private Kind kind;
+    private float delay;
+    private float duration;
     private float elapsed;
+    // Where the tween starts from, read on its first applied frame.
+    private bool started;
+    private Rgba fromColor;
+    private float fromY;
+    private float toY;
     private Action? onComplete;
 
-    internal Tween(Element target, float delay, float duration, Action<float> apply)
-    {
-        Target = target;
-        this.delay = delay;
-        this.duration = duration;
-        this.apply = apply;
-    }
+    internal Tween() => Target = null!;
 
-    public Element Target { get; }
+    public Element Target { get; private set; }
     public bool Finished { get; private set; }
+    /// <summary>In its runner's list, which drops it only once it has finished.</summary>
+    internal bool Listed { get; set; }
 
     public Tween OnComplete(Action action)
     {
@@ -31,6 +35,21 @@ public sealed class Tween
     }
 
     public void Kill() => Finished = true;
+
+    // Everything of the last run is forgotten, its completion action included.
+    internal Tween Arm(Element target, bool fade, float delay, float duration, float toY)
+    {
+        Target = target;
+        kind = fade ? Kind.Fade : Kind.MoveY;
+        this.delay = delay;
+        this.duration = duration;
+        this.toY = toY;
+        elapsed = 0;
+        started = false;
+        onComplete = null;
+        Finished = false;
+        return this;
+    }
 
     internal void Tick(float dt)
     {
@@ -43,12 +62,24 @@ public sealed class Tween
         elapsed += dt;
         if (elapsed < delay) return;
         var t = duration <= 0 ? 1f : Math.Min(1f, (elapsed - delay) / duration);
-        apply(t);
+        Apply(t);
         if (t >= 1f)
         {
             Finished = true;
             onComplete?.Invoke();
         }
+    }
+
+    private void Apply(float t)
+    {
+        if (!started)
+        {
+            started = true;
+            fromColor = Target.Color;
+            fromY = Target.LocalPosition.Y;
+        }
+        if (kind == Kind.Fade) Target.Color = fromColor.WithAlpha(fromColor.A * (1 - t));
+        else Target.LocalPosition = Target.LocalPosition with { Y = fromY + (toY - fromY) * t };
     }
 }
 
@@ -56,33 +87,37 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> tweens = new();
 
-    public int Count => tweens.Count(t => !t.Finished);
+    public int Count
+    {
+        get
+        {
+            int running = 0;
+            foreach (var t in tweens)
+                if (!t.Finished) running++;
+            return running;
+        }
+    }
 
     /// <summary>Fades the element's colour from its current value to the same colour with alpha 0.</summary>
-    public Tween FadeOut(Element target, float duration, float delay = 0)
-    {
-        Rgba? from = null;
-        return Add(new Tween(target, delay, duration, t =>
-        {
-            from ??= target.Color;
-            target.Color = from.Value.WithAlpha(from.Value.A * (1 - t));
-        }));
-    }
+    public Tween FadeOut(Element target, float duration, float delay = 0) => FadeOut(new Tween(), target, duration, delay);
+
+    /// <summary>As <see cref="FadeOut(Element, float, float)"/>, with a tween of an earlier fade started anew.</summary>
+    public Tween FadeOut(Tween reused, Element target, float duration, float delay = 0) => Add(reused.Arm(target, fade: true, delay, duration, 0));
 
     /// <summary>Moves the element's local y from its current value to <paramref name="toY"/>.</summary>
-    public Tween MoveY(Element target, float toY, float duration)
-    {
-        float? fromY = null;
-        return Add(new Tween(target, 0, duration, t =>
-        {
-            fromY ??= target.LocalPosition.Y;
-            target.LocalPosition = target.LocalPosition with { Y = fromY.Value + (toY - fromY.Value) * t };
-        }));
-    }
+    public Tween MoveY(Element target, float toY, float duration) => MoveY(new Tween(), target, toY, duration);
+
+    /// <summary>As <see cref="MoveY(Element, float, float)"/>, with a tween of an earlier move started anew.</summary>
+    public Tween MoveY(Tween reused, Element target, float toY, float duration) => Add(reused.Arm(target, fade: false, 0, duration, toY));
 
     private Tween Add(Tween tween)
     {
-        tweens.Add(tween);
+        // A tween started anew before its runner dropped it is still in the list.
+        if (!tween.Listed)
+        {
+            tween.Listed = true;
+            tweens.Add(tween);
+        }
         return tween;
     }
 
@@ -90,8 +125,17 @@ public sealed class TweenRunner
     {
         var count = tweens.Count;
         for (int i = 0; i < count; i++) tweens[i].Tick(dt);
-        tweens.RemoveAll(t => t.Finished);
+        tweens.RemoveAll(static t =>
+        {
+            if (!t.Finished) return false;
+            t.Listed = false;
+            return true;
+        });
     }
 
-    public void KillAll() => tweens.Clear();
+    public void KillAll()
+    {
+        foreach (var t in tweens) t.Listed = false;
+        tweens.Clear();
+    }
 }
