@@ -103,15 +103,25 @@ public sealed class GameAssets
     public bool HasLayout(string screen) => File.Exists(Path.Combine(ScreensFolder, screen + ".layout"));
 
     /// <summary>The parsed layout of a screen, read once; safe beside a check running on another thread.</summary>
+    /// <summary>The layout of a screen the game opens, parsed on its first opening and kept.</summary>
     public LayoutDocument Layout(string screen)
     {
         lock (layouts)
             if (layouts.TryGetValue(screen, out var doc)) return doc;
-        var path = Path.Combine(ScreensFolder, screen + ".layout");
-        if (!File.Exists(path)) throw new LayoutException(screen, $"no layout file {screen}.layout");
-        var parsed = LayoutParser.Parse(screen, File.ReadAllLines(path), ReadBlock);
+        var parsed = ReadLayout(screen);
         // Two threads may parse the same file at once; both keep the first one stored.
         lock (layouts) return layouts.TryAdd(screen, parsed) ? parsed : layouts[screen];
+    }
+
+    /// <summary>
+    /// A layout parsed afresh and not kept: the start-up check reads every one, and keeping them
+    /// all would hold megabytes for screens a player may never open.
+    /// </summary>
+    public LayoutDocument ReadLayout(string screen)
+    {
+        var path = Path.Combine(ScreensFolder, screen + ".layout");
+        if (!File.Exists(path)) throw new LayoutException(screen, $"no layout file {screen}.layout");
+        return LayoutParser.Parse(screen, File.ReadAllLines(path), ReadBlock);
     }
 
     public string BlocksFolder => Path.Combine(ScreensFolder, "blocks");

@@ -18,7 +18,7 @@ public static class LayoutCheck
         var bound = new HashSet<(string, string)>();
         foreach (var name in engine.Assets.LayoutNames)
         {
-            var doc = engine.Assets.Layout(name);
+            var doc = engine.Assets.ReadLayout(name);
             var screen = ScreenLoader.Check(engine, doc);
             foreach (var controller in screen.Controllers) declaredOn.TryAdd(controller.GetType(), name);
             foreach (var decl in doc.Persistent.SelectMany(p => p.Controllers))
