@@ -82,7 +82,7 @@ public sealed class HeroLife : Controller
 
     private void Show()
     {
-        Zycie.Text = GameFormat.Number(life());
+        GameFormat.ShowNumber(Zycie, life());
         fullBarWidth ??= pasek_bohatera.Size.X;
         var share = startLife > 0 ? Math.Clamp(life() / (float)startLife, 0, 1) : 0;
         LifeBar.Fill(pasek_bohatera, fullBarWidth.Value, share);

@@ -185,12 +185,12 @@ public static class PotionTimer
     public static IEnumerable<float> Run(FieldRef<int> seconds, FieldRef<int> active, Label text, Panel badge, Action resetFactor, Action refresh)
     {
         yield return 0.01f;
-        text.Text = GameFormat.Number(seconds()) + Suffix;
+        GameFormat.ShowNumber(text, seconds(), Suffix);
         badge.SetActive(true);
         while (seconds() >= 0)
         {
             yield return 1;
-            text.Text = GameFormat.Number(seconds()) + Suffix;
+            GameFormat.ShowNumber(text, seconds(), Suffix);
             seconds()--;
         }
         resetFactor();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using RubyTap.Common;
 using RubyTap.I18n;
 using RubyTap.Platform;
@@ -156,7 +157,7 @@ public sealed class WaveRun : Controller
 
     private void ShowCounts()
     {
-        fala.Text = Texts.Get(235) + GameFormat.Number(wave());
-        pozostalosc.Text = GameFormat.Number(left()) + Texts.Get(236);
+        fala.Write(CultureInfo.InvariantCulture, stackalloc char[128], $"{Texts.Get(235)}{wave()}");
+        GameFormat.ShowNumber(pozostalosc, left(), Texts.Get(236));
     }
 }

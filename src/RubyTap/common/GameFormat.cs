@@ -18,25 +18,22 @@ public static class GameFormat
     /// </summary>
     public static string Number(float value) => value.ToString(NumberFormat(value), CultureInfo.InvariantCulture);
 
-    private static string NumberFormat(float value) => MathF.Abs(value) >= 1e7f ? "F0" : "G7";
+    private static string NumberFormat(float value) => Whole(value) ? "F0" : "G7";
+
+    private static bool Whole(float value) => MathF.Abs(value) >= 1e7f;
 
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Sets the label to <see cref="Number(float)"/>'s text without making a string.</summary>
-    public static void ShowNumber(Label label, float value)
+    /// <summary>Sets the label to <see cref="Number(float)"/>'s text, then <paramref name="suffix"/>, without making a string.</summary>
+    public static void ShowNumber(Label label, float value, string suffix = "")
     {
-        Span<char> digits = stackalloc char[RubyTextLength];
-        value.TryFormat(digits, out var length, NumberFormat(value), CultureInfo.InvariantCulture);
-        label.Write(digits[..length]);
+        if (Whole(value)) label.Write(CultureInfo.InvariantCulture, stackalloc char[128], $"{value:F0}{suffix}");
+        else label.Write(CultureInfo.InvariantCulture, stackalloc char[128], $"{value:G7}{suffix}");
     }
 
-    /// <summary>Sets the label to <see cref="Number(int)"/>'s text without making a string.</summary>
-    public static void ShowNumber(Label label, int value)
-    {
-        Span<char> digits = stackalloc char[11];
-        value.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
-        label.Write(digits[..length]);
-    }
+    /// <summary>Sets the label to <see cref="Number(int)"/>'s text, then <paramref name="suffix"/>, without making a string.</summary>
+    public static void ShowNumber(Label label, int value, string suffix = "") =>
+        label.Write(CultureInfo.InvariantCulture, stackalloc char[64], $"{value}{suffix}");
 
     /// <summary>A countdown as "hours : minutes : seconds", written without making a string.</summary>
     public static void ShowCountdown(Label label, int hours, int minutes, int seconds) =>

@@ -18,7 +18,9 @@ public sealed class Announcements : Controller
     public const string AnnouncedRankKey = "feedback_announced_rank";
     public const float LineSeconds = 2.5f;
 
-    private readonly Queue<string> waiting = new();
+    // Lines wait as their parts, so a rank-up builds no string; the banner's label is written from them.
+    private readonly Queue<Line> waiting = new();
+    private Line shown;
     private float shownFor;
     private int announced;
 
@@ -33,32 +35,41 @@ public sealed class Announcements : Controller
     private void CatchUp()
     {
         var rank = PlayerPrefer.ranga_gracza;
-        if (rank > announced) foreach (var line in News(announced, rank)) waiting.Enqueue(line);
+        if (rank > announced) AddNews(announced, rank, waiting);
         announced = Math.Max(announced, rank);
         Store.SetInt(AnnouncedRankKey, announced);
     }
 
     /// <summary>Lines for the ranks after <paramref name="from"/> up to <paramref name="to"/>: each rank reached, then what it opens.</summary>
-    public static IEnumerable<string> News(int from, int to)
+    public static IReadOnlyList<string> News(int from, int to)
+    {
+        var lines = new Queue<Line>();
+        AddNews(from, to, lines);
+        return lines.Select(l => l.ToString()).ToList();
+    }
+
+    private static void AddNews(int from, int to, Queue<Line> into)
     {
         for (int rank = from + 1; rank <= to; rank++)
         {
-            yield return Texts.Get(581) + rank;
+            into.Enqueue(new Line(Texts.Get(581), Number: rank));
             for (int level = 2; level <= 17; level++)
-                if (gamemanage.LevelOpensAt(level) == rank) yield return Texts.Get(582) + level;
-            if (rank == gamemanage.RaidsRank) yield return Texts.Get(583);
-            if (rank == gamemanage.DungeonsRank) yield return Texts.Get(584);
-            if (rank == gamemanage.EventRank) yield return Texts.Get(585);
-            if (rank == gamemanage.SpecialRank) yield return Texts.Get(586) + Texts.Get(675);
+                if (gamemanage.LevelOpensAt(level) == rank) into.Enqueue(new Line(Texts.Get(582), Number: level));
+            if (rank == gamemanage.RaidsRank) into.Enqueue(new Line(Texts.Get(583)));
+            if (rank == gamemanage.DungeonsRank) into.Enqueue(new Line(Texts.Get(584)));
+            if (rank == gamemanage.EventRank) into.Enqueue(new Line(Texts.Get(585)));
+            if (rank == gamemanage.SpecialRank) into.Enqueue(new Line(Texts.Get(586), Texts.Get(675)));
             for (int e = 0; e < gamemanage.EliteRanks.Length; e++)
-                if (gamemanage.EliteRanks[e] == rank) yield return Texts.Get(586) + Texts.Get(676 + e);
+                if (gamemanage.EliteRanks[e] == rank) into.Enqueue(new Line(Texts.Get(586), Texts.Get(676 + e)));
         }
     }
 
-    /// <summary>Shows a line on the banner after those already waiting.</summary>
-    public void Say(string line)
+    /// <summary>Shows a text followed by a number on the banner, after the lines already waiting.</summary>
+    public void Say(string text, int number) => Say(new Line(text, Number: number));
+
+    private void Say(Line line)
     {
-        if (waiting.Count == 0 && AnnounceBanner.Active && AnnounceText.Text == line) return;
+        if (waiting.Count == 0 && AnnounceBanner.Active && shown == line) return;
         waiting.Enqueue(line);
     }
 
@@ -77,7 +88,8 @@ public sealed class Announcements : Controller
             AnnounceBanner.SetActive(false);
         }
         if (waiting.Count == 0) return;
-        AnnounceText.Text = waiting.Dequeue();
+        shown = waiting.Dequeue();
+        shown.WriteTo(AnnounceText);
         AnnounceBanner.LocalPosition = AnnounceBanner.LocalPosition with { Y = bannerY!.Value };
         AnnounceBanner.SetActive(true);
         shownFor = 0;
@@ -85,4 +97,17 @@ public sealed class Announcements : Controller
 
     // Where the layout put the banner (each screen lays it over its own status bar), read before it bobs.
     private float? bannerY;
+
+    /// <summary>A banner line: a text, then a second text or a number.</summary>
+    private readonly record struct Line(string Text, string? Then = null, int? Number = null)
+    {
+        public void WriteTo(Label label)
+        {
+            // Apart, as formatting a nullable number would box it.
+            if (Number is int n) label.Write(CultureInfo.InvariantCulture, stackalloc char[128], $"{Text}{n}");
+            else label.Write(CultureInfo.InvariantCulture, stackalloc char[128], $"{Text}{Then}");
+        }
+
+        public override string ToString() => Number is int n ? Text + n.ToString(CultureInfo.InvariantCulture) : Text + Then;
+    }
 }

@@ -15,7 +15,8 @@ public sealed class HeroDamage : Controller
     public override void Frame(float dt)
     {
         if (!DamagePerSecond.Shown) return;
-        DamagePerSecond.Text = GameFormat.Number(PlayerPrefer.obrazenianasekunde) + Texts.Get(587);
-        DamagePerTap.Text = GameFormat.Number(TapDamage.Normal(PlayerPrefer.klikniecia)) + Texts.Get(588);
+        // Written each frame the panel is shown: from characters, so no string is made while they hold.
+        GameFormat.ShowNumber(DamagePerSecond, PlayerPrefer.obrazenianasekunde, Texts.Get(587));
+        GameFormat.ShowNumber(DamagePerTap, TapDamage.Normal(PlayerPrefer.klikniecia), Texts.Get(588));
     }
 }

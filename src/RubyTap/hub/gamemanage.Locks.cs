@@ -32,6 +32,6 @@ public sealed partial class gamemanage
     private void SayLocked(int rank)
     {
         Services.Audio.Play("locked");
-        announcements.Say(Texts.Get(580) + rank);
+        announcements.Say(Texts.Get(580), rank);
     }
 }

@@ -36,4 +36,19 @@ public class GameFormatTests
     [InlineData(1234567f, "1234567")]
     [InlineData(12345678f, "12345678")]
     public void General_number_format_is_short(float value, string text) => Assert.Equal(text, GameFormat.Number(value));
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(-2f)]
+    [InlineData(1234567f)]
+    [InlineData(12345678f)]
+    [InlineData(-3.5e9f)]
+    public void A_number_written_into_a_label_reads_as_its_text(float value)
+    {
+        var label = new Label("L");
+        GameFormat.ShowNumber(label, value, " /s");
+        Assert.Equal(GameFormat.Number(value) + " /s", label.Text);
+        GameFormat.ShowNumber(label, (int)value);
+        Assert.Equal(GameFormat.Number((int)value), label.Text);
+    }
 }
