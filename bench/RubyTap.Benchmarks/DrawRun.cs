@@ -12,7 +12,10 @@ namespace RubyTap.Benchmarks;
 /// <summary>
 /// Drawing the crowded battle frame with the game's renderer, against a plain Raylib-cs loop that
 /// draws the same pictures and texts: one texture per picture, one quad per letter, everything laid
-/// out beforehand. Both in one window, in alternating rounds, after a warm-up.
+/// out beforehand. The game must draw every frame into its 540x960 canvas and show that letterboxed,
+/// so the plain loop does the same, as a plain Raylib-cs program letterboxes, and puts the same
+/// pixels on screen; it is also timed drawing straight into the window, for comparison. All in one
+/// window, in alternating rounds, after a warm-up.
 /// </summary>
 internal static class DrawRun
 {
@@ -20,7 +23,7 @@ internal static class DrawRun
     private const int Rounds = 6;
     private const int FramesPerRound = 60;
 
-    public static (double Game, double Plain, int Quads) Measure()
+    public static (double Game, double Plain, double PlainStraight, int Quads) Measure()
     {
         using var battle = new BattleScene();
         battle.TopUp();
@@ -40,24 +43,20 @@ internal static class DrawRun
             window.Draw(engine);
         }
 
-        for (int i = 0; i < WarmUpFrames; i++)
-        {
-            DrawGame();
-            plain.Draw();
-        }
-        double game = 0, baseline = 0;
+        Action[] sides = { DrawGame, () => plain.Draw(throughCanvas: true), () => plain.Draw(throughCanvas: false) };
+        foreach (var side in sides)
+            for (int i = 0; i < WarmUpFrames; i++) side();
+        var totals = new double[sides.Length];
         var clock = new Stopwatch();
         for (int round = 0; round < Rounds; round++)
-        {
-            clock.Restart();
-            for (int i = 0; i < FramesPerRound; i++) DrawGame();
-            game += clock.Elapsed.TotalMilliseconds;
-            clock.Restart();
-            for (int i = 0; i < FramesPerRound; i++) plain.Draw();
-            baseline += clock.Elapsed.TotalMilliseconds;
-        }
+            for (int s = 0; s < sides.Length; s++)
+            {
+                clock.Restart();
+                for (int i = 0; i < FramesPerRound; i++) sides[s]();
+                totals[s] += clock.Elapsed.TotalMilliseconds;
+            }
         const int frames = Rounds * FramesPerRound;
-        return (game / frames, baseline / frames, plain.Quads);
+        return (totals[0] / frames, totals[1] / frames, totals[2] / frames, plain.Quads);
     }
 
     /// <summary>The shown pictures and texts of a screen, laid out once and drawn the plain way.</summary>
@@ -70,9 +69,12 @@ internal static class DrawRun
         private readonly Dictionary<Picture, TextureAtlas> textures = new(ReferenceEqualityComparer.Instance);
         private readonly TextureAtlas letters = new();
         private readonly FontAtlas font;
+        // The same kind of canvas as the game's (colour only), so neither side clears more than the other.
+        private readonly RenderTexture2D canvas = Renderer.LoadCanvas(Renderer.CanvasWidth, Renderer.CanvasHeight);
 
         public PlainFrame(Screen screen, GameAssets assets)
         {
+            Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Point);
             font = new FontAtlas(assets.Font, letters);
             letters.Upload();
             foreach (var e in screen.Elements)
@@ -112,14 +114,25 @@ internal static class DrawRun
 
         private static Color Tint(Rgba c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
 
-        public void Draw()
+        public void Draw(bool throughCanvas)
         {
-            Raylib.BeginDrawing();
+            if (throughCanvas) Raylib.BeginTextureMode(canvas);
+            else Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             foreach (var t in items)
             {
                 if (t.Line is null) Raylib.DrawTexturePro(t.Texture, t.Source, t.Dest, Vector2.Zero, 0, t.Tint);
                 else font.Draw(t.Line, new Vector2(t.Dest.X, t.Dest.Y), t.Pixel, t.Tint);
+            }
+            if (throughCanvas)
+            {
+                Raylib.EndTextureMode();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                var scale = MathF.Min(w / Renderer.CanvasWidth, h / Renderer.CanvasHeight);
+                var dest = new Rectangle((w - Renderer.CanvasWidth * scale) / 2, (h - Renderer.CanvasHeight * scale) / 2, Renderer.CanvasWidth * scale, Renderer.CanvasHeight * scale);
+                Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, Renderer.CanvasWidth, -Renderer.CanvasHeight), dest, Vector2.Zero, 0, Color.White);
             }
             Raylib.EndDrawing();
         }
@@ -128,6 +141,7 @@ internal static class DrawRun
         {
             foreach (var t in textures.Values) t.Dispose();
             letters.Dispose();
+            Raylib.UnloadRenderTexture(canvas);
         }
     }
 }

@@ -35,7 +35,8 @@ if (!logicOnly)
         return 1;
     }
     var draw = DrawRun.Measure();
-    table.Add($"Drawing that battle frame ({draw.Quads} pictures and letters)", draw.Game, draw.Plain, 1.2, "ms");
+    table.Add($"Drawing that battle frame ({draw.Quads} pictures and letters), both through a canvas", draw.Game, draw.Plain, 1.2, "ms");
+    table.AddForComparison("The same, the plain loop drawing straight into the window, without a canvas", draw.Game, draw.PlainStraight);
     if (drawOnly)
     {
         Console.WriteLine(table.Render());

@@ -19,6 +19,10 @@ internal sealed class ResultTable
         Add(what, $"{F(ours)} {unit}", $"{F(baseline)} {unit}", ratio, $"<= {F(limit)}x ({verdict})");
     }
 
+    /// <summary>A figure beside another baseline, shown with its ratio but held to no target.</summary>
+    public void AddForComparison(string what, double ours, double baseline, string unit = "ms") =>
+        Add(what, $"{F(ours)} {unit}", $"{F(baseline)} {unit}", ours / baseline, "for comparison");
+
     public string Render()
     {
         var text = new StringBuilder();

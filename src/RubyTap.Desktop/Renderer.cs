@@ -73,7 +73,7 @@ internal sealed class Renderer : IDisposable
 
     // Raylib's render texture always carries a depth buffer; flat sprites never test depth, and
     // under a software rasteriser that buffer is another canvas-sized block of memory, cleared each frame.
-    private static unsafe RenderTexture2D LoadCanvas(int width, int height)
+    internal static unsafe RenderTexture2D LoadCanvas(int width, int height)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         Rlgl.EnableFramebuffer(target.Id);
