@@ -2,11 +2,17 @@ namespace RubyTap.Platform;
 
 /// <summary>
 /// A picture of the game's pixel art, row 0 at the top. It keeps its palette codes, one byte a
-/// pixel, and gives colours when asked: the pixels live in full colour only in the window's textures.
+/// pixel or less, and gives colours when asked: the pixels live in full colour only in the window's textures.
 /// </summary>
 public sealed class Picture
 {
-    private readonly byte[] codes;
+    private const int LongestRun = byte.MaxValue;
+
+    // Pixel art is mostly runs of one colour, so the codes are kept as (length, code) pairs when
+    // that is smaller: about half the memory for the game's pictures, which wait to be uploaded.
+    private readonly byte[] stored;
+    private readonly bool runs;
+    private readonly int count;
     private readonly uint[] palette;
 
     /// <param name="codes">A palette index per pixel; index 0 is transparent.</param>
@@ -16,8 +22,10 @@ public sealed class Picture
         Name = name;
         Width = width;
         Height = height;
-        this.codes = codes;
+        count = codes.Length;
         this.palette = palette;
+        runs = RunCount(codes) * 2 < codes.Length;
+        stored = runs ? Pack(codes) : codes;
     }
 
     public string Name { get; }
@@ -29,10 +37,48 @@ public sealed class Picture
     {
         get
         {
-            var pixels = new uint[codes.Length];
-            for (int i = 0; i < pixels.Length; i++) pixels[i] = palette[codes[i]];
+            var pixels = new uint[count];
+            if (!runs)
+            {
+                for (int i = 0; i < pixels.Length; i++) pixels[i] = palette[stored[i]];
+                return pixels;
+            }
+            int at = 0;
+            for (int i = 0; i < stored.Length; i += 2)
+            {
+                pixels.AsSpan(at, stored[i]).Fill(palette[stored[i + 1]]);
+                at += stored[i];
+            }
             return pixels;
         }
+    }
+
+    private static int RunCount(byte[] codes)
+    {
+        int runCount = 0;
+        for (int i = 0; i < codes.Length; i += RunLength(codes, i)) runCount++;
+        return runCount;
+    }
+
+    private static byte[] Pack(byte[] codes)
+    {
+        var packed = new byte[RunCount(codes) * 2];
+        int at = 0;
+        for (int i = 0; i < codes.Length;)
+        {
+            int length = RunLength(codes, i);
+            packed[at++] = (byte)length;
+            packed[at++] = codes[i];
+            i += length;
+        }
+        return packed;
+    }
+
+    private static int RunLength(byte[] codes, int from)
+    {
+        int end = from + 1;
+        while (end < codes.Length && end - from < LongestRun && codes[end] == codes[from]) end++;
+        return end - from;
     }
 
     public override string ToString() => Name;

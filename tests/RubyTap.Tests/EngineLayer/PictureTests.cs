@@ -1,0 +1,27 @@
+using RubyTap.Platform;
+using Xunit;
+
+namespace RubyTap.Tests.EngineLayer;
+
+public class PictureTests
+{
+    private static readonly uint[] Palette = { 0, 0xff0000ff, 0x00ff00ff, 0x0000ffff };
+
+    public static TheoryData<string, byte[]> Codes => new()
+    {
+        // Kept as runs: one colour longer than a run can count, then a short stripe.
+        { "long runs", Enumerable.Repeat((byte)1, 600).Concat(new byte[] { 2, 2, 3, 0, 0, 0 }).ToArray() },
+        // Kept as they are: runs would take more room than single codes.
+        { "no runs", Enumerable.Range(0, 90).Select(i => (byte)(i % 4)).ToArray() },
+        { "one pixel", new byte[] { 3 } },
+        { "nothing", Array.Empty<byte>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void Pixels_are_the_palette_colours_of_the_codes_in_order(string what, byte[] codes)
+    {
+        var picture = new Picture(what, codes.Length, 1, codes, Palette);
+        Assert.Equal(codes.Select(c => Palette[c]), picture.Pixels);
+    }
+}
