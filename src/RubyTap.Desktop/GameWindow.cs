@@ -20,10 +20,10 @@ internal sealed class GameWindow : IDisposable, IWindowControl
     private bool disposed;
     private WindowPlacement.Rect windowed;
 
-    public GameWindow(GameAssets assets, string dataFolder = "") : this(() => assets, dataFolder) { }
+    public GameWindow(GameAssets assets, string dataFolder = "") : this(() => (assets, Renderer.Art.Pack(assets)), dataFolder) { }
 
-    /// <param name="assets">Asked for once the window is open, so they can be read meanwhile.</param>
-    public GameWindow(Func<GameAssets> assets, string dataFolder = "")
+    /// <param name="assets">Asked for once the window is open, so they can be read and packed meanwhile.</param>
+    public GameWindow(Func<(GameAssets Assets, Renderer.Art Art)> assets, string dataFolder = "")
     {
         DataFolder = dataFolder;
         // The window library prints to standard output, which belongs to script answers; the game logs what matters itself.
@@ -34,7 +34,7 @@ internal sealed class GameWindow : IDisposable, IWindowControl
         // Esc must not close the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         clock = new FrameClock();
-        GameAssets read;
+        (GameAssets Assets, Renderer.Art Art) read;
         try
         {
             read = assets();
@@ -45,8 +45,8 @@ internal sealed class GameWindow : IDisposable, IWindowControl
             Raylib.CloseWindow();
             throw;
         }
-        renderer = new Renderer(read);
-        WindowIcon.Apply(read);
+        renderer = new Renderer(read.Art);
+        WindowIcon.Apply(read.Assets);
     }
 
     public string DataFolder { get; }

@@ -48,17 +48,20 @@ static int Play(CommandLine options)
     using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.Handle);
     using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, stop.Handle);
-    // The files are read, and every layout checked, on other threads while the window opens here;
-    // the check is waited for before the first screen opens.
-    var reading = Task.Run(() =>
+    // The files are read, every layout checked and the pictures packed on other threads while the
+    // window opens here; the check is waited for before the first screen opens.
+    var reading = Task.Run(() => GameAssets.Load());
+    var packing = Task.Run(async () =>
     {
-        var read = GameAssets.Load();
+        var read = await reading;
         read.BeginCheck();
-        return (Assets: read, Sounds: SoundBook.Load(Path.Combine(read.Root, "sounds")));
+        return (read, Renderer.Art.Pack(read));
     });
+    var hearing = Task.Run(async () => SoundBook.Load(Path.Combine((await reading).Root, "sounds")));
     var dataDir = options.DataDir ?? DataFolder.Default();
-    using var window = new GameWindow(() => reading.GetAwaiter().GetResult().Assets, dataDir);
-    var (assets, sounds) = reading.GetAwaiter().GetResult();
+    using var window = new GameWindow(() => packing.GetAwaiter().GetResult(), dataDir);
+    var assets = reading.GetAwaiter().GetResult();
+    var sounds = hearing.GetAwaiter().GetResult();
     if (options.Screen is not null && !assets.HasLayout(options.Screen))
     {
         Console.Error.WriteLine($"unknown screen '{options.Screen}'; the screens are: {string.Join(", ", assets.LayoutNames)}");

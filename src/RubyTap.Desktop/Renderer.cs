@@ -21,23 +21,51 @@ internal sealed class Renderer : IDisposable
     // get a texture of their own when first drawn, so only the ones a player sees take memory.
     private const int AtlasPictureArea = 64 * 64;
 
-    private readonly TextureAtlas atlas = new();
+    private readonly TextureAtlas atlas;
     private readonly Dictionary<Picture, TextureAtlas.Region> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextureAtlas> ownTextures = new();
     private readonly FontAtlas font;
     private readonly DrawnState drawn = new();
     private RenderTexture2D canvas;
 
-    public Renderer(GameAssets assets)
+    public Renderer(GameAssets assets) : this(Art.Pack(assets)) { }
+
+    /// <summary>The pictures and letters of the atlas, packed; made without a window, so while one opens.</summary>
+    internal sealed class Art
     {
-        // Small pictures, the letters and the fill colour share the atlas, so a frame draws in few batches.
-        var small = assets.Sprites.Pictures.Values.Where(p => p.Width * p.Height <= AtlasPictureArea)
-            .Select(p => (Picture: p, Handle: atlas.Add(p.Width, p.Height, p.Pixels))).ToList();
-        font = new FontAtlas(assets.Font, atlas);
-        var white = atlas.Add(3, 3, Enumerable.Repeat(0xffffffffu, 9).ToArray());
+        private Art(TextureAtlas atlas, FontAtlas font, List<(Picture, int)> small, int white)
+        {
+            Atlas = atlas;
+            Font = font;
+            Small = small;
+            White = white;
+        }
+
+        public TextureAtlas Atlas { get; }
+        public FontAtlas Font { get; }
+        public List<(Picture Picture, int Handle)> Small { get; }
+        public int White { get; }
+
+        public static Art Pack(GameAssets assets)
+        {
+            // Small pictures, the letters and the fill colour share the atlas, so a frame draws in few batches.
+            var atlas = new TextureAtlas();
+            var small = assets.Sprites.Pictures.Values.Where(p => p.Width * p.Height <= AtlasPictureArea)
+                .Select(p => (p, atlas.Add(p.Width, p.Height, p.Pixels))).ToList();
+            var font = new FontAtlas(assets.Font, atlas);
+            var white = atlas.Add(3, 3, Enumerable.Repeat(0xffffffffu, 9).ToArray());
+            atlas.Pack();
+            return new Art(atlas, font, small, white);
+        }
+    }
+
+    public Renderer(Art art)
+    {
+        atlas = art.Atlas;
+        font = art.Font;
         atlas.Upload();
-        foreach (var (picture, handle) in small) pictures[picture] = atlas[handle];
-        var fill = atlas[white];
+        foreach (var (picture, handle) in art.Small) pictures[picture] = atlas[handle];
+        var fill = atlas[art.White];
         Raylib.SetShapesTexture(fill.Texture, new Rectangle(fill.Source.X + 1, fill.Source.Y + 1, 1, 1));
         canvas = LoadCanvas(CanvasWidth, CanvasHeight);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Point);

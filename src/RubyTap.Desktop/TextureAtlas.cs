@@ -4,8 +4,9 @@ namespace RubyTap.Desktop;
 
 /// <summary>
 /// Packs many small pictures into a few textures, so that a frame of sprites and letters is drawn
-/// in a handful of batches instead of one per texture change. Pictures are added, then uploaded
-/// once; the pixels are not kept after the upload.
+/// in a handful of batches instead of one per texture change. Pictures are added, packed (on any
+/// thread, so it can be done while the window opens), then uploaded once on the window's thread;
+/// the pixels are not kept after the upload.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
@@ -37,6 +38,9 @@ internal sealed class TextureAtlas : IDisposable
     private readonly List<Rectangle> inks = new();
     private readonly List<Texture2D> pages = new();
     private Region[] regions = Array.Empty<Region>();
+    // Between packing and upload: each page's RGBA bytes, and where each picture went.
+    private readonly List<(int Width, int Height, byte[] Rgba)> packed = new();
+    private (int Page, int X, int Y, int Width, int Height)[] spots = Array.Empty<(int, int, int, int, int)>();
 
     /// <summary>Adds a picture of 0xRRGGBBAA pixels, row 0 at the top; its region is known after <see cref="Upload"/>.</summary>
     public int Add(int width, int height, uint[] pixels)
@@ -62,11 +66,11 @@ internal sealed class TextureAtlas : IDisposable
 
     public Region this[int handle] => regions[handle];
 
-    /// <summary>Packs the added pictures on shelves, tallest first, and uploads the pages.</summary>
-    public void Upload()
+    /// <summary>Packs the added pictures on shelves, tallest first, into pages of pixels; needs no window.</summary>
+    public void Pack()
     {
         var order = Enumerable.Range(0, pending.Count).OrderByDescending(i => pending[i].Height).ThenByDescending(i => pending[i].Width).ToArray();
-        var spots = new (int Page, int X, int Y)[pending.Count];
+        spots = new (int, int, int, int, int)[pending.Count];
         var pageSizes = new List<(int Width, int Height)>();
         int page = 0, x = 0, y = 0, shelf = 0, widest = 0;
         foreach (var i in order)
@@ -83,45 +87,59 @@ internal sealed class TextureAtlas : IDisposable
                 page++;
                 x = y = shelf = widest = 0;
             }
-            spots[i] = (page, x, y);
+            spots[i] = (page, x, y, w, h);
             x += w + Gap;
             shelf = Math.Max(shelf, h);
             widest = Math.Max(widest, x - Gap);
         }
         pageSizes.Add((widest, y + shelf));
 
-        regions = new Region[pending.Count];
-        for (int p = 0; p < pageSizes.Count; p++)
+        foreach (var (width, height) in pageSizes)
         {
-            var (width, height) = pageSizes[p];
-            var image = Raylib.GenImageColor(Math.Max(1, width), Math.Max(1, height), Color.Blank);
-            for (int i = 0; i < pending.Count; i++)
-                if (spots[i].Page == p) Blit(image, width, pending[i], spots[i].X, spots[i].Y);
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Point);
-            pages.Add(texture);
-            for (int i = 0; i < pending.Count; i++)
-                if (spots[i].Page == p)
-                {
-                    var ink = inks[i];
-                    regions[i] = new Region(texture, new Rectangle(spots[i].X, spots[i].Y, pending[i].Width, pending[i].Height),
-                        new Rectangle(spots[i].X + ink.X, spots[i].Y + ink.Y, ink.Width, ink.Height));
-                }
+            var (w, h) = (Math.Max(1, width), Math.Max(1, height));
+            packed.Add((w, h, new byte[w * h * 4]));
+        }
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var (p, atX, atY, _, _) = spots[i];
+            Blit(packed[p].Rgba, packed[p].Width, pending[i], atX, atY);
         }
         pending.Clear();
+    }
+
+    /// <summary>Makes the textures, packing first if that is not done yet; on the window's thread.</summary>
+    public unsafe void Upload()
+    {
+        if (packed.Count == 0) Pack();
+        foreach (var (width, height, rgba) in packed)
+        {
+            Texture2D texture;
+            fixed (byte* data = rgba)
+                texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.SetTextureFilter(texture, TextureFilter.Point);
+            pages.Add(texture);
+        }
+        regions = new Region[spots.Length];
+        for (int i = 0; i < spots.Length; i++)
+        {
+            var (p, x, y, w, h) = spots[i];
+            var ink = inks[i];
+            regions[i] = new Region(pages[p], new Rectangle(x, y, w, h), new Rectangle(x + ink.X, y + ink.Y, ink.Width, ink.Height));
+        }
+        packed.Clear();
         inks.Clear();
     }
 
-    internal static unsafe void Blit(Raylib_cs.Image image, int pageWidth, (int Width, int Height, uint[] Pixels) picture, int atX, int atY)
+    /// <summary>Copies a picture into RGBA bytes of a page <paramref name="pageWidth"/> pixels wide.</summary>
+    internal static void Blit(Span<byte> page, int pageWidth, (int Width, int Height, uint[] Pixels) picture, int atX, int atY)
     {
-        var data = (byte*)image.Data;
         for (int row = 0; row < picture.Height; row++)
         {
-            var to = data + ((atY + row) * pageWidth + atX) * 4;
-            for (int col = 0; col < picture.Width; col++)
+            var to = page.Slice(((atY + row) * pageWidth + atX) * 4, picture.Width * 4);
+            var from = picture.Pixels.AsSpan(row * picture.Width, picture.Width);
+            for (int col = 0; col < from.Length; col++)
             {
-                var p = picture.Pixels[row * picture.Width + col];
+                var p = from[col];
                 to[col * 4] = (byte)(p >> 24);
                 to[col * 4 + 1] = (byte)(p >> 16);
                 to[col * 4 + 2] = (byte)(p >> 8);

@@ -13,7 +13,10 @@ internal static class WindowIcon
     {
         if (!assets.Sprites.Pictures.TryGetValue(Picture, out var ruby)) return;
         var image = Raylib.GenImageColor(ruby.Width, ruby.Height, Color.Blank);
-        TextureAtlas.Blit(image, ruby.Width, (ruby.Width, ruby.Height, ruby.Pixels), 0, 0);
+        unsafe
+        {
+            TextureAtlas.Blit(new Span<byte>(image.Data, ruby.Width * ruby.Height * 4), ruby.Width, (ruby.Width, ruby.Height, ruby.Pixels), 0, 0);
+        }
         Raylib.ImageResizeNN(ref image, ruby.Width * Scale, ruby.Height * Scale);
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);

@@ -102,8 +102,7 @@ public sealed class GameAssets
 
     public bool HasLayout(string screen) => File.Exists(Path.Combine(ScreensFolder, screen + ".layout"));
 
-    /// <summary>The parsed layout of a screen, read once; safe beside a check running on another thread.</summary>
-    /// <summary>The layout of a screen the game opens, parsed on its first opening and kept.</summary>
+    /// <summary>The layout of a screen the game opens, parsed on its first opening and kept; safe beside the check's thread.</summary>
     public LayoutDocument Layout(string screen)
     {
         lock (layouts)
