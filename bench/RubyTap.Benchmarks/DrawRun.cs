@@ -132,7 +132,12 @@ internal static class DrawRun
                 float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 var scale = MathF.Min(w / Renderer.CanvasWidth, h / Renderer.CanvasHeight);
                 var dest = new Rectangle((w - Renderer.CanvasWidth * scale) / 2, (h - Renderer.CanvasHeight * scale) / 2, Renderer.CanvasWidth * scale, Renderer.CanvasHeight * scale);
+                // Shown as the game shows its canvas (copied, not blended), so both put the same pixels on screen.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
                 Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, Renderer.CanvasWidth, -Renderer.CanvasHeight), dest, Vector2.Zero, 0, Color.White);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
             }
             Raylib.EndDrawing();
         }

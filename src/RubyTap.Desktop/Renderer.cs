@@ -121,8 +121,14 @@ internal sealed class Renderer : IDisposable
     {
         Raylib.ClearBackground(Color.Black);
         var (dest, _) = Letterbox();
+        // Copied, not blended: under a dimming or fading element the canvas's alpha drops below
+        // one, and blended over the black window its colours would show darker than drawn.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render textures are stored upside down.
         Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, CanvasWidth, -CanvasHeight), dest, Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The window point in canvas layout units (origin bottom left), or null outside the canvas.</summary>
@@ -146,6 +152,8 @@ internal sealed class Renderer : IDisposable
     {
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         Raylib.ImageFlipVertical(ref image);
+        // The colours the window shows, without the alpha that blending left in the canvas.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null) Directory.CreateDirectory(dir);
         Raylib.ExportImage(image, path);
