@@ -9,8 +9,10 @@ namespace RubyTap.Platform;
 public sealed class SpriteLibrary
 {
     private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
-    // The codes of each sprite, for its variants; dropped once a folder is read.
-    private readonly Dictionary<string, char[]> grids = new(StringComparer.Ordinal);
+    // The codes and size of each sprite, for its variants; dropped once a folder is read.
+    private readonly Dictionary<string, (char[] Grid, int Width, int Height)> grids = new(StringComparer.Ordinal);
+    // Sprites read and checked, made into pictures together once the folder is read.
+    private readonly List<(string Name, int Width, int Height, byte[] Codes)> drafts = new();
     // Colour by code, for the printable ASCII codes a palette may use; 0 is transparent, and marks
     // a code the palette does not give.
     private readonly uint[] palette = new uint[128];
@@ -27,10 +29,11 @@ public sealed class SpriteLibrary
         foreach (var path in Directory.GetFiles(folder, "*.txt").Where(p => Path.GetFileName(p) != "palette.txt").OrderBy(p => p, StringComparer.Ordinal))
             lib.ReadSprites(path, File.ReadAllLines(path));
         lib.grids.Clear();
+        lib.MakePictures();
         return lib;
     }
 
-    public void ReadPalette(string file, IReadOnlyList<string> lines)
+    private void ReadPalette(string file, IReadOnlyList<string> lines)
     {
         for (int i = 0; i < lines.Count; i++)
         {
@@ -44,7 +47,7 @@ public sealed class SpriteLibrary
         }
     }
 
-    public void ReadSprites(string file, IReadOnlyList<string> lines)
+    private void ReadSprites(string file, IReadOnlyList<string> lines)
     {
         for (int i = 0; i < lines.Count; i++)
         {
@@ -68,7 +71,7 @@ public sealed class SpriteLibrary
             }
             else if (parts[0] == "variant" && parts.Length >= 3)
             {
-                if (!grids.TryGetValue(parts[2], out var baseGrid)) throw Fault(file, i, $"variant {parts[1]}: unknown base {parts[2]}");
+                if (!grids.TryGetValue(parts[2], out var basis)) throw Fault(file, i, $"variant {parts[1]}: unknown base {parts[2]}");
                 var map = new char[128];
                 for (int c = 0; c < map.Length; c++) map[c] = (char)c;
                 foreach (var swap in parts.Skip(3))
@@ -76,10 +79,10 @@ public sealed class SpriteLibrary
                     if (swap.Length != 3 || swap[1] != '=' || swap[0] >= map.Length) throw Fault(file, i, $"variant {parts[1]}: bad swap '{swap}'");
                     map[swap[0]] = swap[2];
                 }
-                var basePic = pictures[parts[2]];
+                var baseGrid = basis.Grid;
                 var grid = new char[baseGrid.Length];
                 for (int k = 0; k < grid.Length; k++) grid[k] = baseGrid[k] < map.Length ? map[baseGrid[k]] : baseGrid[k];
-                Add(file, i, parts[1], basePic.Width, basePic.Height, grid);
+                Add(file, i, parts[1], basis.Width, basis.Height, grid);
             }
             else throw Fault(file, i, "expected 'sprite NAME W H' or 'variant NAME BASE A=B ...'");
         }
@@ -87,7 +90,7 @@ public sealed class SpriteLibrary
 
     private void Add(string file, int line, string name, int w, int h, char[] grid)
     {
-        if (pictures.ContainsKey(name)) throw Fault(file, line, $"sprite {name} is defined twice");
+        if (grids.ContainsKey(name)) throw Fault(file, line, $"sprite {name} is defined twice");
         if (name.Any(c => !(c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_'))) throw Fault(file, line, $"sprite name {name} must be lower case a-z 0-9 _");
         var codes = new byte[grid.Length];
         for (int k = 0; k < grid.Length; k++)
@@ -98,8 +101,18 @@ public sealed class SpriteLibrary
                 throw Fault(file, line, $"sprite {name}: code '{code}' is not in the palette");
             codes[k] = (byte)code;
         }
-        grids[name] = grid;
-        pictures[name] = new Picture(name, w, h, codes, palette);
+        grids[name] = (grid, w, h);
+        drafts.Add((name, w, h, codes));
+    }
+
+    // Packing the codes of some five hundred pictures is most of the folder's reading time, and
+    // each picture is its own: they are made side by side, then kept in the order read.
+    private void MakePictures()
+    {
+        var made = new Picture[drafts.Count];
+        Parallel.For(0, made.Length, k => made[k] = new Picture(drafts[k].Name, drafts[k].Width, drafts[k].Height, drafts[k].Codes, palette));
+        foreach (var picture in made) pictures.Add(picture.Name, picture);
+        drafts.Clear();
     }
 
     private static FormatException Fault(string file, int line, string message) =>
