@@ -11,6 +11,10 @@ public sealed class SpriteLibrary
     private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
     // The codes of each sprite, for its variants; dropped once a folder is read.
     private readonly Dictionary<string, char[]> grids = new(StringComparer.Ordinal);
+    // How to read a large sprite's codes again from its file, for its variants; dropped with the grids.
+    private readonly Dictionary<string, Func<char[]>> rereads = new(StringComparer.Ordinal);
+    // Large pictures of a folder keep no codes: they are read again from the file when drawn first.
+    private readonly bool readsLargeAgain;
     // Colour by code, for the printable ASCII codes a palette may use; 0 is transparent, and marks
     // a code the palette does not give.
     private readonly uint[] palette = new uint[128];
@@ -19,14 +23,19 @@ public sealed class SpriteLibrary
 
     public bool TryGet(string name, out Picture picture) => pictures.TryGetValue(name, out picture!);
 
+    public SpriteLibrary() { }
+
+    private SpriteLibrary(bool readsLargeAgain) => this.readsLargeAgain = readsLargeAgain;
+
     public static SpriteLibrary LoadFolder(string folder)
     {
-        var lib = new SpriteLibrary();
+        var lib = new SpriteLibrary(readsLargeAgain: true);
         var palettePath = Path.Combine(folder, "palette.txt");
         lib.ReadPalette(palettePath, File.ReadAllLines(palettePath));
         foreach (var path in Directory.GetFiles(folder, "*.txt").Where(p => Path.GetFileName(p) != "palette.txt").OrderBy(p => p, StringComparer.Ordinal))
             lib.ReadSprites(path, File.ReadAllLines(path));
         lib.grids.Clear();
+        lib.rereads.Clear();
         return lib;
     }
 
@@ -54,16 +63,9 @@ public sealed class SpriteLibrary
             if (parts[0] == "sprite" && parts.Length == 4
                 && int.TryParse(parts[2], out var w) && int.TryParse(parts[3], out var h) && w > 0 && h > 0)
             {
-                var grid = new char[w * h];
-                for (int row = 0; row < h; row++)
-                {
-                    var at = i + 1 + row;
-                    if (at >= lines.Count) throw Fault(file, i, $"sprite {parts[1]} needs {h} rows");
-                    var text = lines[at].TrimEnd();
-                    if (text.Length != w) throw Fault(file, at, $"sprite {parts[1]}: row {row} has {text.Length} codes, expected {w}");
-                    text.CopyTo(0, grid, row * w, w);
-                }
-                Add(file, i, parts[1], w, h, grid);
+                var header = i;
+                var grid = Grid(file, header, parts[1], w, h, row => header + 1 + row < lines.Count ? lines[header + 1 + row] : null);
+                Add(file, i, parts[1], w, h, grid, GridAgain(file, header, parts[1], w, h));
                 i += h;
             }
             else if (parts[0] == "variant" && parts.Length >= 3)
@@ -77,18 +79,80 @@ public sealed class SpriteLibrary
                     map[swap[0]] = swap[2];
                 }
                 var basePic = pictures[parts[2]];
-                var grid = new char[baseGrid.Length];
-                for (int k = 0; k < grid.Length; k++) grid[k] = baseGrid[k] < map.Length ? map[baseGrid[k]] : baseGrid[k];
-                Add(file, i, parts[1], basePic.Width, basePic.Height, grid);
+                var baseAgain = rereads.GetValueOrDefault(parts[2]);
+                Add(file, i, parts[1], basePic.Width, basePic.Height, Swapped(baseGrid, map), baseAgain is null ? null : SwappedAgain(baseAgain, map));
             }
             else throw Fault(file, i, "expected 'sprite NAME W H' or 'variant NAME BASE A=B ...'");
         }
     }
 
-    private void Add(string file, int line, string name, int w, int h, char[] grid)
+    private static char[] Grid(string file, int header, string name, int w, int h, Func<int, string?> row)
+    {
+        var grid = new char[w * h];
+        for (int r = 0; r < h; r++)
+        {
+            var text = row(r)?.TrimEnd() ?? throw Fault(file, header, $"sprite {name} needs {h} rows");
+            if (text.Length != w) throw Fault(file, header + 1 + r, $"sprite {name}: row {r} has {text.Length} codes, expected {w}");
+            text.CopyTo(0, grid, r * w, w);
+        }
+        return grid;
+    }
+
+    // A closure of its own, so it keeps only the file's name and place, not the file's lines.
+    private static Func<char[]> GridAgain(string file, int header, string name, int w, int h) => () =>
+    {
+        var rows = ReadLines(file, header + 1, h);
+        return Grid(file, header, name, w, h, row => row < rows.Count ? rows[row] : null);
+    };
+
+    private static Func<char[]> SwappedAgain(Func<char[]> baseAgain, char[] map) => () => Swapped(baseAgain(), map);
+
+    private static char[] Swapped(char[] grid, char[] map)
+    {
+        var swapped = new char[grid.Length];
+        for (int k = 0; k < grid.Length; k++) swapped[k] = grid[k] < map.Length ? map[grid[k]] : grid[k];
+        return swapped;
+    }
+
+    // Lines [first, first + count) of a file; the ones before are skipped as bytes, not made into strings.
+    private static List<string> ReadLines(string file, int first, int count)
+    {
+        using var stream = File.OpenRead(file);
+        var lines = new List<string>(count);
+        var buffer = new byte[1 << 16];
+        long offset = 0, start = 0;
+        for (int skipped = 0, n = 0; skipped < first; offset += n)
+        {
+            n = stream.Read(buffer);
+            if (n == 0) return lines;
+            for (int at = 0, next; skipped < first && (next = buffer.AsSpan(at, n - at).IndexOf((byte)'\n')) >= 0; skipped++)
+            {
+                at += next + 1;
+                start = offset + at;
+            }
+        }
+        stream.Position = start;
+        using var reader = new StreamReader(stream);
+        for (string? line; lines.Count < count && (line = reader.ReadLine()) is not null;) lines.Add(line);
+        return lines;
+    }
+
+    private void Add(string file, int line, string name, int w, int h, char[] grid, Func<char[]>? gridAgain)
     {
         if (pictures.ContainsKey(name)) throw Fault(file, line, $"sprite {name} is defined twice");
         if (name.Any(c => !(c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_'))) throw Fault(file, line, $"sprite name {name} must be lower case a-z 0-9 _");
+        var codes = Codes(file, line, name, grid);
+        grids[name] = grid;
+        if (readsLargeAgain && gridAgain is not null && w * h > Picture.LargeArea)
+        {
+            rereads[name] = gridAgain;
+            pictures[name] = new Picture(name, w, h, () => Codes(file, line, name, gridAgain()), palette);
+        }
+        else pictures[name] = new Picture(name, w, h, codes, palette);
+    }
+
+    private byte[] Codes(string file, int line, string name, char[] grid)
+    {
         var codes = new byte[grid.Length];
         for (int k = 0; k < grid.Length; k++)
         {
@@ -98,8 +162,7 @@ public sealed class SpriteLibrary
                 throw Fault(file, line, $"sprite {name}: code '{code}' is not in the palette");
             codes[k] = (byte)code;
         }
-        grids[name] = grid;
-        pictures[name] = new Picture(name, w, h, codes, palette);
+        return codes;
     }
 
     private static FormatException Fault(string file, int line, string message) =>
