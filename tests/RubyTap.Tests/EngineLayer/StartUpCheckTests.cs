@@ -66,6 +66,16 @@ public sealed class StartUpCheckTests : IDisposable
     }
 
     [Fact]
+    public void Of_several_broken_screens_the_first_by_name_is_named()
+    {
+        // The screens are checked side by side; the one named must not depend on which finishes first.
+        Edit("wioska3.layout", "controller Atakiwiosek", "controller Atakiwiosekk");
+        Edit("level5.layout", "controller levelone", "controller leveloen");
+        var e = Assert.Throws<LayoutException>(() => LayoutCheck.Run(GameAssets.Load(root)));
+        Assert.Contains("screen 'level5'", e.Message);
+    }
+
+    [Fact]
     public void An_operation_marked_as_called_from_code_needs_no_widget()
     {
         // The hub's Save runs inside other operations and is marked; the real game starts.

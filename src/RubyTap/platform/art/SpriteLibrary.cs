@@ -9,12 +9,12 @@ namespace RubyTap.Platform;
 public sealed class SpriteLibrary
 {
     private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
-    // The codes of each sprite, for its variants; dropped once a folder is read.
-    private readonly Dictionary<string, char[]> grids = new(StringComparer.Ordinal);
-    // How to read a large sprite's codes again from its file, for its variants; dropped with the grids.
-    private readonly Dictionary<string, Func<char[]>> rereads = new(StringComparer.Ordinal);
-    // Large pictures of a folder keep no codes: they are read again from the file when drawn first.
-    private readonly bool readsLargeAgain;
+    // The codes and size of each sprite, for its variants, and how to read a large one's codes
+    // again from its file; dropped once a folder is read.
+    private readonly Dictionary<string, (char[] Grid, int Width, int Height, Func<char[]>? Again)> grids = new(StringComparer.Ordinal);
+    // Sprites read and checked, made into pictures together once the folder is read. Large ones
+    // (the backgrounds) keep no codes but are read again when first drawn: a player sees few of them.
+    private readonly List<(string Name, int Width, int Height, byte[] Codes, Func<byte[]>? Again)> drafts = new();
     // Colour by code, for the printable ASCII codes a palette may use; 0 is transparent, and marks
     // a code the palette does not give.
     private readonly uint[] palette = new uint[128];
@@ -23,23 +23,19 @@ public sealed class SpriteLibrary
 
     public bool TryGet(string name, out Picture picture) => pictures.TryGetValue(name, out picture!);
 
-    public SpriteLibrary() { }
-
-    private SpriteLibrary(bool readsLargeAgain) => this.readsLargeAgain = readsLargeAgain;
-
     public static SpriteLibrary LoadFolder(string folder)
     {
-        var lib = new SpriteLibrary(readsLargeAgain: true);
+        var lib = new SpriteLibrary();
         var palettePath = Path.Combine(folder, "palette.txt");
         lib.ReadPalette(palettePath, File.ReadAllLines(palettePath));
         foreach (var path in Directory.GetFiles(folder, "*.txt").Where(p => Path.GetFileName(p) != "palette.txt").OrderBy(p => p, StringComparer.Ordinal))
             lib.ReadSprites(path, File.ReadAllLines(path));
         lib.grids.Clear();
-        lib.rereads.Clear();
+        lib.MakePictures();
         return lib;
     }
 
-    public void ReadPalette(string file, IReadOnlyList<string> lines)
+    private void ReadPalette(string file, IReadOnlyList<string> lines)
     {
         for (int i = 0; i < lines.Count; i++)
         {
@@ -53,7 +49,7 @@ public sealed class SpriteLibrary
         }
     }
 
-    public void ReadSprites(string file, IReadOnlyList<string> lines)
+    private void ReadSprites(string file, IReadOnlyList<string> lines)
     {
         for (int i = 0; i < lines.Count; i++)
         {
@@ -70,7 +66,7 @@ public sealed class SpriteLibrary
             }
             else if (parts[0] == "variant" && parts.Length >= 3)
             {
-                if (!grids.TryGetValue(parts[2], out var baseGrid)) throw Fault(file, i, $"variant {parts[1]}: unknown base {parts[2]}");
+                if (!grids.TryGetValue(parts[2], out var basis)) throw Fault(file, i, $"variant {parts[1]}: unknown base {parts[2]}");
                 var map = new char[128];
                 for (int c = 0; c < map.Length; c++) map[c] = (char)c;
                 foreach (var swap in parts.Skip(3))
@@ -78,9 +74,7 @@ public sealed class SpriteLibrary
                     if (swap.Length != 3 || swap[1] != '=' || swap[0] >= map.Length) throw Fault(file, i, $"variant {parts[1]}: bad swap '{swap}'");
                     map[swap[0]] = swap[2];
                 }
-                var basePic = pictures[parts[2]];
-                var baseAgain = rereads.GetValueOrDefault(parts[2]);
-                Add(file, i, parts[1], basePic.Width, basePic.Height, Swapped(baseGrid, map), baseAgain is null ? null : SwappedAgain(baseAgain, map));
+                Add(file, i, parts[1], basis.Width, basis.Height, Swapped(basis.Grid, map), basis.Again is null ? null : SwappedAgain(basis.Again, map));
             }
             else throw Fault(file, i, "expected 'sprite NAME W H' or 'variant NAME BASE A=B ...'");
         }
@@ -99,11 +93,12 @@ public sealed class SpriteLibrary
     }
 
     // A closure of its own, so it keeps only the file's name and place, not the file's lines.
-    private static Func<char[]> GridAgain(string file, int header, string name, int w, int h) => () =>
-    {
-        var rows = ReadLines(file, header + 1, h);
-        return Grid(file, header, name, w, h, row => row < rows.Count ? rows[row] : null);
-    };
+    private static Func<char[]>? GridAgain(string file, int header, string name, int w, int h) =>
+        w * h <= Picture.LargeArea ? null : () =>
+        {
+            var rows = ReadLines(file, header + 1, h);
+            return Grid(file, header, name, w, h, row => row < rows.Count ? rows[row] : null);
+        };
 
     private static Func<char[]> SwappedAgain(Func<char[]> baseAgain, char[] map) => () => Swapped(baseAgain(), map);
 
@@ -139,17 +134,13 @@ public sealed class SpriteLibrary
 
     private void Add(string file, int line, string name, int w, int h, char[] grid, Func<char[]>? gridAgain)
     {
-        if (pictures.ContainsKey(name)) throw Fault(file, line, $"sprite {name} is defined twice");
+        if (grids.ContainsKey(name)) throw Fault(file, line, $"sprite {name} is defined twice");
         if (name.Any(c => !(c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_'))) throw Fault(file, line, $"sprite name {name} must be lower case a-z 0-9 _");
-        var codes = Codes(file, line, name, grid);
-        grids[name] = grid;
-        if (readsLargeAgain && gridAgain is not null && w * h > Picture.LargeArea)
-        {
-            rereads[name] = gridAgain;
-            pictures[name] = new Picture(name, w, h, () => Codes(file, line, name, gridAgain()), palette);
-        }
-        else pictures[name] = new Picture(name, w, h, codes, palette);
+        grids[name] = (grid, w, h, gridAgain);
+        drafts.Add((name, w, h, Codes(file, line, name, grid), gridAgain is null ? null : CodesAgain(file, line, name, gridAgain)));
     }
+
+    private Func<byte[]> CodesAgain(string file, int line, string name, Func<char[]> gridAgain) => () => Codes(file, line, name, gridAgain());
 
     private byte[] Codes(string file, int line, string name, char[] grid)
     {
@@ -163,6 +154,20 @@ public sealed class SpriteLibrary
             codes[k] = (byte)code;
         }
         return codes;
+    }
+
+    // Packing the codes of some five hundred pictures is most of the folder's reading time, and
+    // each picture is its own: they are made side by side, then kept in the order read.
+    private void MakePictures()
+    {
+        var made = new Picture[drafts.Count];
+        Parallel.For(0, made.Length, k =>
+        {
+            var (name, w, h, codes, again) = drafts[k];
+            made[k] = again is null ? new Picture(name, w, h, codes, palette) : new Picture(name, w, h, again, palette);
+        });
+        foreach (var picture in made) pictures.Add(picture.Name, picture);
+        drafts.Clear();
     }
 
     private static FormatException Fault(string file, int line, string message) =>

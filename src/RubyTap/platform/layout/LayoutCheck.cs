@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace RubyTap.Platform;
 
@@ -13,19 +14,23 @@ public static class LayoutCheck
     /// <summary>Throws a <see cref="LayoutException"/> naming the first broken layout, or every unbound operation.</summary>
     public static void Run(GameAssets assets)
     {
-        var engine = Engine.ForCheck(assets);
+        var names = assets.LayoutNames.ToArray();
+        var found = new ScreenFindings[names.Length];
+        // The screens are built side by side, each worker on an engine of its own; the findings are
+        // then taken in name order, so the fault named and the screen named for each controller are
+        // those a one-by-one check would name.
+        Parallel.For(0, names.Length, () => Engine.ForCheck(assets), (i, _, engine) =>
+        {
+            found[i] = Examine(engine, names[i]);
+            return engine;
+        }, _ => { });
         var declaredOn = new Dictionary<Type, string>();
         var bound = new HashSet<(string, string)>();
-        foreach (var name in engine.Assets.LayoutNames)
+        for (int i = 0; i < names.Length; i++)
         {
-            var doc = engine.Assets.ReadLayout(name);
-            var screen = ScreenLoader.Check(engine, doc);
-            foreach (var controller in screen.Controllers) declaredOn.TryAdd(controller.GetType(), name);
-            foreach (var decl in doc.Persistent.SelectMany(p => p.Controllers))
-                if (ControllerCatalog.Find(decl.Class) is { } type) declaredOn.TryAdd(type, name);
-            foreach (var element in screen.Elements)
-                foreach (var op in element switch { Button b => b.Operations, TextInput t => t.OnChange, _ => new List<OperationBinding>() })
-                    bound.Add((op.ControllerClass, op.Operation));
+            found[i].Fault?.Throw();
+            foreach (var type in found[i].Declared) declaredOn.TryAdd(type, names[i]);
+            bound.UnionWith(found[i].Bound);
         }
         var unbound = declaredOn
             .SelectMany(kv => Operations(kv.Key).Where(m => !bound.Contains((kv.Key.Name, m.Name))).Select(m => (Screen: kv.Value, Op: $"{kv.Key.Name}.{m.Name}")))
@@ -33,6 +38,30 @@ public static class LayoutCheck
         if (unbound.Count > 0)
             throw new LayoutException(unbound[0].Screen, "no widget of any layout is bound to " + string.Join(", ", unbound.Select(u => u.Op))
                 + ": bind each with on=Class.Operation, or mark it [CalledFromCode] if only code calls it");
+    }
+
+    private sealed record ScreenFindings(List<Type> Declared, List<(string, string)> Bound, ExceptionDispatchInfo? Fault);
+
+    private static ScreenFindings Examine(Engine engine, string name)
+    {
+        var declared = new List<Type>();
+        var bound = new List<(string, string)>();
+        try
+        {
+            var doc = engine.Assets.ReadLayout(name);
+            var screen = ScreenLoader.Check(engine, doc);
+            declared.AddRange(screen.Controllers.Select(c => c.GetType()));
+            foreach (var decl in doc.Persistent.SelectMany(p => p.Controllers))
+                if (ControllerCatalog.Find(decl.Class) is { } type) declared.Add(type);
+            foreach (var element in screen.Elements)
+                foreach (var op in element switch { Button b => b.Operations, TextInput t => t.OnChange, _ => new List<OperationBinding>() })
+                    bound.Add((op.ControllerClass, op.Operation));
+            return new ScreenFindings(declared, bound, null);
+        }
+        catch (Exception e)
+        {
+            return new ScreenFindings(declared, bound, ExceptionDispatchInfo.Capture(e));
+        }
     }
 
     /// <summary>The operations a controller class exposes: public parameterless methods returning nothing, declared on it.</summary>
