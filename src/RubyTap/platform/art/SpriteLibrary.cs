@@ -110,7 +110,7 @@ public sealed class SpriteLibrary
     private void MakePictures()
     {
         var made = new Picture[drafts.Count];
-        Parallel.For(0, made.Length, k => made[k] = new Picture(drafts[k].Name, drafts[k].Width, drafts[k].Height, drafts[k].Codes, palette));
+        Parallel.For(0, made.Length, StartUpWork.Spread, k => made[k] = new Picture(drafts[k].Name, drafts[k].Width, drafts[k].Height, drafts[k].Codes, palette));
         foreach (var picture in made) pictures.Add(picture.Name, picture);
         drafts.Clear();
     }
