@@ -17,10 +17,6 @@ internal sealed class Renderer : IDisposable
     internal const float PixelsPerUnit = CanvasWidth / Screen.Width;
     private const float UnitsPerArtPixel = 6;
 
-    // Pictures up to this many pixels share the atlas from the start; bigger ones (the backgrounds)
-    // get a texture of their own when first drawn, so only the ones a player sees take memory.
-    private const int AtlasPictureArea = 64 * 64;
-
     private readonly TextureAtlas atlas;
     private readonly Dictionary<Picture, TextureAtlas.Region> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextureAtlas> ownTextures = new();
@@ -48,9 +44,11 @@ internal sealed class Renderer : IDisposable
 
         public static Art Pack(GameAssets assets)
         {
-            // Small pictures, the letters and the fill colour share the atlas, so a frame draws in few batches.
+            // Small pictures, the letters and the fill colour share the atlas, so a frame draws in few batches;
+            // large ones (the backgrounds) get a texture of their own when first drawn, so only the ones a
+            // player sees take memory.
             var atlas = new TextureAtlas();
-            var small = assets.Sprites.Pictures.Values.Where(p => p.Width * p.Height <= AtlasPictureArea)
+            var small = assets.Sprites.Pictures.Values.Where(p => !p.Large)
                 .Select(p => (p, atlas.Add(p.Width, p.Height, p.Pixels))).ToList();
             var font = new FontAtlas(assets.Font, atlas);
             var white = atlas.Add(3, 3, Enumerable.Repeat(0xffffffffu, 9).ToArray());

@@ -85,17 +85,22 @@ public sealed class drop : Controller
 
     public override void Frame(float dt)
     {
-        for (int i = 0; i < inFlight.Count; i++) inFlight[i].Advance(dt);
-        // Landed flights are thrown again only from here, once they have left the list.
+        // Landed flights are thrown again only from here, once they have left the list. Only the
+        // flights that move down are written back.
         int kept = 0;
         for (int i = 0; i < inFlight.Count; i++)
         {
             var anim = inFlight[i];
+            anim.Advance(dt);
             if (anim.img.Destroyed) continue;
             if (anim.Done) landed.Push(anim);
-            else inFlight[kept++] = anim;
+            else
+            {
+                if (kept != i) inFlight[kept] = anim;
+                kept++;
+            }
         }
-        inFlight.RemoveRange(kept, inFlight.Count - kept);
+        if (kept != inFlight.Count) inFlight.RemoveRange(kept, inFlight.Count - kept);
     }
 }
 

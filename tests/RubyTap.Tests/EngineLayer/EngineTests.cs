@@ -82,6 +82,31 @@ public class TweenAndCurveTests
         Assert.Equal(0, tweens.Count);
     }
 
+
+    [Fact]
+    public void Tweens_that_end_between_others_leave_the_rest_running_and_completions_may_add_or_kill()
+    {
+        var tweens = new TweenRunner();
+        var labels = Enumerable.Range(0, 40).Select(i => new Label($"n{i}")).ToArray();
+        // Every third ends after one tick; the rest take a second, and must keep moving after the gaps close.
+        for (int i = 0; i < labels.Length; i++) tweens.MoveY(labels[i], 100, i % 3 == 0 ? 0.01f : 1f);
+        var late = new Label("late");
+        tweens.MoveY(labels[0], 100, 0).OnComplete(() => tweens.MoveY(late, 50, 0));
+        tweens.Tick(0.02f);
+        Assert.Equal(0, late.LocalPosition.Y);
+        for (int i = 0; i < 60; i++) tweens.Tick(1f / 60);
+        Assert.All(labels, l => Assert.Equal(100, l.LocalPosition.Y, 3));
+        Assert.Equal(50, late.LocalPosition.Y);
+        Assert.Equal(0, tweens.Count);
+
+        var first = new Label("a");
+        var second = new Label("b");
+        tweens.MoveY(first, 10, 0).OnComplete(tweens.KillAll);
+        tweens.MoveY(second, 10, 1);
+        tweens.Tick(0.1f);
+        Assert.Equal(0, second.LocalPosition.Y);
+        Assert.Equal(0, tweens.Count);
+    }
     [Fact]
     public void A_smooth_curve_passes_its_keys_and_keeps_its_end_values()
     {

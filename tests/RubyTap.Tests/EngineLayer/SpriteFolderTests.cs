@@ -12,7 +12,7 @@ public sealed class SpriteFolderTests : IDisposable
 
     private SpriteLibrary Load(string a, string b)
     {
-        File.WriteAllText(Path.Combine(folder, "palette.txt"), "R ff0000\nB 0000ff\n");
+        File.WriteAllText(Path.Combine(folder, "palette.txt"), "R ff0000\nB 0000ff\nG 00ff00\n");
         File.WriteAllText(Path.Combine(folder, "a.txt"), a);
         File.WriteAllText(Path.Combine(folder, "b.txt"), b);
         return SpriteLibrary.LoadFolder(folder);
@@ -37,5 +37,46 @@ public sealed class SpriteFolderTests : IDisposable
     {
         var e = Assert.Throws<FormatException>(() => Load(a, b));
         Assert.Equal(message, e.Message);
+    }
+
+    // Large pictures are read again from their file when drawn: four of them with Windows line ends
+    // fill more than the read buffer, and each row has its own colour, so a row read from the wrong
+    // place shows.
+    [Fact]
+    public void Large_pictures_and_their_variants_are_read_again_from_the_right_rows()
+    {
+        var codes = "RBG";
+        var text = new List<string>();
+        for (int s = 0; s < 4; s++)
+        {
+            text.Add($"sprite large{s} 70 300");
+            for (int r = 0; r < 300; r++) text.Add(new string(codes[(r + s) % 3], 69) + ".");
+        }
+        text.Add("variant swapped large3 R=B B=R");
+        var lib = Load(string.Join("\r\n", text), "");
+        var colour = new Dictionary<char, uint> { ['R'] = 0xff0000ff, ['B'] = 0x0000ffff, ['G'] = 0x00ff00ff };
+        foreach (var (name, s, swap) in new[] { ("large0", 0, false), ("large2", 2, false), ("large3", 3, false), ("swapped", 3, true) })
+        {
+            var pixels = lib.Pictures[name].Pixels;
+            Assert.True(lib.Pictures[name].Large);
+            for (int r = 0; r < 300; r++)
+            {
+                var code = codes[(r + s) % 3];
+                if (swap) code = code switch { 'R' => 'B', 'B' => 'R', _ => code };
+                Assert.Equal(colour[code], pixels[r * 70]);
+                Assert.Equal(0u, pixels[r * 70 + 69]);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_large_picture_changed_on_disk_after_the_load_is_a_fault_with_its_file_and_line()
+    {
+        var rows = Enumerable.Repeat(new string('R', 70), 70).ToArray();
+        var lib = Load("sprite large 70 70\n" + string.Join("\n", rows), "");
+        rows[3] = "RRR";
+        File.WriteAllText(Path.Combine(folder, "a.txt"), "sprite large 70 70\n" + string.Join("\n", rows));
+        var fault = Assert.Throws<FormatException>(() => lib.Pictures["large"].Pixels);
+        Assert.Equal("a.txt:5: sprite large: row 3 has 3 codes, expected 70", fault.Message);
     }
 }

@@ -8,12 +8,18 @@ public sealed class Picture
 {
     private const int LongestRun = byte.MaxValue;
 
+    /// <summary>Pictures with more pixels than this (the backgrounds) are drawn from a texture of their own.</summary>
+    public const int LargeArea = 64 * 64;
+
     // Pixel art is mostly runs of one colour, so the codes are kept as (length, code) pairs when
     // that is smaller: about half the memory for the game's pictures, which wait to be uploaded.
     private readonly byte[] stored;
     private readonly bool runs;
     private readonly int count;
     private readonly uint[] palette;
+    // Set instead of stored codes for a large picture read again from its file when asked for its
+    // pixels: a player sees few of the backgrounds, and each is uploaded once.
+    private readonly Func<byte[]>? reread;
 
     /// <param name="codes">A palette index per pixel; index 0 is transparent.</param>
     /// <param name="palette">0xRRGGBBAA by index.</param>
@@ -28,9 +34,22 @@ public sealed class Picture
         stored = runs ? Pack(codes) : codes;
     }
 
+    /// <param name="codes">Gives the picture's codes afresh each time; called whenever its pixels are asked for.</param>
+    public Picture(string name, int width, int height, Func<byte[]> codes, uint[] palette)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        count = width * height;
+        this.palette = palette;
+        stored = Array.Empty<byte>();
+        reread = codes;
+    }
+
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
+    public bool Large => Width * Height > LargeArea;
 
     /// <summary>0xRRGGBBAA per pixel, built afresh on each call.</summary>
     public uint[] Pixels
@@ -40,7 +59,9 @@ public sealed class Picture
             var pixels = new uint[count];
             if (!runs)
             {
-                for (int i = 0; i < pixels.Length; i++) pixels[i] = palette[stored[i]];
+                var codes = reread?.Invoke() ?? stored;
+                if (codes.Length != count) throw new InvalidOperationException($"picture {Name}: {codes.Length} codes read again, expected {count}");
+                for (int i = 0; i < pixels.Length; i++) pixels[i] = palette[codes[i]];
                 return pixels;
             }
             int at = 0;

@@ -9,10 +9,12 @@ namespace RubyTap.Platform;
 public sealed class SpriteLibrary
 {
     private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
-    // The codes and size of each sprite, for its variants; dropped once a folder is read.
-    private readonly Dictionary<string, (char[] Grid, int Width, int Height)> grids = new(StringComparer.Ordinal);
-    // Sprites read and checked, made into pictures together once the folder is read.
-    private readonly List<(string Name, int Width, int Height, byte[] Codes)> drafts = new();
+    // The codes and size of each sprite, for its variants, and how to read a large one's codes
+    // again from its file; dropped once a folder is read.
+    private readonly Dictionary<string, (char[] Grid, int Width, int Height, Func<char[]>? Again)> grids = new(StringComparer.Ordinal);
+    // Sprites read and checked, made into pictures together once the folder is read. Large ones
+    // (the backgrounds) keep no codes but are read again when first drawn: a player sees few of them.
+    private readonly List<(string Name, int Width, int Height, byte[] Codes, Func<byte[]>? Again)> drafts = new();
     // Colour by code, for the printable ASCII codes a palette may use; 0 is transparent, and marks
     // a code the palette does not give.
     private readonly uint[] palette = new uint[128];
@@ -57,16 +59,9 @@ public sealed class SpriteLibrary
             if (parts[0] == "sprite" && parts.Length == 4
                 && int.TryParse(parts[2], out var w) && int.TryParse(parts[3], out var h) && w > 0 && h > 0)
             {
-                var grid = new char[w * h];
-                for (int row = 0; row < h; row++)
-                {
-                    var at = i + 1 + row;
-                    if (at >= lines.Count) throw Fault(file, i, $"sprite {parts[1]} needs {h} rows");
-                    var text = lines[at].TrimEnd();
-                    if (text.Length != w) throw Fault(file, at, $"sprite {parts[1]}: row {row} has {text.Length} codes, expected {w}");
-                    text.CopyTo(0, grid, row * w, w);
-                }
-                Add(file, i, parts[1], w, h, grid);
+                var header = i;
+                var grid = Grid(file, header, parts[1], w, h, row => header + 1 + row < lines.Count ? lines[header + 1 + row] : null);
+                Add(file, i, parts[1], w, h, grid, GridAgain(file, header, parts[1], w, h));
                 i += h;
             }
             else if (parts[0] == "variant" && parts.Length >= 3)
@@ -79,19 +74,76 @@ public sealed class SpriteLibrary
                     if (swap.Length != 3 || swap[1] != '=' || swap[0] >= map.Length) throw Fault(file, i, $"variant {parts[1]}: bad swap '{swap}'");
                     map[swap[0]] = swap[2];
                 }
-                var baseGrid = basis.Grid;
-                var grid = new char[baseGrid.Length];
-                for (int k = 0; k < grid.Length; k++) grid[k] = baseGrid[k] < map.Length ? map[baseGrid[k]] : baseGrid[k];
-                Add(file, i, parts[1], basis.Width, basis.Height, grid);
+                Add(file, i, parts[1], basis.Width, basis.Height, Swapped(basis.Grid, map), basis.Again is null ? null : SwappedAgain(basis.Again, map));
             }
             else throw Fault(file, i, "expected 'sprite NAME W H' or 'variant NAME BASE A=B ...'");
         }
     }
 
-    private void Add(string file, int line, string name, int w, int h, char[] grid)
+    private static char[] Grid(string file, int header, string name, int w, int h, Func<int, string?> row)
+    {
+        var grid = new char[w * h];
+        for (int r = 0; r < h; r++)
+        {
+            var text = row(r)?.TrimEnd() ?? throw Fault(file, header, $"sprite {name} needs {h} rows");
+            if (text.Length != w) throw Fault(file, header + 1 + r, $"sprite {name}: row {r} has {text.Length} codes, expected {w}");
+            text.CopyTo(0, grid, r * w, w);
+        }
+        return grid;
+    }
+
+    // A closure of its own, so it keeps only the file's name and place, not the file's lines.
+    private static Func<char[]>? GridAgain(string file, int header, string name, int w, int h) =>
+        w * h <= Picture.LargeArea ? null : () =>
+        {
+            var rows = ReadLines(file, header + 1, h);
+            return Grid(file, header, name, w, h, row => row < rows.Count ? rows[row] : null);
+        };
+
+    private static Func<char[]> SwappedAgain(Func<char[]> baseAgain, char[] map) => () => Swapped(baseAgain(), map);
+
+    private static char[] Swapped(char[] grid, char[] map)
+    {
+        var swapped = new char[grid.Length];
+        for (int k = 0; k < grid.Length; k++) swapped[k] = grid[k] < map.Length ? map[grid[k]] : grid[k];
+        return swapped;
+    }
+
+    // Lines [first, first + count) of a file; the ones before are skipped as bytes, not made into strings.
+    private static List<string> ReadLines(string file, int first, int count)
+    {
+        using var stream = File.OpenRead(file);
+        var lines = new List<string>(count);
+        var buffer = new byte[1 << 16];
+        long offset = 0, start = 0;
+        for (int skipped = 0, n = 0; skipped < first; offset += n)
+        {
+            n = stream.Read(buffer);
+            if (n == 0) return lines;
+            for (int at = 0, next; skipped < first && (next = buffer.AsSpan(at, n - at).IndexOf((byte)'\n')) >= 0; skipped++)
+            {
+                at += next + 1;
+                start = offset + at;
+            }
+        }
+        stream.Position = start;
+        using var reader = new StreamReader(stream);
+        for (string? line; lines.Count < count && (line = reader.ReadLine()) is not null;) lines.Add(line);
+        return lines;
+    }
+
+    private void Add(string file, int line, string name, int w, int h, char[] grid, Func<char[]>? gridAgain)
     {
         if (grids.ContainsKey(name)) throw Fault(file, line, $"sprite {name} is defined twice");
         if (name.Any(c => !(c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_'))) throw Fault(file, line, $"sprite name {name} must be lower case a-z 0-9 _");
+        grids[name] = (grid, w, h, gridAgain);
+        drafts.Add((name, w, h, Codes(file, line, name, grid), gridAgain is null ? null : CodesAgain(file, line, name, gridAgain)));
+    }
+
+    private Func<byte[]> CodesAgain(string file, int line, string name, Func<char[]> gridAgain) => () => Codes(file, line, name, gridAgain());
+
+    private byte[] Codes(string file, int line, string name, char[] grid)
+    {
         var codes = new byte[grid.Length];
         for (int k = 0; k < grid.Length; k++)
         {
@@ -101,8 +153,7 @@ public sealed class SpriteLibrary
                 throw Fault(file, line, $"sprite {name}: code '{code}' is not in the palette");
             codes[k] = (byte)code;
         }
-        grids[name] = (grid, w, h);
-        drafts.Add((name, w, h, codes));
+        return codes;
     }
 
     // Packing the codes of some five hundred pictures is most of the folder's reading time, and
@@ -110,7 +161,11 @@ public sealed class SpriteLibrary
     private void MakePictures()
     {
         var made = new Picture[drafts.Count];
-        Parallel.For(0, made.Length, StartUpWork.Spread, k => made[k] = new Picture(drafts[k].Name, drafts[k].Width, drafts[k].Height, drafts[k].Codes, palette));
+        Parallel.For(0, made.Length, StartUpWork.Spread, k =>
+        {
+            var (name, w, h, codes, again) = drafts[k];
+            made[k] = again is null ? new Picture(name, w, h, codes, palette) : new Picture(name, w, h, again, palette);
+        });
         foreach (var picture in made) pictures.Add(picture.Name, picture);
         drafts.Clear();
     }

@@ -85,15 +85,18 @@ public sealed class Tween
 
 public sealed class TweenRunner
 {
-    private readonly List<Tween> tweens = new();
+    // A plain array of the sealed type: storing into it needs no type check, and the step's
+    // compaction writes only the tweens that move down.
+    private Tween[] tweens = new Tween[16];
+    private int listed;
 
     public int Count
     {
         get
         {
             int running = 0;
-            foreach (var t in tweens)
-                if (!t.Finished) running++;
+            for (int i = 0; i < listed; i++)
+                if (!tweens[i].Finished) running++;
             return running;
         }
     }
@@ -116,26 +119,40 @@ public sealed class TweenRunner
         if (!tween.Listed)
         {
             tween.Listed = true;
-            tweens.Add(tween);
+            if (listed == tweens.Length) Array.Resize(ref tweens, 2 * tweens.Length);
+            tweens[listed++] = tween;
         }
         return tween;
     }
 
     public void Tick(float dt)
     {
-        var count = tweens.Count;
-        for (int i = 0; i < count; i++) tweens[i].Tick(dt);
-        tweens.RemoveAll(static t =>
+        // Tweens added while ticking (by a completion) wait for the next tick; a completion that
+        // kills them all ends the tick.
+        var count = listed;
+        for (int i = 0; i < count && i < listed; i++) tweens[i].Tick(dt);
+        int kept = 0;
+        for (int i = 0; i < listed; i++)
         {
-            if (!t.Finished) return false;
-            t.Listed = false;
-            return true;
-        });
+            var t = tweens[i];
+            if (t.Finished) t.Listed = false;
+            else
+            {
+                if (kept != i) tweens[kept] = t;
+                kept++;
+            }
+        }
+        if (kept != listed)
+        {
+            Array.Clear(tweens, kept, listed - kept);
+            listed = kept;
+        }
     }
 
     public void KillAll()
     {
-        foreach (var t in tweens) t.Listed = false;
-        tweens.Clear();
+        for (int i = 0; i < listed; i++) tweens[i].Listed = false;
+        Array.Clear(tweens, 0, listed);
+        listed = 0;
     }
 }
