@@ -161,7 +161,7 @@ public sealed class SpriteLibrary
     private void MakePictures()
     {
         var made = new Picture[drafts.Count];
-        Parallel.For(0, made.Length, k =>
+        Parallel.For(0, made.Length, StartUpWork.Spread, k =>
         {
             var (name, w, h, codes, again) = drafts[k];
             made[k] = again is null ? new Picture(name, w, h, codes, palette) : new Picture(name, w, h, again, palette);
