@@ -16,12 +16,13 @@ public static class LayoutCheck
     {
         var names = assets.LayoutNames.ToArray();
         var found = new ScreenFindings[names.Length];
+        var blocks = assets.BlockReader();
         // The screens are built side by side, each worker on an engine of its own; the findings are
         // then taken in name order, so the fault named and the screen named for each controller are
         // those a one-by-one check would name.
         Parallel.For(0, names.Length, StartUpWork.Spread, () => Engine.ForCheck(assets), (i, _, engine) =>
         {
-            found[i] = Examine(engine, names[i]);
+            found[i] = Examine(engine, names[i], blocks);
             return engine;
         }, _ => { });
         var declaredOn = new Dictionary<Type, string>();
@@ -42,13 +43,13 @@ public static class LayoutCheck
 
     private sealed record ScreenFindings(List<Type> Declared, List<(string, string)> Bound, ExceptionDispatchInfo? Fault);
 
-    private static ScreenFindings Examine(Engine engine, string name)
+    private static ScreenFindings Examine(Engine engine, string name, Func<string, IReadOnlyList<string>?> blocks)
     {
         var declared = new List<Type>();
         var bound = new List<(string, string)>();
         try
         {
-            var doc = engine.Assets.ReadLayout(name);
+            var doc = engine.Assets.ReadLayout(name, blocks);
             var screen = ScreenLoader.Check(engine, doc);
             declared.AddRange(screen.Controllers.Select(c => c.GetType()));
             foreach (var decl in doc.Persistent.SelectMany(p => p.Controllers))
