@@ -92,10 +92,8 @@ internal sealed class Renderer : IDisposable
     {
         if (pictures.TryGetValue(picture, out var region)) return region;
         var own = new TextureAtlas();
-        var handle = own.Add(picture.Width, picture.Height, picture.Pixels);
-        own.Upload();
         ownTextures.Add(own);
-        return pictures[picture] = own[handle];
+        return pictures[picture] = own.UploadAlone(picture);
     }
 
     /// <summary>Draws the current screen into the canvas; false when it would show what it shows already.</summary>

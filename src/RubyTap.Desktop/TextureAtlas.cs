@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RubyTap.Platform;
 
 namespace RubyTap.Desktop;
 
@@ -12,6 +13,7 @@ internal sealed class TextureAtlas : IDisposable
 {
     private const int PageSize = 2048;
     private const int Gap = 1;
+    private const int BandBytes = 16 * 1024;
 
     /// <summary>Where a picture lies in a page; <paramref name="Ink"/> is the part of it whose pixels are not clear.</summary>
     public readonly record struct Region(Texture2D Texture, Rectangle Source, Rectangle Ink)
@@ -54,14 +56,25 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>The smallest rectangle holding every pixel that is not fully clear; empty when all are.</summary>
     internal static Rectangle InkBounds(int width, int height, uint[] pixels)
     {
-        int left = width, right = -1, top = height, bottom = -1;
-        for (int row = 0; row < height; row++)
-            for (int col = 0; col < width; col++)
+        var ink = new InkScan(width, height);
+        for (int row = 0; row < height; row++) ink.Take(row, pixels.AsSpan(row * width, width));
+        return ink.Bounds;
+    }
+
+    private struct InkScan(int width, int height)
+    {
+        private int left = width, right = -1, top = height, bottom = -1;
+
+        public void Take(int row, ReadOnlySpan<uint> pixels)
+        {
+            for (int col = 0; col < pixels.Length; col++)
             {
-                if ((pixels[row * width + col] & 0xff) == 0) continue;
+                if ((pixels[col] & 0xff) == 0) continue;
                 (left, right, top, bottom) = (Math.Min(left, col), Math.Max(right, col), Math.Min(top, row), Math.Max(bottom, row));
             }
-        return right < 0 ? default : new Rectangle(left, top, right - left + 1, bottom - top + 1);
+        }
+
+        public readonly Rectangle Bounds => right < 0 ? default : new Rectangle(left, top, right - left + 1, bottom - top + 1);
     }
 
     public Region this[int handle] => regions[handle];
@@ -134,18 +147,54 @@ internal sealed class TextureAtlas : IDisposable
     internal static void Blit(Span<byte> page, int pageWidth, (int Width, int Height, uint[] Pixels) picture, int atX, int atY)
     {
         for (int row = 0; row < picture.Height; row++)
+            ToRgba(picture.Pixels.AsSpan(row * picture.Width, picture.Width), page.Slice(((atY + row) * pageWidth + atX) * 4, picture.Width * 4));
+    }
+
+    private static void ToRgba(ReadOnlySpan<uint> from, Span<byte> to)
+    {
+        for (int col = 0; col < from.Length; col++)
         {
-            var to = page.Slice(((atY + row) * pageWidth + atX) * 4, picture.Width * 4);
-            var from = picture.Pixels.AsSpan(row * picture.Width, picture.Width);
-            for (int col = 0; col < from.Length; col++)
-            {
-                var p = from[col];
-                to[col * 4] = (byte)(p >> 24);
-                to[col * 4 + 1] = (byte)(p >> 16);
-                to[col * 4 + 2] = (byte)(p >> 8);
-                to[col * 4 + 3] = (byte)p;
-            }
+            var p = from[col];
+            to[col * 4] = (byte)(p >> 24);
+            to[col * 4 + 1] = (byte)(p >> 16);
+            to[col * 4 + 2] = (byte)(p >> 8);
+            to[col * 4 + 3] = (byte)p;
         }
+    }
+
+    /// <summary>
+    /// A texture of its own for one picture, written a band of rows at a time; on the window's
+    /// thread. A background would otherwise pass through its full-colour pixels and a page of bytes,
+    /// each of its size and so on the collector's large-object heap, which is swept only by a full
+    /// collection: the memory stayed in use long after.
+    /// </summary>
+    public unsafe Region UploadAlone(Picture picture)
+    {
+        var (width, height) = (picture.Width, picture.Height);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        pages.Add(texture);
+        int bandRows = Math.Max(1, BandBytes / (width * 4));
+        var band = new byte[bandRows * width * 4];
+        var ink = new InkScan(width, height);
+        int first = 0;
+        picture.EachRow((row, line) =>
+        {
+            ink.Take(row, line);
+            ToRgba(line, band.AsSpan((row - first) * width * 4, width * 4));
+            if (row - first + 1 < bandRows && row < height - 1) return;
+            fixed (byte* data = band) Raylib.UpdateTextureRec(texture, new Rectangle(0, first, width, row - first + 1), data);
+            first = row + 1;
+        });
+        var bounds = ink.Bounds;
+        return new Region(texture, new Rectangle(0, 0, width, height), bounds);
     }
 
     public void Dispose()

@@ -24,4 +24,20 @@ public class PictureTests
         var picture = new Picture(what, codes.Length, 1, codes, Palette);
         Assert.Equal(codes.Select(c => Palette[c]), picture.Pixels);
     }
+
+    // 606 codes as 6 rows of 101: the runs of 255 end mid-row, and the last row ends in a short stripe.
+    [Theory]
+    [InlineData(101, 6)]
+    [InlineData(606, 1)]
+    [InlineData(1, 606)]
+    public void Rows_come_top_first_with_runs_broken_at_the_row_ends(int width, int height)
+    {
+        var codes = Enumerable.Repeat((byte)1, 600).Concat(new byte[] { 2, 2, 3, 0, 0, 0 }).ToArray();
+        var picture = new Picture("rows", width, height, codes, Palette);
+        var rows = new List<(int Row, uint[] Pixels)>();
+        picture.EachRow((row, pixels) => rows.Add((row, pixels.ToArray())));
+        Assert.Equal(Enumerable.Range(0, height), rows.Select(r => r.Row));
+        for (int row = 0; row < height; row++)
+            Assert.Equal(codes.Skip(row * width).Take(width).Select(c => Palette[c]), rows[row].Pixels);
+    }
 }

@@ -57,20 +57,48 @@ public sealed class Picture
         get
         {
             var pixels = new uint[count];
-            if (!runs)
-            {
-                var codes = reread?.Invoke() ?? stored;
-                if (codes.Length != count) throw new InvalidOperationException($"picture {Name}: {codes.Length} codes read again, expected {count}");
-                for (int i = 0; i < pixels.Length; i++) pixels[i] = palette[codes[i]];
-                return pixels;
-            }
-            int at = 0;
-            for (int i = 0; i < stored.Length; i += 2)
-            {
-                pixels.AsSpan(at, stored[i]).Fill(palette[stored[i + 1]]);
-                at += stored[i];
-            }
+            EachRow((row, line) => line.CopyTo(pixels.AsSpan(row * Width)));
             return pixels;
+        }
+    }
+
+    /// <summary>Takes one row of a picture, 0xRRGGBBAA per pixel; the row is only lent for the call.</summary>
+    public delegate void RowTaker(int row, ReadOnlySpan<uint> pixels);
+
+    /// <summary>
+    /// Gives the rows, top first, through one row's worth of memory: a large picture reaches its
+    /// texture without a copy of its own size in colour.
+    /// </summary>
+    public void EachRow(RowTaker take)
+    {
+        if (count == 0) return;
+        Span<uint> line = Width <= 512 ? stackalloc uint[Width] : new uint[Width];
+        if (!runs)
+        {
+            var codes = reread?.Invoke() ?? stored;
+            if (codes.Length != count) throw new InvalidOperationException($"picture {Name}: {codes.Length} codes read again, expected {count}");
+            for (int row = 0; row < Height; row++)
+            {
+                var rowCodes = codes.AsSpan(row * Width, Width);
+                for (int col = 0; col < Width; col++) line[col] = palette[rowCodes[col]];
+                take(row, line);
+            }
+            return;
+        }
+        // A run may go on past the end of a row.
+        int at = 0, y = 0;
+        for (int i = 0; i < stored.Length; i += 2)
+        {
+            var colour = palette[stored[i + 1]];
+            for (int left = stored[i]; left > 0;)
+            {
+                int n = Math.Min(left, Width - at);
+                line.Slice(at, n).Fill(colour);
+                (at, left) = (at + n, left - n);
+                if (at < Width) continue;
+                take(y++, line);
+                at = 0;
+            }
         }
     }
 

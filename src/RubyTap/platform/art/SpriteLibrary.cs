@@ -55,7 +55,7 @@ public sealed class SpriteLibrary
     {
         var entries = Entries(file, lines);
         var rows = new Checked<(char[] Grid, Checked<byte[]> Codes)>[entries.Count];
-        Parallel.For(0, entries.Count, StartUpWork.Spread, k =>
+        StartUpWork.For(entries.Count, k =>
         {
             var (header, parts, w, h) = entries[k];
             if (parts[0] != "sprite") return;
@@ -198,7 +198,7 @@ public sealed class SpriteLibrary
     private void MakePictures()
     {
         var made = new Picture[drafts.Count];
-        Parallel.For(0, made.Length, StartUpWork.Spread, k =>
+        StartUpWork.For(made.Length, k =>
         {
             var (name, w, h, codes, again) = drafts[k];
             made[k] = again is null ? new Picture(name, w, h, codes, palette) : new Picture(name, w, h, again, palette);

@@ -20,11 +20,7 @@ public static class LayoutCheck
         // The screens are built side by side, each worker on an engine of its own; the findings are
         // then taken in name order, so the fault named and the screen named for each controller are
         // those a one-by-one check would name.
-        Parallel.For(0, names.Length, StartUpWork.Spread, () => Engine.ForCheck(assets), (i, _, engine) =>
-        {
-            found[i] = Examine(engine, names[i], blocks);
-            return engine;
-        }, _ => { });
+        StartUpWork.For(names.Length, () => Engine.ForCheck(assets), (i, engine) => found[i] = Examine(engine, names[i], blocks));
         var declaredOn = new Dictionary<Type, string>();
         var bound = new HashSet<(string, string)>();
         for (int i = 0; i < names.Length; i++)
