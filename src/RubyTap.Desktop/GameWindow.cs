@@ -9,7 +9,7 @@ namespace RubyTap.Desktop;
 /// The native window: the letterboxed canvas, mouse and keyboard into the engine, full screen.
 /// It opens hidden; <see cref="Show"/> places it where the player left it, or fitted to the screen.
 /// </summary>
-internal sealed class GameWindow : IDisposable, IWindowControl
+internal sealed class GameWindow : IDisposable
 {
     private readonly Renderer renderer;
     private readonly MouseClicks clicks = new();
@@ -20,12 +20,11 @@ internal sealed class GameWindow : IDisposable, IWindowControl
     private bool disposed;
     private WindowPlacement.Rect windowed;
 
-    public GameWindow(GameAssets assets, string dataFolder = "") : this(() => (assets, Renderer.Art.Pack(assets)), dataFolder) { }
+    public GameWindow(GameAssets assets) : this(() => (assets, Renderer.Art.Pack(assets))) { }
 
     /// <param name="assets">Asked for once the window is open, so they can be read and packed meanwhile.</param>
-    public GameWindow(Func<(GameAssets Assets, Renderer.Art Art)> assets, string dataFolder = "")
+    public GameWindow(Func<(GameAssets Assets, Renderer.Art Art)> assets)
     {
-        DataFolder = dataFolder;
         // The window library prints to standard output, which belongs to script answers; the game logs what matters itself.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -48,8 +47,6 @@ internal sealed class GameWindow : IDisposable, IWindowControl
         renderer = new Renderer(read.Art);
         WindowIcon.Apply(read.Assets);
     }
-
-    public string DataFolder { get; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -90,8 +87,6 @@ internal sealed class GameWindow : IDisposable, IWindowControl
             if (settings is not null) settings.FullScreen = value;
         }
     }
-
-    public void OpenFolder(string path) => SystemShell.OpenFolder(path);
 
     private static WindowPlacement.Rect CurrentRect()
     {

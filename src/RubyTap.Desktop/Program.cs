@@ -48,8 +48,8 @@ static int Play(CommandLine options)
     using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.Handle);
     using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, stop.Handle);
-    // The files are read, every layout checked and the pictures packed on other threads while the
-    // window opens here; the check is waited for before the first screen opens.
+    // The files are read, every layout checked, the pictures packed and the session started on
+    // other threads while the window opens here.
     var reading = Task.Run(() => GameAssets.Load());
     var packing = Task.Run(async () =>
     {
@@ -59,27 +59,15 @@ static int Play(CommandLine options)
     });
     var hearing = Task.Run(async () => SoundBook.Load(Path.Combine((await reading).Root, "sounds")));
     var dataDir = options.DataDir ?? DataFolder.Default();
-    using var window = new GameWindow(() => packing.GetAwaiter().GetResult(), dataDir);
-    var assets = reading.GetAwaiter().GetResult();
-    var sounds = hearing.GetAwaiter().GetResult();
-    if (options.Screen is not null && !assets.HasLayout(options.Screen))
-    {
-        Console.Error.WriteLine($"unknown screen '{options.Screen}'; the screens are: {string.Join(", ", assets.LayoutNames)}");
-        return 2;
-    }
-    Directory.CreateDirectory(dataDir);
-    var log = new LogFile(dataDir);
-    GameSession session;
+    var link = new WindowLink(dataDir);
+    // The store is opened only once every file is read and packed, so a broken one stops the start first.
+    var starting = Task.Run(async () => StartedGame.Open(options.Screen, dataDir, link, (await packing).read, await hearing));
+    using var window = new GameWindow(() => packing.GetAwaiter().GetResult());
+    link.Window = window;
+    StartedGame? started;
     try
     {
-        session = GameSession.Create(new SessionOptions
-        {
-            DataDir = dataDir,
-            Urls = new BrowserUrlOpener(log.Write),
-            Notifications = new DesktopNotifications(log.Write),
-            Log = log.Write,
-            Window = window,
-        }, assets);
+        started = starting.GetAwaiter().GetResult();
     }
     catch (StoreInUseException e)
     {
@@ -88,32 +76,24 @@ static int Play(CommandLine options)
         window.ShowMessage(e.Message, () => stop.Requested);
         return 3;
     }
-    using var _ = session;
-    // What the player must know goes to standard error too.
-    if (session.File?.RecoveryMessage is { } recovered) Console.Error.WriteLine(recovered);
-    using var speakers = new Speakers(sounds, log.Write);
-    var engine = session.Engine;
-    var settings = new GameSettings(engine.Services.Store);
-    engine.ScreenOpened += name => speakers.PlayMusic(sounds.TuneFor(name) ?? "");
-    window.Show(settings);
-    if (options.Screen is null) session.Start();
-    else
+    if (started is null)
     {
-        ProfileStorage.Load(engine.Services.Store);
-        engine.Start(options.Screen);
+        Console.Error.WriteLine($"unknown screen '{options.Screen}'; the screens are: {string.Join(", ", reading.Result.LayoutNames)}");
+        return 2;
     }
-    var (effects, music) = settings.Volumes;
-    speakers.SetVolumes(effects, music);
-    // The start-up check built every layout; its leftovers go, and their memory back to the
-    // system, before the first frame brings the rasteriser's shaders and textures.
-    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    bool reportStart = options.ReportStart;
+    using var _ = started;
+    var session = started.Session;
+    var engine = session.Engine;
+    window.Show(started.Settings);
+    bool reportStart = options.ReportStart, stepped = true;
     while (!window.CloseRequested && !stop.Requested && !engine.QuitRequested)
     {
         window.SetTargetFps(engine.TargetFrameRate);
         window.ReadInput(engine);
-        engine.Step(window.FrameTime());
-        speakers.Keep();
+        // The first frame's step ran with the start.
+        if (!stepped) engine.Step(window.FrameTime());
+        stepped = false;
+        started.Speakers.Keep();
         window.Draw(engine);
         if (!reportStart) continue;
         reportStart = false;
@@ -121,7 +101,7 @@ static int Play(CommandLine options)
         Console.Out.Flush();
     }
     window.KeepPlacement();
-    return session.Close() ? 0 : OfferRetry(session, assets, window, stop);
+    return session.Close() ? 0 : OfferRetry(session, engine.Assets, window, stop);
 }
 
 // A full disk or a read-only folder at exit: never quit quietly with the last changes lost.

@@ -116,11 +116,29 @@ public sealed class GameAssets
     /// A layout parsed afresh and not kept: the start-up check reads every one, and keeping them
     /// all would hold megabytes for screens a player may never open.
     /// </summary>
-    public LayoutDocument ReadLayout(string screen)
+    /// <param name="readBlock">where its blocks come from; their files by default</param>
+    public LayoutDocument ReadLayout(string screen, Func<string, IReadOnlyList<string>?>? readBlock = null)
     {
         var path = Path.Combine(ScreensFolder, screen + ".layout");
         if (!File.Exists(path)) throw new LayoutException(screen, $"no layout file {screen}.layout");
-        return LayoutParser.Parse(screen, File.ReadAllLines(path), ReadBlock);
+        return LayoutParser.Parse(screen, File.ReadAllLines(path), readBlock ?? ReadBlock);
+    }
+
+    /// <summary>
+    /// Blocks read once each, for reading many layouts in a row (the start-up check includes blocks
+    /// about a thousand times, from some seventy files); safe on several threads. Dropped with it.
+    /// </summary>
+    public Func<string, IReadOnlyList<string>?> BlockReader()
+    {
+        var read = new Dictionary<string, IReadOnlyList<string>?>(StringComparer.Ordinal);
+        return name =>
+        {
+            lock (read)
+            {
+                if (!read.TryGetValue(name, out var lines)) read[name] = lines = ReadBlock(name);
+                return lines;
+            }
+        };
     }
 
     public string BlocksFolder => Path.Combine(ScreensFolder, "blocks");

@@ -7,8 +7,6 @@ internal static class StartUpWork
     // for each other's collections; each further thread also adds to the peak memory.
     private const int Workers = 3;
 
-    public static readonly ParallelOptions Spread = new() { MaxDegreeOfParallelism = Workers };
-
     /// <summary>Runs <paramref name="body"/> for each index below <paramref name="count"/>, the calling thread and two pool threads taking the next index in turn.</summary>
     public static void For(int count, Action<int> body) => For(count, () => 0, (i, _) => body(i));
 

@@ -33,6 +33,10 @@ public sealed class SpriteFolderTests : IDisposable
     [InlineData("sprite one 1 1\nR\n", "sprite one 1 1\nB\n", "b.txt:1: sprite one is defined twice")]
     [InlineData("sprite one 1 1\nR\nsprite one 1 1\nX\n", "", "a.txt:3: sprite one is defined twice")]
     [InlineData("sprite one 1 1\nX\n", "sprite two 1 1\nQ\n", "a.txt:1: sprite one: code 'X' is not in the palette")]
+    // A file's sprites are read side by side; the fault told is still the first in the file.
+    [InlineData("sprite one 1 1\nX\nsprite two 2 1\nR\n", "", "a.txt:1: sprite one: code 'X' is not in the palette")]
+    [InlineData("sprite one 1 1\nX\nnonsense\n", "", "a.txt:1: sprite one: code 'X' is not in the palette")]
+    [InlineData("sprite one 1 1\nR\nsprite two 2 1\nR\nsprite one 1 1\nX\n", "", "a.txt:4: sprite two: row 0 has 1 codes, expected 2")]
     public void The_first_fault_in_reading_order_is_named(string a, string b, string message)
     {
         var e = Assert.Throws<FormatException>(() => Load(a, b));

@@ -49,22 +49,31 @@ public sealed class SpriteLibrary
         }
     }
 
+    // The rows of a file's sprites are read and checked side by side (the backgrounds are most of
+    // the folder); names, variants and faults are then taken in reading order, as one by one.
     private void ReadSprites(string file, IReadOnlyList<string> lines)
     {
-        for (int i = 0; i < lines.Count; i++)
+        var entries = Entries(file, lines);
+        var rows = new Checked<(char[] Grid, Checked<byte[]> Codes)>[entries.Count];
+        StartUpWork.For(entries.Count, k =>
         {
-            var line = lines[i].Trim();
-            if (line.Length == 0 || line.StartsWith('#')) continue;
-            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts[0] == "sprite" && parts.Length == 4
-                && int.TryParse(parts[2], out var w) && int.TryParse(parts[3], out var h) && w > 0 && h > 0)
+            var (header, parts, w, h) = entries[k];
+            if (parts[0] != "sprite") return;
+            rows[k] = Checked<(char[], Checked<byte[]>)>.Of(() =>
             {
-                var header = i;
                 var grid = Grid(file, header, parts[1], w, h, row => header + 1 + row < lines.Count ? lines[header + 1 + row] : null);
-                Add(file, i, parts[1], w, h, grid, GridAgain(file, header, parts[1], w, h));
-                i += h;
+                return (grid, Checked<byte[]>.Of(() => Codes(file, header, parts[1], grid)));
+            });
+        });
+        for (int k = 0; k < entries.Count; k++)
+        {
+            var (i, parts, w, h) = entries[k];
+            if (parts[0] == "sprite")
+            {
+                var (grid, codes) = rows[k].Value;
+                Add(file, i, parts[1], w, h, grid, codes, GridAgain(file, i, parts[1], w, h));
             }
-            else if (parts[0] == "variant" && parts.Length >= 3)
+            else if (parts[0] == "variant")
             {
                 if (!grids.TryGetValue(parts[2], out var basis)) throw Fault(file, i, $"variant {parts[1]}: unknown base {parts[2]}");
                 var map = new char[128];
@@ -74,10 +83,38 @@ public sealed class SpriteLibrary
                     if (swap.Length != 3 || swap[1] != '=' || swap[0] >= map.Length) throw Fault(file, i, $"variant {parts[1]}: bad swap '{swap}'");
                     map[swap[0]] = swap[2];
                 }
-                Add(file, i, parts[1], basis.Width, basis.Height, Swapped(basis.Grid, map), basis.Again is null ? null : SwappedAgain(basis.Again, map));
+                var grid = Swapped(basis.Grid, map);
+                Add(file, i, parts[1], basis.Width, basis.Height, grid, Checked<byte[]>.Of(() => Codes(file, i, parts[1], grid)),
+                    basis.Again is null ? null : SwappedAgain(basis.Again, map));
             }
             else throw Fault(file, i, "expected 'sprite NAME W H' or 'variant NAME BASE A=B ...'");
         }
+    }
+
+    // The header line of each sprite and variant, and the size a sprite gives; the rows are skipped.
+    // A line that is neither ends the list: reading in order stops there with its fault.
+    private static List<(int Line, string[] Parts, int Width, int Height)> Entries(string file, IReadOnlyList<string> lines)
+    {
+        var entries = new List<(int, string[], int, int)>();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts[0] == "sprite" && parts.Length == 4
+                && int.TryParse(parts[2], out var w) && int.TryParse(parts[3], out var h) && w > 0 && h > 0)
+            {
+                entries.Add((i, parts, w, h));
+                i += h;
+            }
+            else if (parts[0] == "variant" && parts.Length >= 3) entries.Add((i, parts, 0, 0));
+            else
+            {
+                entries.Add((i, new[] { "" }, 0, 0));
+                break;
+            }
+        }
+        return entries;
     }
 
     private static char[] Grid(string file, int header, string name, int w, int h, Func<int, string?> row)
@@ -132,12 +169,12 @@ public sealed class SpriteLibrary
         return lines;
     }
 
-    private void Add(string file, int line, string name, int w, int h, char[] grid, Func<char[]>? gridAgain)
+    private void Add(string file, int line, string name, int w, int h, char[] grid, Checked<byte[]> codes, Func<char[]>? gridAgain)
     {
         if (grids.ContainsKey(name)) throw Fault(file, line, $"sprite {name} is defined twice");
         if (name.Any(c => !(c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_'))) throw Fault(file, line, $"sprite name {name} must be lower case a-z 0-9 _");
         grids[name] = (grid, w, h, gridAgain);
-        drafts.Add((name, w, h, Codes(file, line, name, grid), gridAgain is null ? null : CodesAgain(file, line, name, gridAgain)));
+        drafts.Add((name, w, h, codes.Value, gridAgain is null ? null : CodesAgain(file, line, name, gridAgain)));
     }
 
     private Func<byte[]> CodesAgain(string file, int line, string name, Func<char[]> gridAgain) => () => Codes(file, line, name, gridAgain());
@@ -161,7 +198,7 @@ public sealed class SpriteLibrary
     private void MakePictures()
     {
         var made = new Picture[drafts.Count];
-        Parallel.For(0, made.Length, StartUpWork.Spread, k =>
+        StartUpWork.For(made.Length, k =>
         {
             var (name, w, h, codes, again) = drafts[k];
             made[k] = again is null ? new Picture(name, w, h, codes, palette) : new Picture(name, w, h, again, palette);
@@ -172,4 +209,27 @@ public sealed class SpriteLibrary
 
     private static FormatException Fault(string file, int line, string message) =>
         new($"{Path.GetFileName(file)}:{line + 1}: {message}");
+
+    // A value read on another thread, or the fault met reading it, thrown when the value is taken in reading order.
+    private readonly struct Checked<T>
+    {
+        private readonly T value;
+        private readonly FormatException? fault;
+
+        private Checked(T value, FormatException? fault) => (this.value, this.fault) = (value, fault);
+
+        public T Value => fault is null ? value : throw fault;
+
+        public static Checked<T> Of(Func<T> read)
+        {
+            try
+            {
+                return new Checked<T>(read(), null);
+            }
+            catch (FormatException e)
+            {
+                return new Checked<T>(default!, e);
+            }
+        }
+    }
 }

@@ -16,10 +16,11 @@ public static class LayoutCheck
     {
         var names = assets.LayoutNames.ToArray();
         var found = new ScreenFindings[names.Length];
+        var blocks = assets.BlockReader();
         // The screens are built side by side, each worker on an engine of its own; the findings are
         // then taken in name order, so the fault named and the screen named for each controller are
         // those a one-by-one check would name.
-        StartUpWork.For(names.Length, () => Engine.ForCheck(assets), (i, engine) => found[i] = Examine(engine, names[i]));
+        StartUpWork.For(names.Length, () => Engine.ForCheck(assets), (i, engine) => found[i] = Examine(engine, names[i], blocks));
         var declaredOn = new Dictionary<Type, string>();
         var bound = new HashSet<(string, string)>();
         for (int i = 0; i < names.Length; i++)
@@ -38,13 +39,13 @@ public static class LayoutCheck
 
     private sealed record ScreenFindings(List<Type> Declared, List<(string, string)> Bound, ExceptionDispatchInfo? Fault);
 
-    private static ScreenFindings Examine(Engine engine, string name)
+    private static ScreenFindings Examine(Engine engine, string name, Func<string, IReadOnlyList<string>?> blocks)
     {
         var declared = new List<Type>();
         var bound = new List<(string, string)>();
         try
         {
-            var doc = engine.Assets.ReadLayout(name);
+            var doc = engine.Assets.ReadLayout(name, blocks);
             var screen = ScreenLoader.Check(engine, doc);
             declared.AddRange(screen.Controllers.Select(c => c.GetType()));
             foreach (var decl in doc.Persistent.SelectMany(p => p.Controllers))

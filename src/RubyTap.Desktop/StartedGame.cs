@@ -1,0 +1,79 @@
+using RubyTap.Desktop.Sound;
+using RubyTap.Game;
+using RubyTap.Platform;
+using RubyTap.Profile;
+using RubyTap.Settings;
+
+namespace RubyTap.Desktop;
+
+/// <summary>
+/// A game session with its speakers and settings, started while the window opens: the store
+/// opened, the first screen opened and stepped once. Nothing here touches the window, which the
+/// session reaches through its <see cref="WindowLink"/>.
+/// </summary>
+internal sealed class StartedGame : IDisposable
+{
+    private StartedGame(GameSession session, Speakers speakers, GameSettings settings)
+    {
+        Session = session;
+        Speakers = speakers;
+        Settings = settings;
+    }
+
+    public GameSession Session { get; }
+    public Speakers Speakers { get; }
+    public GameSettings Settings { get; }
+
+    /// <summary>The game started on <paramref name="screen"/>, or its first screen; null for a screen that does not exist, before any file is opened.</summary>
+    public static StartedGame? Open(string? screen, string dataDir, IWindowControl window, GameAssets assets, SoundBook sounds)
+    {
+        if (screen is not null && !assets.HasLayout(screen)) return null;
+        Directory.CreateDirectory(dataDir);
+        var log = new LogFile(dataDir);
+        var session = GameSession.Create(new SessionOptions
+        {
+            DataDir = dataDir,
+            Urls = new BrowserUrlOpener(log.Write),
+            Notifications = new DesktopNotifications(log.Write),
+            Log = log.Write,
+            Window = window,
+        }, assets);
+        Speakers? speakers = null;
+        try
+        {
+            // What the player must know goes to standard error too.
+            if (session.File?.RecoveryMessage is { } recovered) Console.Error.WriteLine(recovered);
+            speakers = new Speakers(sounds, log.Write);
+            var engine = session.Engine;
+            var settings = new GameSettings(engine.Services.Store);
+            var playing = speakers;
+            engine.ScreenOpened += name => playing.PlayMusic(sounds.TuneFor(name) ?? "");
+            if (screen is null) session.Start();
+            else
+            {
+                ProfileStorage.Load(engine.Services.Store);
+                engine.Start(screen);
+            }
+            var (effects, music) = settings.Volumes;
+            speakers.SetVolumes(effects, music);
+            // The first frame has no length yet.
+            engine.Step(0);
+            // The start-up check built every layout; its leftovers go, and their memory back to the
+            // system, before the first frame brings the rasteriser's shaders and textures.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            return new StartedGame(session, speakers, settings);
+        }
+        catch
+        {
+            speakers?.Dispose();
+            session.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        Speakers.Dispose();
+        Session.Dispose();
+    }
+}
