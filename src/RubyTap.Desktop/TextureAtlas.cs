@@ -118,6 +118,7 @@ internal sealed class TextureAtlas : IDisposable
             Blit(packed[p].Rgba, packed[p].Width, pending[i], atX, atY);
         }
         pending.Clear();
+        pending.TrimExcess();
     }
 
     /// <summary>Makes the textures, packing first if that is not done yet; on the window's thread.</summary>
@@ -139,8 +140,11 @@ internal sealed class TextureAtlas : IDisposable
             var ink = inks[i];
             regions[i] = new Region(pages[p], new Rectangle(x, y, w, h), new Rectangle(x + ink.X, y + ink.Y, ink.Width, ink.Height));
         }
+        // Only the regions are asked for from now on.
         packed.Clear();
         inks.Clear();
+        inks.TrimExcess();
+        spots = Array.Empty<(int, int, int, int, int)>();
     }
 
     /// <summary>Copies a picture into RGBA bytes of a page <paramref name="pageWidth"/> pixels wide.</summary>
