@@ -81,7 +81,9 @@ public sealed class TranslateSource : Controller
         LanguagesFiles.Clear();
         LanguagesFiles.AddRange(Services.Texts.ReadFolder(Folder));
         if (LanguagesFiles.Count == 0) return;
-        View = LanguagesFiles.Any(f => f.Name == "PL") ? "PL" : LanguagesFiles[0].Name;
+        View = LanguagesFiles[0].Name;
+        foreach (var f in LanguagesFiles)
+            if (f.Name == "PL") View = "PL";
         ReadFiles();
     }
 

@@ -58,10 +58,11 @@ public sealed class StoredField(FieldInfo field, string key, object missing)
     }
 
     /// <summary>Every [Stored] static field of a class, in declared order.</summary>
-    public static IReadOnlyList<StoredField> Of(Type type) => type
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (f, a: f.GetCustomAttribute<StoredAttribute>()))
-        .Where(p => p.a is not null)
-        .Select(p => new StoredField(p.f, p.a!.Key, p.a.Missing))
-        .ToList();
+    public static IReadOnlyList<StoredField> Of(Type type)
+    {
+        var stored = new List<StoredField>();
+        foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+            if (f.GetCustomAttribute<StoredAttribute>() is { } a) stored.Add(new StoredField(f, a.Key, a.Missing));
+        return stored;
+    }
 }
