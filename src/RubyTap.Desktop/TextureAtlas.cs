@@ -121,6 +121,7 @@ internal sealed class TextureAtlas : IDisposable
             Blit(packed[at.Page].Rgba, packed[at.Page].Width, picture.Width, picture.Height, picture.Pixels, at.X, at.Y);
         }
         pending.Clear();
+        pending.TrimExcess();
     }
 
     /// <summary>Makes the textures, packing first if that is not done yet; on the window's thread.</summary>
@@ -141,7 +142,9 @@ internal sealed class TextureAtlas : IDisposable
             var (p, x, y, w, h, ink) = spots[i];
             regions[i] = new Region(pages[p], new Rectangle(x, y, w, h), new Rectangle(x + ink.X, y + ink.Y, ink.Width, ink.Height));
         }
+        // Only the regions are asked for from now on.
         packed.Clear();
+        spots = Array.Empty<Spot>();
     }
 
     private void AddPage(Texture2D texture)

@@ -19,10 +19,11 @@ public sealed class TranslateSource : Controller
     public const string LanguageKey = "TranslateNow";
     public const string Folder = "Languages";
 
-    /// <summary>Index of the current language in <see cref="LanguagesFiles"/>.</summary>
+    /// <summary>Index of the current language in <see cref="Languages"/>.</summary>
     public static int IdTranslateGame;
 
-    public List<(string Name, string Text)> LanguagesFiles { get; } = new();
+    /// <summary>The code of each language file read ("AN", "DE" ...), in file order; the texts are in <see cref="Translation"/>.</summary>
+    public List<string> Languages { get; } = new();
     public List<TlanslationStyle> Translation { get; } = new();
     public string? View { get; private set; }
 
@@ -43,7 +44,7 @@ public sealed class TranslateSource : Controller
 
     /// <summary>The code of the current language ("PL", "AN" ...), or empty when there are no language files.</summary>
     public string CurrentLanguage =>
-        IdTranslateGame >= 0 && IdTranslateGame < LanguagesFiles.Count ? LanguagesFiles[IdTranslateGame].Name : "";
+        IdTranslateGame >= 0 && IdTranslateGame < Languages.Count ? Languages[IdTranslateGame] : "";
 
     public string GetTranslation(int idText)
     {
@@ -61,9 +62,9 @@ public sealed class TranslateSource : Controller
     public void SetLanguage(string lan)
     {
         IdTranslateGame = 0;
-        for (int i = 0; i < LanguagesFiles.Count; i++)
+        for (int i = 0; i < Languages.Count; i++)
         {
-            if (LanguagesFiles[i].Name != lan) continue;
+            if (Languages[i] != lan) continue;
             Store.SetString(LanguageKey, lan);
             IdTranslateGame = i;
         }
@@ -72,30 +73,30 @@ public sealed class TranslateSource : Controller
     public string LastLanguage()
     {
         var stored = Store.GetString(LanguageKey, "");
-        return stored.Length > 0 ? stored : LanguagesFiles.Count > 0 ? LanguagesFiles[0].Name : "";
+        return stored.Length > 0 ? stored : Languages.Count > 0 ? Languages[0] : "";
     }
 
     public void LoadFile()
     {
         Translation.Clear();
-        LanguagesFiles.Clear();
-        LanguagesFiles.AddRange(Services.Texts.ReadFolder(Folder));
-        if (LanguagesFiles.Count == 0) return;
-        View = LanguagesFiles[0].Name;
-        foreach (var f in LanguagesFiles)
-            if (f.Name == "PL") View = "PL";
-        ReadFiles();
+        Languages.Clear();
+        // The files' whole texts are let go once split: the lines are what the game looks up.
+        var files = Services.Texts.ReadFolder(Folder);
+        foreach (var (name, _) in files) Languages.Add(name);
+        if (Languages.Count == 0) return;
+        View = Languages.Contains("PL") ? "PL" : Languages[0];
+        ReadFiles(files);
     }
 
-    public void ReadFiles()
+    private void ReadFiles(IReadOnlyList<(string Name, string Text)> files)
     {
-        for (int i = 0; i < LanguagesFiles.Count; i++)
+        for (int i = 0; i < files.Count; i++)
         {
-            var lines = SplitLines(LanguagesFiles[i].Text);
+            var lines = SplitLines(files[i].Text);
             if (i > 0 && lines.Count != Translation.Count)
-                Services.Log($"Language file {LanguagesFiles[i].Name} has {lines.Count} lines, {LanguagesFiles[0].Name} has {Translation.Count}: "
+                Services.Log($"Language file {files[i].Name} has {lines.Count} lines, {files[0].Name} has {Translation.Count}: "
                     + (lines.Count > Translation.Count ? "the extra lines are left out." : "the missing ones show empty."));
-            bool isView = LanguagesFiles[i].Name == View;
+            bool isView = files[i].Name == View;
             for (int k = 0; k < lines.Count; k++)
             {
                 var text = Decode(lines[k]);

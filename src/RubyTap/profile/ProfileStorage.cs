@@ -6,8 +6,8 @@ namespace RubyTap.Profile;
 /// <summary>The profile's load (done by the loading screen) and the hub's Save.</summary>
 public static class ProfileStorage
 {
-    private static readonly IReadOnlyList<StoredField> profile = StoredField.Of(typeof(PlayerPrefer));
-    private static readonly IReadOnlyList<StoredField> hubValues = StoredField.Of(typeof(gamemanage));
+    private static readonly StoredFieldSet profile = StoredField.Of(typeof(PlayerPrefer));
+    private static readonly StoredFieldSet hubValues = StoredField.Of(typeof(gamemanage));
 
     public const string CreationDateKey = "Data_utworzenia_konta";
 
@@ -31,9 +31,7 @@ public static class ProfileStorage
     /// <summary>Writes everything the load reads except the creation date.</summary>
     public static void Save(PreferenceStore store)
     {
-        // Indexed loops: a foreach over the interface would allocate its enumerator on every autosave.
-        for (int i = 0; i < profile.Count; i++)
-            if (profile[i].Key != CreationDateKey) profile[i].Save(store);
-        for (int i = 0; i < hubValues.Count; i++) hubValues[i].Save(store);
+        profile.Save(store, skippedKey: CreationDateKey);
+        hubValues.Save(store);
     }
 }

@@ -21,9 +21,6 @@ public sealed class StoredAttribute : Attribute
 /// <summary>One persisted class-wide value: its field, key and default.</summary>
 public sealed class StoredField(FieldInfo field, string key, object missing)
 {
-    // The autosave reads every field every few seconds; reflection would box each value each time.
-    private Delegate? reader;
-
     public FieldInfo Field { get; } = field;
     public string Key { get; } = key;
     public object Missing { get; } = missing;
@@ -35,34 +32,78 @@ public sealed class StoredField(FieldInfo field, string key, object missing)
         _ => (object)store.GetString(Key, (string)Missing),
     });
 
-    public void Save(PreferenceStore store)
-    {
-        switch (reader ??= ReaderOf(Field))
-        {
-            case Func<int> i: store.SetInt(Key, i()); break;
-            case Func<float> f: store.SetFloat(Key, f()); break;
-            case Func<string> s:
-                if (s() is { } text) store.SetString(Key, text);
-                break;
-        }
-    }
-
-    /// <summary>A typed reader of a static field, made once: it reads without boxing.</summary>
-    private static Delegate ReaderOf(FieldInfo field)
-    {
-        var method = new DynamicMethod("read " + field.Name, field.FieldType, Type.EmptyTypes, typeof(StoredField).Module, skipVisibility: true);
-        var il = method.GetILGenerator();
-        il.Emit(OpCodes.Ldsfld, field);
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate(typeof(Func<>).MakeGenericType(field.FieldType));
-    }
-
     /// <summary>Every [Stored] static field of a class, in declared order.</summary>
-    public static IReadOnlyList<StoredField> Of(Type type)
+    public static StoredFieldSet Of(Type type)
     {
+        // A loop, not a query over pairs: this runs as the game's library loads, in code compiled ahead.
         var stored = new List<StoredField>();
         foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
             if (f.GetCustomAttribute<StoredAttribute>() is { } a) stored.Add(new StoredField(f, a.Key, a.Missing));
-        return stored;
+        return new StoredFieldSet(stored.ToArray());
+    }
+}
+
+/// <summary>The stored fields of one class, saved together.</summary>
+public sealed class StoredFieldSet : IReadOnlyList<StoredField>
+{
+    private readonly StoredField[] fields;
+    // Where each field's value lands in the array of its kind; -1 for a kind the store has no setter for.
+    private readonly int[] slots;
+    private readonly int[] ints;
+    private readonly float[] floats;
+    private readonly string?[] strings;
+    // The autosave reads every field every few seconds. Reflection would box each value each time,
+    // and a compiled reader per field cost a method each (some two hundred): one reader copies them all.
+    private Action<int[], float[], string?[]>? reader;
+
+    public StoredFieldSet(StoredField[] fields)
+    {
+        this.fields = fields;
+        slots = new int[fields.Length];
+        int intCount = 0, floatCount = 0, stringCount = 0;
+        for (int i = 0; i < fields.Length; i++)
+        {
+            var type = fields[i].Field.FieldType;
+            slots[i] = type == typeof(int) ? intCount++ : type == typeof(float) ? floatCount++ : type == typeof(string) ? stringCount++ : -1;
+        }
+        (ints, floats, strings) = (new int[intCount], new float[floatCount], new string?[stringCount]);
+    }
+
+    public int Count => fields.Length;
+    public StoredField this[int index] => fields[index];
+    public IEnumerator<StoredField> GetEnumerator() => ((IEnumerable<StoredField>)fields).GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>Writes every field but the one under <paramref name="skippedKey"/>; a null text is not written.</summary>
+    public void Save(PreferenceStore store, string? skippedKey = null)
+    {
+        (reader ??= Reader())(ints, floats, strings);
+        for (int i = 0; i < fields.Length; i++)
+        {
+            var field = fields[i];
+            if (slots[i] < 0 || field.Key == skippedKey) continue;
+            var type = field.Field.FieldType;
+            if (type == typeof(int)) store.SetInt(field.Key, ints[slots[i]]);
+            else if (type == typeof(float)) store.SetFloat(field.Key, floats[slots[i]]);
+            else if (strings[slots[i]] is { } text) store.SetString(field.Key, text);
+        }
+    }
+
+    /// <summary>A method copying every field into the arrays of its kind, without boxing.</summary>
+    private Action<int[], float[], string?[]> Reader()
+    {
+        var method = new DynamicMethod("read stored fields", null, new[] { typeof(int[]), typeof(float[]), typeof(string[]) }, typeof(StoredField).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        for (int i = 0; i < fields.Length; i++)
+        {
+            if (slots[i] < 0) continue;
+            var type = fields[i].Field.FieldType;
+            il.Emit(type == typeof(int) ? OpCodes.Ldarg_0 : type == typeof(float) ? OpCodes.Ldarg_1 : OpCodes.Ldarg_2);
+            il.Emit(OpCodes.Ldc_I4, slots[i]);
+            il.Emit(OpCodes.Ldsfld, fields[i].Field);
+            il.Emit(type == typeof(int) ? OpCodes.Stelem_I4 : type == typeof(float) ? OpCodes.Stelem_R4 : OpCodes.Stelem_Ref);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<int[], float[], string?[]>>();
     }
 }

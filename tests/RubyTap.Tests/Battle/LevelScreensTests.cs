@@ -22,7 +22,7 @@ public class LevelScreensTests
         var battle = h.Battle();
         Assert.Equal(6, battle.image_animal.Take(6).Distinct().Count());
         var source = TranslateSource.Find();
-        for (int language = 0; language < source.LanguagesFiles.Count; language++)
+        for (int language = 0; language < source.Languages.Count; language++)
         {
             TranslateSource.IdTranslateGame = language;
             h.Engine.RunNow(TranslateScene.Translate);

@@ -122,7 +122,7 @@ public class TranslateSourceTests
     {
         using var h = GameHarness.Create().Start();
         var source = TranslateSource.Find();
-        Assert.Equal("AN", source.LanguagesFiles[0].Name);
+        Assert.Equal("AN", source.Languages[0]);
         source.SetLanguage("AN");
         Assert.Equal("You have: ", source.GetTranslation(390));
         Assert.Equal(source.GetTranslation(390), source.GetTranslation(390, "Masz: "));
