@@ -13,8 +13,10 @@ internal sealed class DrawnState
 {
     private readonly record struct Mark(Element Element, Vector2 Position, Vector2 Size, Vector2 Scale, Rgba Color, Rgba Fill, Picture? Look, string? Text, float FontSize, int Flags);
 
-    private List<Mark> shown = new();
-    private List<Mark> next = new();
+    // Arrays with a count rather than lists of marks: the first frame then runs in code compiled ahead.
+    private Mark[] shown = new Mark[64];
+    private Mark[] next = new Mark[64];
+    private int shownCount, nextCount;
     private string? shownWarning;
     private bool stale = true;
 
@@ -24,10 +26,13 @@ internal sealed class DrawnState
     /// <summary>Records this frame's state; true when it differs from the last recorded one.</summary>
     public bool Changed(Engine engine, Button? hovered, string? warning)
     {
-        next.Clear();
+        // The old marks go, so a closed screen's elements are not kept alive by them.
+        Array.Clear(next, 0, nextCount);
+        nextCount = 0;
         if (engine.Current is { } screen) Collect(screen.Root, engine, hovered);
         bool changed = stale || warning != shownWarning || !SameMarks();
         (shown, next) = (next, shown);
+        (shownCount, nextCount) = (nextCount, shownCount);
         shownWarning = warning;
         stale = false;
         return changed;
@@ -35,8 +40,8 @@ internal sealed class DrawnState
 
     private bool SameMarks()
     {
-        if (shown.Count != next.Count) return false;
-        for (int i = 0; i < shown.Count; i++)
+        if (shownCount != nextCount) return false;
+        for (int i = 0; i < shownCount; i++)
             if (shown[i] != next[i]) return false;
         return true;
     }
@@ -44,7 +49,8 @@ internal sealed class DrawnState
     private void Collect(Element element, Engine engine, Button? hovered)
     {
         if (!element.Active) return;
-        next.Add(MarkOf(element, engine, hovered));
+        if (nextCount == next.Length) Array.Resize(ref next, next.Length * 2);
+        next[nextCount++] = MarkOf(element, engine, hovered);
         var children = element.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i], engine, hovered);
     }

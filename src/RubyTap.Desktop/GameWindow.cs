@@ -20,10 +20,10 @@ internal sealed class GameWindow : IDisposable
     private bool disposed;
     private WindowPlacement.Rect windowed;
 
-    public GameWindow(GameAssets assets) : this(() => (assets, Renderer.Art.Pack(assets))) { }
+    public GameWindow(GameAssets assets) : this(() => Renderer.Art.Pack(assets)) { }
 
-    /// <param name="assets">Asked for once the window is open, so they can be read and packed meanwhile.</param>
-    public GameWindow(Func<(GameAssets Assets, Renderer.Art Art)> assets)
+    /// <param name="art">Asked for once the window is open, so the assets can be read and packed meanwhile.</param>
+    public GameWindow(Func<Renderer.Art> art)
     {
         // The window library prints to standard output, which belongs to script answers; the game logs what matters itself.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -33,10 +33,10 @@ internal sealed class GameWindow : IDisposable
         // Esc must not close the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         clock = new FrameClock();
-        (GameAssets Assets, Renderer.Art Art) read;
+        Renderer.Art read;
         try
         {
-            read = assets();
+            read = art();
         }
         catch
         {
@@ -44,7 +44,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.CloseWindow();
             throw;
         }
-        renderer = new Renderer(read.Art);
+        renderer = new Renderer(read);
         WindowIcon.Apply(read.Assets);
     }
 

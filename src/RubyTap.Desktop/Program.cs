@@ -50,19 +50,20 @@ static int Play(CommandLine options)
     using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, stop.Handle);
     // The files are read, every layout checked, the pictures packed and the session started on
     // other threads while the window opens here.
+    // Each waits for what it needs on its own thread: a plain wait keeps the start in code compiled ahead.
     var reading = Task.Run(() => GameAssets.Load());
-    var packing = Task.Run(async () =>
+    var packing = Task.Run(() =>
     {
-        var read = await reading;
+        var read = reading.GetAwaiter().GetResult();
         read.BeginCheck();
-        return (read, Renderer.Art.Pack(read));
+        return Renderer.Art.Pack(read);
     });
-    var hearing = Task.Run(async () => SoundBook.Load(Path.Combine((await reading).Root, "sounds")));
+    var hearing = Task.Run(() => SoundBook.Load(Path.Combine(reading.GetAwaiter().GetResult().Root, "sounds")));
     var dataDir = options.DataDir ?? DataFolder.Default();
     var link = new WindowLink(dataDir);
-    // The store is opened only once every file is read and packed, so a broken one stops the start first.
-    var starting = Task.Run(async () => StartedGame.Open(options.Screen, dataDir, link, (await packing).read, await hearing));
-    using var window = new GameWindow(() => packing.GetAwaiter().GetResult());
+    // The store is opened once the files are read, so a broken one stops the start first.
+    var starting = Task.Run(() => StartedGame.Open(options.Screen, dataDir, link, reading.GetAwaiter().GetResult(), hearing.GetAwaiter().GetResult()));
+    using var window = OpenWindow(packing, starting);
     link.Window = window;
     StartedGame? started;
     try
@@ -102,6 +103,20 @@ static int Play(CommandLine options)
     }
     window.KeepPlacement();
     return session.Close() ? 0 : OfferRetry(session, engine.Assets, window, stop);
+}
+
+// Pictures that cannot be packed stop the start too: the session started meanwhile is closed, unsaved.
+static GameWindow OpenWindow(Task<Renderer.Art> packing, Task<StartedGame?> starting)
+{
+    try
+    {
+        return new GameWindow(() => packing.GetAwaiter().GetResult());
+    }
+    catch
+    {
+        StartedGame.Abandon(starting);
+        throw;
+    }
 }
 
 // A full disk or a read-only folder at exit: never quit quietly with the last changes lost.

@@ -29,17 +29,20 @@ internal sealed class Renderer : IDisposable
     /// <summary>The pictures and letters of the atlas, packed; made without a window, so while one opens.</summary>
     internal sealed class Art
     {
-        private Art(TextureAtlas atlas, FontAtlas font, List<(Picture, int)> small, int white)
+        private Art(GameAssets assets, TextureAtlas atlas, FontAtlas font, List<Placed> small, int white)
         {
+            Assets = assets;
             Atlas = atlas;
             Font = font;
             Small = small;
             White = white;
         }
 
+        /// <summary>The assets whose pictures these are.</summary>
+        public GameAssets Assets { get; }
         public TextureAtlas Atlas { get; }
         public FontAtlas Font { get; }
-        public List<(Picture Picture, int Handle)> Small { get; }
+        public List<Placed> Small { get; }
         public int White { get; }
 
         public static Art Pack(GameAssets assets)
@@ -48,13 +51,19 @@ internal sealed class Renderer : IDisposable
             // large ones (the backgrounds) get a texture of their own when first drawn, so only the ones a
             // player sees take memory.
             var atlas = new TextureAtlas();
-            var small = assets.Sprites.Pictures.Values.Where(p => !p.Large)
-                .Select(p => (p, atlas.Add(p.Width, p.Height, p.Pixels))).ToList();
+            var small = new List<Placed>();
+            foreach (var p in assets.Sprites.Pictures.Values)
+                if (!p.Large) small.Add(new Placed(p, atlas.Add(p.Width, p.Height, p.Pixels)));
             var font = new FontAtlas(assets.Font, atlas);
-            var white = atlas.Add(3, 3, Enumerable.Repeat(0xffffffffu, 9).ToArray());
+            var fill = new uint[9];
+            Array.Fill(fill, 0xffffffffu);
+            var white = atlas.Add(3, 3, fill);
             atlas.Pack();
-            return new Art(atlas, font, small, white);
+            return new Art(assets, atlas, font, small, white);
         }
+
+        /// <summary>A small picture and its place in the atlas (a class: this list is made once, in code compiled ahead).</summary>
+        public sealed record Placed(Picture Picture, int Handle);
     }
 
     public Renderer(Art art)

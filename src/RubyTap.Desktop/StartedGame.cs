@@ -71,6 +71,19 @@ internal sealed class StartedGame : IDisposable
         }
     }
 
+    /// <summary>Waits for a start that is no longer wanted and closes what it opened; the failure that ended the start is the one told.</summary>
+    public static void Abandon(Task<StartedGame?> starting)
+    {
+        try
+        {
+            starting.GetAwaiter().GetResult()?.Dispose();
+        }
+        catch (Exception)
+        {
+            // It failed too, and closed what it had opened.
+        }
+    }
+
     public void Dispose()
     {
         Speakers.Dispose();

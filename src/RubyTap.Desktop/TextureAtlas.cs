@@ -36,20 +36,25 @@ internal sealed class TextureAtlas : IDisposable
             MathF.Abs(scale - MathF.Round(scale)) < 1e-4f && MathF.Abs(at - MathF.Floor(at) - 0.5f) > 1f / 64;
     }
 
-    private readonly List<(int Width, int Height, uint[] Pixels)> pending = new();
-    private readonly List<Rectangle> inks = new();
-    private readonly List<Texture2D> pages = new();
+    private readonly List<Added> pending = new();
+    // Most atlases have one page: a plain array, grown when one is added.
+    private Texture2D[] pages = Array.Empty<Texture2D>();
     private Region[] regions = Array.Empty<Region>();
     // Between packing and upload: each page's RGBA bytes, and where each picture went.
-    private readonly List<(int Width, int Height, byte[] Rgba)> packed = new();
-    private (int Page, int X, int Y, int Width, int Height)[] spots = Array.Empty<(int, int, int, int, int)>();
+    private readonly List<PackedPage> packed = new();
+    private Spot[] spots = Array.Empty<Spot>();
+
+    // Classes and plain structs rather than tuples in the lists: packing runs once at the start, in
+    // code compiled ahead, which lists of tuples would make the runtime compile again.
+    private sealed record Added(int Width, int Height, uint[] Pixels, Rectangle Ink);
+    private sealed record PackedPage(int Width, int Height, byte[] Rgba);
+    private readonly record struct Spot(int Page, int X, int Y, int Width, int Height, Rectangle Ink);
 
     /// <summary>Adds a picture of 0xRRGGBBAA pixels, row 0 at the top; its region is known after <see cref="Upload"/>.</summary>
     public int Add(int width, int height, uint[] pixels)
     {
         if (width > PageSize || height > PageSize) throw new ArgumentException($"a picture of {width}x{height} does not fit a {PageSize} texture");
-        pending.Add((width, height, pixels));
-        inks.Add(InkBounds(width, height, pixels));
+        pending.Add(new Added(width, height, pixels, InkBounds(width, height, pixels)));
         return pending.Count - 1;
     }
 
@@ -82,13 +87,16 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>Packs the added pictures on shelves, tallest first, into pages of pixels; needs no window.</summary>
     public void Pack()
     {
-        var order = Enumerable.Range(0, pending.Count).OrderByDescending(i => pending[i].Height).ThenByDescending(i => pending[i].Width).ToArray();
-        spots = new (int, int, int, int, int)[pending.Count];
-        var pageSizes = new List<(int Width, int Height)>();
+        // Tallest first, then widest; pictures alike keep the order they were added in.
+        var order = new int[pending.Count];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) => pending[a].Height != pending[b].Height ? pending[b].Height.CompareTo(pending[a].Height)
+            : pending[a].Width != pending[b].Width ? pending[b].Width.CompareTo(pending[a].Width) : a.CompareTo(b));
+        spots = new Spot[pending.Count];
         int page = 0, x = 0, y = 0, shelf = 0, widest = 0;
         foreach (var i in order)
         {
-            var (w, h, _) = pending[i];
+            var (w, h, _, ink) = pending[i];
             if (x + w > PageSize)
             {
                 y += shelf + Gap;
@@ -96,26 +104,21 @@ internal sealed class TextureAtlas : IDisposable
             }
             if (y + h > PageSize)
             {
-                pageSizes.Add((widest, y));
+                packed.Add(NewPage(widest, y));
                 page++;
                 x = y = shelf = widest = 0;
             }
-            spots[i] = (page, x, y, w, h);
+            spots[i] = new Spot(page, x, y, w, h, ink);
             x += w + Gap;
             shelf = Math.Max(shelf, h);
             widest = Math.Max(widest, x - Gap);
         }
-        pageSizes.Add((widest, y + shelf));
-
-        foreach (var (width, height) in pageSizes)
-        {
-            var (w, h) = (Math.Max(1, width), Math.Max(1, height));
-            packed.Add((w, h, new byte[w * h * 4]));
-        }
+        packed.Add(NewPage(widest, y + shelf));
         for (int i = 0; i < pending.Count; i++)
         {
-            var (p, atX, atY, _, _) = spots[i];
-            Blit(packed[p].Rgba, packed[p].Width, pending[i], atX, atY);
+            var at = spots[i];
+            var picture = pending[i];
+            Blit(packed[at.Page].Rgba, packed[at.Page].Width, picture.Width, picture.Height, picture.Pixels, at.X, at.Y);
         }
         pending.Clear();
         pending.TrimExcess();
@@ -131,27 +134,36 @@ internal sealed class TextureAtlas : IDisposable
             fixed (byte* data = rgba)
                 texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
             Raylib.SetTextureFilter(texture, TextureFilter.Point);
-            pages.Add(texture);
+            AddPage(texture);
         }
         regions = new Region[spots.Length];
         for (int i = 0; i < spots.Length; i++)
         {
-            var (p, x, y, w, h) = spots[i];
-            var ink = inks[i];
+            var (p, x, y, w, h, ink) = spots[i];
             regions[i] = new Region(pages[p], new Rectangle(x, y, w, h), new Rectangle(x + ink.X, y + ink.Y, ink.Width, ink.Height));
         }
         // Only the regions are asked for from now on.
         packed.Clear();
-        inks.Clear();
-        inks.TrimExcess();
-        spots = Array.Empty<(int, int, int, int, int)>();
+        spots = Array.Empty<Spot>();
+    }
+
+    private void AddPage(Texture2D texture)
+    {
+        Array.Resize(ref pages, pages.Length + 1);
+        pages[^1] = texture;
+    }
+
+    private static PackedPage NewPage(int width, int height)
+    {
+        var (w, h) = (Math.Max(1, width), Math.Max(1, height));
+        return new PackedPage(w, h, new byte[w * h * 4]);
     }
 
     /// <summary>Copies a picture into RGBA bytes of a page <paramref name="pageWidth"/> pixels wide.</summary>
-    internal static void Blit(Span<byte> page, int pageWidth, (int Width, int Height, uint[] Pixels) picture, int atX, int atY)
+    internal static void Blit(Span<byte> page, int pageWidth, int width, int height, uint[] pixels, int atX, int atY)
     {
-        for (int row = 0; row < picture.Height; row++)
-            ToRgba(picture.Pixels.AsSpan(row * picture.Width, picture.Width), page.Slice(((atY + row) * pageWidth + atX) * 4, picture.Width * 4));
+        for (int row = 0; row < height; row++)
+            ToRgba(pixels.AsSpan(row * width, width), page.Slice(((atY + row) * pageWidth + atX) * 4, width * 4));
     }
 
     private static void ToRgba(ReadOnlySpan<uint> from, Span<byte> to)
@@ -184,7 +196,7 @@ internal sealed class TextureAtlas : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        pages.Add(texture);
+        AddPage(texture);
         int bandRows = Math.Max(1, BandBytes / (width * 4));
         var band = new byte[bandRows * width * 4];
         var ink = new InkScan(width, height);
@@ -204,6 +216,6 @@ internal sealed class TextureAtlas : IDisposable
     public void Dispose()
     {
         foreach (var page in pages) Raylib.UnloadTexture(page);
-        pages.Clear();
+        pages = Array.Empty<Texture2D>();
     }
 }

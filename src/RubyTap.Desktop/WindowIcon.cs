@@ -15,7 +15,7 @@ internal static class WindowIcon
         var image = Raylib.GenImageColor(ruby.Width, ruby.Height, Color.Blank);
         unsafe
         {
-            TextureAtlas.Blit(new Span<byte>(image.Data, ruby.Width * ruby.Height * 4), ruby.Width, (ruby.Width, ruby.Height, ruby.Pixels), 0, 0);
+            TextureAtlas.Blit(new Span<byte>(image.Data, ruby.Width * ruby.Height * 4), ruby.Width, ruby.Width, ruby.Height, ruby.Pixels, 0, 0);
         }
         Raylib.ImageResizeNN(ref image, ruby.Width * Scale, ruby.Height * Scale);
         Raylib.SetWindowIcon(image);

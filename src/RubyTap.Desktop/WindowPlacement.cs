@@ -13,24 +13,26 @@ internal static class WindowPlacement
     // The monitor's size includes task bars and the title bar, which the window library cannot tell apart.
     private const float WorkAreaShare = 0.86f;
 
-    public static IReadOnlyList<Rect> Monitors()
+    // Arrays and loops: the window is placed once, before the first frame, in code compiled ahead.
+    public static Rect[] Monitors()
     {
-        var list = new List<Rect>();
-        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        var monitors = new Rect[Raylib.GetMonitorCount()];
+        for (int m = 0; m < monitors.Length; m++)
         {
             var at = Raylib.GetMonitorPosition(m);
-            list.Add(new Rect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)));
+            monitors[m] = new Rect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
         }
-        return list;
+        return monitors;
     }
 
-    public static Rect Choose(Rect? kept, IReadOnlyList<Rect> monitors, int current, int canvasWidth, int canvasHeight)
+    public static Rect Choose(Rect? kept, Rect[] monitors, int current, int canvasWidth, int canvasHeight)
     {
         // A kept place counts while its title bar is on some screen (a monitor may have gone since).
-        if (kept is { } k && monitors.Any(m => m.Contains(k.X + k.Width / 2, k.Y + 8) && k.Width <= m.Width && k.Height <= m.Height))
-            return k;
-        if (monitors.Count == 0) return new Rect(0, 0, canvasWidth, canvasHeight);
-        var screen = monitors[Math.Clamp(current, 0, monitors.Count - 1)];
+        if (kept is { } k)
+            foreach (var m in monitors)
+                if (m.Contains(k.X + k.Width / 2, k.Y + 8) && k.Width <= m.Width && k.Height <= m.Height) return k;
+        if (monitors.Length == 0) return new Rect(0, 0, canvasWidth, canvasHeight);
+        var screen = monitors[Math.Clamp(current, 0, monitors.Length - 1)];
         var scale = MathF.Min(screen.Width * WorkAreaShare / canvasWidth, screen.Height * WorkAreaShare / canvasHeight);
         int w = (int)(canvasWidth * scale), h = (int)(canvasHeight * scale);
         return new Rect(screen.X + (screen.Width - w) / 2, screen.Y + (screen.Height - h) / 2, w, h);

@@ -24,9 +24,10 @@ public sealed record AdsData(AdsDataItem Android, AdsDataItem IOS, float Interst
         if (ads.ValueKind != JsonValueKind.Object || !ads.TryGetProperty(name, out var item) || item.ValueKind != JsonValueKind.Object)
             return new AdsDataItem("", new[] { "" });
         var appId = item.TryGetProperty("appId", out var id) && id.ValueKind == JsonValueKind.String ? id.GetString()! : "";
-        var zones = item.TryGetProperty("zoneIds", out var z) && z.ValueKind == JsonValueKind.Array
-            ? z.EnumerateArray().Where(e => e.ValueKind == JsonValueKind.String).Select(e => e.GetString()!).ToList()
-            : new List<string>();
+        var zones = new List<string>();
+        if (item.TryGetProperty("zoneIds", out var z) && z.ValueKind == JsonValueKind.Array)
+            foreach (var e in z.EnumerateArray())
+                if (e.ValueKind == JsonValueKind.String) zones.Add(e.GetString()!);
         if (zones.Count == 0) zones.Add("");
         return new AdsDataItem(appId, zones);
     }

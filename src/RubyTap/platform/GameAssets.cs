@@ -146,10 +146,18 @@ public sealed class GameAssets
     /// <summary>The lines of blocks/NAME.block; null for a missing block or a name that would leave the folder.</summary>
     public IReadOnlyList<string>? ReadBlock(string name)
     {
-        var safe = name.Split('/').All(part => part.Length > 0 && part.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-'));
-        if (!safe) return null;
+        if (!IsBlockName(name)) return null;
         var path = Path.Combine(BlocksFolder, Path.Combine(name.Split('/')) + ".block");
         return File.Exists(path) ? File.ReadAllLines(path) : null;
+    }
+
+    // Parts of letters, digits, '_' and '-' between single slashes: nothing that could leave the folder.
+    private static bool IsBlockName(string name)
+    {
+        if (name.Length == 0 || name[0] == '/' || name[^1] == '/' || name.Contains("//", StringComparison.Ordinal)) return false;
+        foreach (var ch in name)
+            if (!(char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or '/')) return false;
+        return true;
     }
 
     /// <summary>A text setting of config.json by a dotted path ("links.maker"), or null.</summary>

@@ -25,6 +25,14 @@ public static class EquipmentFields
         new("lopata", () => ref PlayerPrefer.level_lopata, () => ref PlayerPrefer.obrazeniana_klikniecie_lopata, () => ref PlayerPrefer.mnoznikciosukrytycznego_lopata));
 
     /// <summary>Every piece's level by its name part, in the hub's order (helm .. lopata).</summary>
-    public static readonly IReadOnlyList<(string Piece, FieldRef<int> Level)> Levels =
-        Armour.Entries.Select(p => (p.Piece, p.Level)).Concat(Striking.Entries.Select(p => (p.Piece, p.Level))).ToList();
+    public static readonly IReadOnlyList<(string Piece, FieldRef<int> Level)> Levels = AllLevels();
+
+    // A loop, not a query over pairs: this runs as the game's library loads, in code compiled ahead.
+    private static List<(string Piece, FieldRef<int> Level)> AllLevels()
+    {
+        var levels = new List<(string, FieldRef<int>)>();
+        foreach (var p in Armour.Entries) levels.Add((p.Piece, p.Level));
+        foreach (var p in Striking.Entries) levels.Add((p.Piece, p.Level));
+        return levels;
+    }
 }

@@ -33,12 +33,14 @@ public sealed class StoredField(FieldInfo field, string key, object missing)
     });
 
     /// <summary>Every [Stored] static field of a class, in declared order.</summary>
-    public static StoredFieldSet Of(Type type) => new(type
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (f, a: f.GetCustomAttribute<StoredAttribute>()))
-        .Where(p => p.a is not null)
-        .Select(p => new StoredField(p.f, p.a!.Key, p.a.Missing))
-        .ToArray());
+    public static StoredFieldSet Of(Type type)
+    {
+        // A loop, not a query over pairs: this runs as the game's library loads, in code compiled ahead.
+        var stored = new List<StoredField>();
+        foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+            if (f.GetCustomAttribute<StoredAttribute>() is { } a) stored.Add(new StoredField(f, a.Key, a.Missing));
+        return new StoredFieldSet(stored.ToArray());
+    }
 }
 
 /// <summary>The stored fields of one class, saved together.</summary>

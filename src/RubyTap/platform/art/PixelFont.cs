@@ -41,9 +41,9 @@ public sealed class PixelFont
                     var at = i + 1 + row;
                     var text = at < lines.Count ? lines[at].TrimEnd() : "";
                     if (width < 0) width = text.Length;
-                    if (text.Length != width || width == 0 || text.Any(c => c != '#' && c != '.'))
+                    if (text.Length != width || width == 0 || text.AsSpan().ContainsAnyExcept('#', '.'))
                         throw new FormatException($"{file}:{at + 1}: glyph {id} row {row} must be {Math.Max(width, 1)} of '#' and '.'");
-                    ink.AddRange(text.Select(c => c == '#'));
+                    foreach (var c in text) ink.Add(c == '#');
                 }
                 if (!font.glyphs.TryAdd(cp, new Glyph(width, ink.ToArray())))
                     throw new FormatException($"{file}:{i + 1}: glyph {id} is defined twice");

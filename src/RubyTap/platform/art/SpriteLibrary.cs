@@ -11,10 +11,10 @@ public sealed class SpriteLibrary
     private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
     // The codes and size of each sprite, for its variants, and how to read a large one's codes
     // again from its file; dropped once a folder is read.
-    private readonly Dictionary<string, (char[] Grid, int Width, int Height, Func<char[]>? Again)> grids = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Grid> grids = new(StringComparer.Ordinal);
     // Sprites read and checked, made into pictures together once the folder is read. Large ones
     // (the backgrounds) keep no codes but are read again when first drawn: a player sees few of them.
-    private readonly List<(string Name, int Width, int Height, byte[] Codes, Func<byte[]>? Again)> drafts = new();
+    private readonly List<Draft> drafts = new();
     // Colour by code, for the printable ASCII codes a palette may use; 0 is transparent, and marks
     // a code the palette does not give.
     private readonly uint[] palette = new uint[128];
@@ -54,15 +54,15 @@ public sealed class SpriteLibrary
     private void ReadSprites(string file, IReadOnlyList<string> lines)
     {
         var entries = Entries(file, lines);
-        var rows = new Checked<(char[] Grid, Checked<byte[]> Codes)>[entries.Count];
+        var rows = new Checked<Rows>[entries.Count];
         StartUpWork.For(entries.Count, k =>
         {
             var (header, parts, w, h) = entries[k];
             if (parts[0] != "sprite") return;
-            rows[k] = Checked<(char[], Checked<byte[]>)>.Of(() =>
+            rows[k] = Checked<Rows>.Of(() =>
             {
-                var grid = Grid(file, header, parts[1], w, h, row => header + 1 + row < lines.Count ? lines[header + 1 + row] : null);
-                return (grid, Checked<byte[]>.Of(() => Codes(file, header, parts[1], grid)));
+                var grid = ReadGrid(file, header, parts[1], w, h, row => header + 1 + row < lines.Count ? lines[header + 1 + row] : null);
+                return new Rows(grid, Checked<byte[]>.Of(() => Codes(file, header, parts[1], grid)));
             });
         });
         for (int k = 0; k < entries.Count; k++)
@@ -83,7 +83,7 @@ public sealed class SpriteLibrary
                     if (swap.Length != 3 || swap[1] != '=' || swap[0] >= map.Length) throw Fault(file, i, $"variant {parts[1]}: bad swap '{swap}'");
                     map[swap[0]] = swap[2];
                 }
-                var grid = Swapped(basis.Grid, map);
+                var grid = Swapped(basis.Codes, map);
                 Add(file, i, parts[1], basis.Width, basis.Height, grid, Checked<byte[]>.Of(() => Codes(file, i, parts[1], grid)),
                     basis.Again is null ? null : SwappedAgain(basis.Again, map));
             }
@@ -93,9 +93,9 @@ public sealed class SpriteLibrary
 
     // The header line of each sprite and variant, and the size a sprite gives; the rows are skipped.
     // A line that is neither ends the list: reading in order stops there with its fault.
-    private static List<(int Line, string[] Parts, int Width, int Height)> Entries(string file, IReadOnlyList<string> lines)
+    private static List<Entry> Entries(string file, IReadOnlyList<string> lines)
     {
-        var entries = new List<(int, string[], int, int)>();
+        var entries = new List<Entry>();
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i].Trim();
@@ -104,20 +104,20 @@ public sealed class SpriteLibrary
             if (parts[0] == "sprite" && parts.Length == 4
                 && int.TryParse(parts[2], out var w) && int.TryParse(parts[3], out var h) && w > 0 && h > 0)
             {
-                entries.Add((i, parts, w, h));
+                entries.Add(new Entry(i, parts, w, h));
                 i += h;
             }
-            else if (parts[0] == "variant" && parts.Length >= 3) entries.Add((i, parts, 0, 0));
+            else if (parts[0] == "variant" && parts.Length >= 3) entries.Add(new Entry(i, parts, 0, 0));
             else
             {
-                entries.Add((i, new[] { "" }, 0, 0));
+                entries.Add(new Entry(i, new[] { "" }, 0, 0));
                 break;
             }
         }
         return entries;
     }
 
-    private static char[] Grid(string file, int header, string name, int w, int h, Func<int, string?> row)
+    private static char[] ReadGrid(string file, int header, string name, int w, int h, Func<int, string?> row)
     {
         var grid = new char[w * h];
         for (int r = 0; r < h; r++)
@@ -134,7 +134,7 @@ public sealed class SpriteLibrary
         w * h <= Picture.LargeArea ? null : () =>
         {
             var rows = ReadLines(file, header + 1, h);
-            return Grid(file, header, name, w, h, row => row < rows.Count ? rows[row] : null);
+            return ReadGrid(file, header, name, w, h, row => row < rows.Count ? rows[row] : null);
         };
 
     private static Func<char[]> SwappedAgain(Func<char[]> baseAgain, char[] map) => () => Swapped(baseAgain(), map);
@@ -172,9 +172,16 @@ public sealed class SpriteLibrary
     private void Add(string file, int line, string name, int w, int h, char[] grid, Checked<byte[]> codes, Func<char[]>? gridAgain)
     {
         if (grids.ContainsKey(name)) throw Fault(file, line, $"sprite {name} is defined twice");
-        if (name.Any(c => !(c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_'))) throw Fault(file, line, $"sprite name {name} must be lower case a-z 0-9 _");
-        grids[name] = (grid, w, h, gridAgain);
-        drafts.Add((name, w, h, codes.Value, gridAgain is null ? null : CodesAgain(file, line, name, gridAgain)));
+        if (!IsSpriteName(name)) throw Fault(file, line, $"sprite name {name} must be lower case a-z 0-9 _");
+        grids[name] = new Grid(grid, w, h, gridAgain);
+        drafts.Add(new Draft(name, w, h, codes.Value, gridAgain is null ? null : CodesAgain(file, line, name, gridAgain)));
+    }
+
+    private static bool IsSpriteName(string name)
+    {
+        foreach (var c in name)
+            if (!(c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_')) return false;
+        return true;
     }
 
     private Func<byte[]> CodesAgain(string file, int line, string name, Func<char[]> gridAgain) => () => Codes(file, line, name, gridAgain());
@@ -210,13 +217,24 @@ public sealed class SpriteLibrary
     private static FormatException Fault(string file, int line, string message) =>
         new($"{Path.GetFileName(file)}:{line + 1}: {message}");
 
+    // Classes, not tuples: the start-up runs these collections once, in code compiled ahead, which
+    // collections of tuples would make the runtime compile again at the start.
+    private sealed record Grid(char[] Codes, int Width, int Height, Func<char[]>? Again);
+    private sealed record Draft(string Name, int Width, int Height, byte[] Codes, Func<byte[]>? Again);
+    private sealed record Entry(int Line, string[] Parts, int Width, int Height);
+    private sealed record Rows(char[] Grid, Checked<byte[]> Codes);
+
     // A value read on another thread, or the fault met reading it, thrown when the value is taken in reading order.
-    private readonly struct Checked<T>
+    private sealed class Checked<T>
     {
         private readonly T value;
         private readonly FormatException? fault;
 
-        private Checked(T value, FormatException? fault) => (this.value, this.fault) = (value, fault);
+        private Checked(T value, FormatException? fault)
+        {
+            this.value = value;
+            this.fault = fault;
+        }
 
         public T Value => fault is null ? value : throw fault;
 

@@ -21,28 +21,36 @@ public static class LayoutCheck
         // then taken in name order, so the fault named and the screen named for each controller are
         // those a one-by-one check would name.
         StartUpWork.For(names.Length, () => Engine.ForCheck(assets), (i, engine) => found[i] = Examine(engine, names[i], blocks));
+        // Plain loops over "Class.Operation" names: this runs once at the start, in code compiled ahead.
         var declaredOn = new Dictionary<Type, string>();
-        var bound = new HashSet<(string, string)>();
+        var bound = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < names.Length; i++)
         {
             found[i].Fault?.Throw();
             foreach (var type in found[i].Declared) declaredOn.TryAdd(type, names[i]);
             bound.UnionWith(found[i].Bound);
         }
-        var unbound = declaredOn
-            .SelectMany(kv => Operations(kv.Key).Where(m => !bound.Contains((kv.Key.Name, m.Name))).Select(m => (Screen: kv.Value, Op: $"{kv.Key.Name}.{m.Name}")))
-            .ToList();
-        if (unbound.Count > 0)
-            throw new LayoutException(unbound[0].Screen, "no widget of any layout is bound to " + string.Join(", ", unbound.Select(u => u.Op))
+        string? firstScreen = null;
+        var unbound = new List<string>();
+        foreach (var (type, screen) in declaredOn)
+            foreach (var operation in Operations(type))
+            {
+                var name = type.Name + "." + operation.Name;
+                if (bound.Contains(name)) continue;
+                firstScreen ??= screen;
+                unbound.Add(name);
+            }
+        if (firstScreen is not null)
+            throw new LayoutException(firstScreen, "no widget of any layout is bound to " + string.Join(", ", unbound)
                 + ": bind each with on=Class.Operation, or mark it [CalledFromCode] if only code calls it");
     }
 
-    private sealed record ScreenFindings(List<Type> Declared, List<(string, string)> Bound, ExceptionDispatchInfo? Fault);
+    private sealed record ScreenFindings(List<Type> Declared, List<string> Bound, ExceptionDispatchInfo? Fault);
 
     private static ScreenFindings Examine(Engine engine, string name, Func<string, IReadOnlyList<string>?> blocks)
     {
         var declared = new List<Type>();
-        var bound = new List<(string, string)>();
+        var bound = new List<string>();
         try
         {
             var doc = engine.Assets.ReadLayout(name, blocks);
@@ -52,7 +60,7 @@ public static class LayoutCheck
                 if (ControllerCatalog.Find(decl.Class) is { } type) declared.Add(type);
             foreach (var element in screen.Elements)
                 foreach (var op in element switch { Button b => b.Operations, TextInput t => t.OnChange, _ => new List<OperationBinding>() })
-                    bound.Add((op.ControllerClass, op.Operation));
+                    bound.Add(op.ControllerClass + "." + op.Operation);
             return new ScreenFindings(declared, bound, null);
         }
         catch (Exception e)

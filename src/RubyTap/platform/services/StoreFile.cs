@@ -165,8 +165,13 @@ public sealed class StoreFile : IDisposable
     {
         var body = new StringBuilder();
         body.Append(header).Append('\n');
-        foreach (var (key, v) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        // Keys sorted as plain strings: a query over the value pairs would be compiled again at the first save.
+        var keys = new List<string>(values.Count);
+        foreach (var key in values.Keys) keys.Add(key);
+        keys.Sort(StringComparer.Ordinal);
+        foreach (var key in keys)
         {
+            var v = values[key];
             body.Append(v.Type switch { StoredType.Int => 'i', StoredType.Float => 'f', _ => 's' }).Append('\t').Append(Escape(key)).Append('\t');
             body.Append(v.Type switch
             {

@@ -17,9 +17,10 @@ public sealed class FolderTextAssets : ITextAssets
     {
         var dir = Path.Combine(root, folder);
         if (!Directory.Exists(dir)) return Array.Empty<(string, string)>();
-        return Directory.GetFiles(dir, "*.txt")
-            .OrderBy(p => p, StringComparer.Ordinal)
-            .Select(p => (Path.GetFileNameWithoutExtension(p), File.ReadAllText(p, System.Text.Encoding.UTF8)))
-            .ToList();
+        var files = Directory.GetFiles(dir, "*.txt");
+        Array.Sort(files, StringComparer.Ordinal);
+        var texts = new List<(string, string)>(files.Length);
+        foreach (var p in files) texts.Add((Path.GetFileNameWithoutExtension(p), File.ReadAllText(p, System.Text.Encoding.UTF8)));
+        return texts;
     }
 }
