@@ -1,6 +1,10 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using RubyTap.Battle;
 using RubyTap.Common;
+using RubyTap.Hub;
+using RubyTap.I18n;
+using RubyTap.Profile;
 
 namespace RubyTap.Game;
 
@@ -16,6 +20,15 @@ public static class ClassWideValues
 
     private static readonly Dictionary<FieldInfo, object?> start = new();
 
+    // Listed rather than found: finding them takes every type of the game's assembly, and loading
+    // them all before Main (closures, the script's JSON writer, and the libraries their fields name)
+    // cost about a MiB of the run's memory. A test finds them over every type and checks the list.
+    internal static readonly Type[] Holders =
+    {
+        typeof(PlayerPrefer), typeof(ProfileStorage), typeof(TranslateSource), typeof(gamemanage),
+        typeof(Atakiwiosek), typeof(event1), typeof(event2dzialanie), typeof(levelone), typeof(lochy),
+    };
+
     // Runs when the assembly loads, before any of its code, so the values read are the initialisers'
     // whoever touches the game first (the program, a test, a benchmark).
 #pragma warning disable CA2255
@@ -26,15 +39,25 @@ public static class ClassWideValues
         foreach (var field in Covered()) start[field] = Copy(field.GetValue(null));
     }
 
-    /// <summary>The game's class-wide fields a session must start from: static, assignable, declared in code.</summary>
-    public static IEnumerable<FieldInfo> Mutable() =>
-        GameTypes()
-            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && !f.IsInitOnly);
+    /// <summary>
+    /// The class-wide fields a session must start from, of every type of the game: static,
+    /// assignable, declared in code. It loads every type, so only checks use it.
+    /// </summary>
+    public static IEnumerable<FieldInfo> Mutable() => GameTypes().SelectMany(StaticFields).Where(IsMutable);
+
+    /// <summary>The game's types with class-wide values or state objects, found over every type: what <see cref="Holders"/> must list.</summary>
+    internal static IEnumerable<Type> FoundHolders() => GameTypes().Where(t => StaticFields(t).Any(f => IsMutable(f) || IsState(f)));
 
     private static IEnumerable<Type> GameTypes() =>
         typeof(ClassWideValues).Assembly.GetTypes()
             .Where(t => t.Namespace is { } ns && !EngineNamespaces.Contains(ns) && !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.Name.StartsWith('<'));
+
+    private static FieldInfo[] StaticFields(Type t) =>
+        t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+
+    private static bool IsMutable(FieldInfo f) => !f.IsLiteral && !f.IsInitOnly;
+
+    private static bool IsState(FieldInfo f) => f.IsInitOnly && typeof(IClassWideState).IsAssignableFrom(f.FieldType);
 
     /// <summary>True when a start value of this field can be kept and put back: plain values, texts, arrays of them, or nothing.</summary>
     private static bool Restorable(FieldInfo field, object? value) =>
@@ -52,14 +75,14 @@ public static class ClassWideValues
 
     /// <summary>State objects behind readonly static fields, which reset themselves.</summary>
     public static IEnumerable<IClassWideState> States() =>
-        GameTypes().SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => f.IsInitOnly && typeof(IClassWideState).IsAssignableFrom(f.FieldType) && !f.DeclaringType!.ContainsGenericParameters)
+        Holders.SelectMany(StaticFields)
+            .Where(f => IsState(f) && !f.DeclaringType!.ContainsGenericParameters)
             .Select(f => (IClassWideState?)f.GetValue(null))
             .OfType<IClassWideState>();
 
     // A generic class has a copy of its statics per type argument: none of them can be kept here.
     private static IEnumerable<FieldInfo> Covered() =>
-        Mutable().Where(f => !f.DeclaringType!.ContainsGenericParameters && Restorable(f, f.GetValue(null)));
+        Holders.SelectMany(StaticFields).Where(IsMutable).Where(f => !f.DeclaringType!.ContainsGenericParameters && Restorable(f, f.GetValue(null)));
 
     private static bool Plain(Type t) => t.IsValueType || t == typeof(string);
 

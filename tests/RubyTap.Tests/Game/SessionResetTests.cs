@@ -13,6 +13,8 @@ public class SessionResetTests
     [Fact]
     public void Every_mutable_class_wide_field_of_the_game_is_reset_with_the_session()
     {
+        var unlisted = ClassWideValues.FoundHolders().Except(ClassWideValues.Holders).Select(t => t.FullName).ToList();
+        Assert.True(unlisted.Count == 0, "classes with class-wide values that ClassWideValues.Holders does not list: " + string.Join(", ", unlisted));
         var missed = ClassWideValues.Mutable().Except(ClassWideValues.Fields)
             .Select(f => $"{f.DeclaringType!.Name}.{f.Name} ({f.FieldType.Name})").ToList();
         Assert.True(missed.Count == 0,
