@@ -8,23 +8,30 @@ namespace RubyTap.Desktop.Sound;
 /// </summary>
 internal static unsafe class AlsaMessages
 {
+    // Loaded by hand rather than bound by the runtime, which would hold it for good.
+    private static nint library;
+
     public static void Silence()
     {
-        if (!OperatingSystem.IsLinux()) return;
-        try
-        {
-            snd_lib_error_set_handler(&Drop);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // No ALSA: nothing to silence.
-        }
+        if (!OperatingSystem.IsLinux() || library != 0) return;
+        // No ALSA: nothing to silence.
+        if (!NativeLibrary.TryLoad("libasound.so.2", out library)) return;
+        if (NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler))
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void>, int>)setHandler)(&Drop);
+    }
+
+    /// <summary>
+    /// Without a sound device nothing calls the library again; let go, it is unloaded with its
+    /// pages (over half a MiB) once the sound device's side has let go too.
+    /// </summary>
+    public static void LetGo()
+    {
+        if (library == 0) return;
+        NativeLibrary.Free(library);
+        library = 0;
     }
 
     // The real handler is variadic; ignoring every argument is safe on the C calling convention.
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
     private static void Drop(IntPtr file, int line, IntPtr function, int error, IntPtr format) { }
-
-    [DllImport("libasound.so.2")]
-    private static extern int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void> handler);
 }

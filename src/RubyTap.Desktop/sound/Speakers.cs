@@ -24,6 +24,7 @@ internal sealed class Speakers : IAudio, IDisposable
         Raylib.InitAudioDevice();
         if (!Ready)
         {
+            AlsaMessages.LetGo();
             log("No sound device: the game plays silently.");
             return;
         }
