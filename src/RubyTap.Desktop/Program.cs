@@ -85,6 +85,10 @@ static int Play(CommandLine options)
     using var _ = started;
     var session = started.Session;
     var engine = session.Engine;
+    // The start's leftovers (every layout the check built, the packed pictures now in the window's
+    // textures) go, and their memory back to the system, before the first frame brings the
+    // rasteriser's shaders.
+    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     window.Show(started.Settings);
     bool reportStart = options.ReportStart, stepped = true;
     while (!window.CloseRequested && !stop.Requested && !engine.QuitRequested)

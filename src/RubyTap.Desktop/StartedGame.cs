@@ -58,9 +58,6 @@ internal sealed class StartedGame : IDisposable
             speakers.SetVolumes(effects, music);
             // The first frame has no length yet.
             engine.Step(0);
-            // The start-up check built every layout; its leftovers go, and their memory back to the
-            // system, before the first frame brings the rasteriser's shaders and textures.
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return new StartedGame(session, speakers, settings);
         }
         catch
