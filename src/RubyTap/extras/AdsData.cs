@@ -1,4 +1,3 @@
-using System.Text.Json;
 using RubyTap.Platform;
 
 namespace RubyTap.Extras;
@@ -14,25 +13,24 @@ public sealed record AdsData(AdsDataItem Android, AdsDataItem IOS, float Interst
 {
     public static AdsData FromConfig(GameAssets assets)
     {
-        var ads = assets.Config.RootElement.ValueKind == JsonValueKind.Object && assets.Config.RootElement.TryGetProperty("ads", out var a) ? a : default;
+        var ads = assets.Config.TryGet("ads", out var a) ? a : ConfigValue.EmptyObject;
         return new AdsData(Item(ads, "android"), Item(ads, "ios"),
             Number(ads, "interstitialSeconds", 240), Number(ads, "continuationTimeoutSeconds", 10), (int)Number(ads, "videoOfferSeconds", 300));
     }
 
-    private static AdsDataItem Item(JsonElement ads, string name)
+    private static AdsDataItem Item(ConfigValue ads, string name)
     {
-        if (ads.ValueKind != JsonValueKind.Object || !ads.TryGetProperty(name, out var item) || item.ValueKind != JsonValueKind.Object)
+        if (!ads.TryGet(name, out var item) || item.Kind != ConfigKind.Object)
             return new AdsDataItem("", new[] { "" });
-        var appId = item.TryGetProperty("appId", out var id) && id.ValueKind == JsonValueKind.String ? id.GetString()! : "";
+        var appId = item.TryGet("appId", out var id) && id.Text is { } text ? text : "";
         var zones = new List<string>();
-        if (item.TryGetProperty("zoneIds", out var z) && z.ValueKind == JsonValueKind.Array)
-            foreach (var e in z.EnumerateArray())
-                if (e.ValueKind == JsonValueKind.String) zones.Add(e.GetString()!);
+        if (item.TryGet("zoneIds", out var z))
+            foreach (var e in z.Items)
+                if (e.Text is { } zone) zones.Add(zone);
         if (zones.Count == 0) zones.Add("");
         return new AdsDataItem(appId, zones);
     }
 
-    private static float Number(JsonElement ads, string name, float missing) =>
-        ads.ValueKind == JsonValueKind.Object && ads.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number
-            && v.GetSingle() is var f && float.IsFinite(f) && f >= 0 ? f : missing;
+    private static float Number(ConfigValue ads, string name, float missing) =>
+        ads.TryGet(name, out var v) && v.Kind == ConfigKind.Number && (float)v.Number is var f && float.IsFinite(f) && f >= 0 ? f : missing;
 }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace RubyTap.Platform;
 
 /// <summary>The game's asset folder: screen layouts, pixel art, font and configuration.</summary>
@@ -7,7 +5,7 @@ public sealed class GameAssets
 {
     private readonly Dictionary<string, LayoutDocument> layouts = new(StringComparer.Ordinal);
 
-    private GameAssets(string root, SpriteLibrary sprites, PixelFont font, JsonDocument config)
+    private GameAssets(string root, SpriteLibrary sprites, PixelFont font, ConfigValue config)
     {
         Root = root;
         Sprites = sprites;
@@ -18,7 +16,7 @@ public sealed class GameAssets
     public string Root { get; }
     public SpriteLibrary Sprites { get; }
     public PixelFont Font { get; }
-    public JsonDocument Config { get; }
+    public ConfigValue Config { get; }
 
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -31,8 +29,8 @@ public sealed class GameAssets
         root ??= DefaultRoot;
         var configPath = Path.Combine(root, "config.json");
         // No file means no outside pages and default advertising; a file that is there must be sound.
-        var config = File.Exists(configPath) ? Read(configPath, () => JsonDocument.Parse(File.ReadAllText(configPath))) : JsonDocument.Parse("{}");
-        if (config.RootElement.ValueKind != JsonValueKind.Object) throw new AssetException(configPath, "expected a JSON object");
+        var config = File.Exists(configPath) ? Read(configPath, () => ConfigValue.Parse(File.ReadAllText(configPath))) : ConfigValue.EmptyObject;
+        if (config.Kind != ConfigKind.Object) throw new AssetException(configPath, "expected a JSON object");
         var sprites = Read(Path.Combine(root, "sprites"), () => SpriteLibrary.LoadFolder(Path.Combine(root, "sprites")));
         var fontPath = Path.Combine(root, "fonts", "game.font");
         var font = Read(fontPath, () => PixelFont.Load(fontPath));
@@ -61,7 +59,7 @@ public sealed class GameAssets
         {
             return read();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or JsonException
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException
                                       or ArgumentException or OverflowException or IndexOutOfRangeException or System.Text.DecoderFallbackException)
         {
             throw new AssetException(path, e.Message);
@@ -163,9 +161,9 @@ public sealed class GameAssets
     /// <summary>A text setting of config.json by a dotted path ("links.maker"), or null.</summary>
     public string? ConfigText(string path)
     {
-        var node = Config.RootElement;
+        var node = Config;
         foreach (var part in path.Split('.'))
-            if (node.ValueKind != JsonValueKind.Object || !node.TryGetProperty(part, out node)) return null;
-        return node.ValueKind == JsonValueKind.String ? node.GetString() : null;
+            if (!node.TryGet(part, out node)) return null;
+        return node.Text;
     }
 }
