@@ -274,8 +274,18 @@ internal sealed class ScreenLoader
 /// <summary>Finds controller classes by their simple name.</summary>
 public static class ControllerCatalog
 {
+    // The game's controllers are looked up by name in the namespaces that hold them: listing every
+    // type of the assembly would load them all, with the libraries their fields name (the script's
+    // JSON writer among them), for the few a run opens. A test checks that each controller is found.
+    private static readonly string[] GameNamespaces =
+    {
+        "RubyTap.Battle", "RubyTap.Collection", "RubyTap.Equipment", "RubyTap.Extras", "RubyTap.Hub",
+        "RubyTap.I18n", "RubyTap.Profile", "RubyTap.Settings", "RubyTap.Village",
+    };
+
     private static readonly List<Assembly> assemblies = new() { typeof(Controller).Assembly };
-    private static Dictionary<string, Type>? byName;
+    private static readonly Dictionary<string, Type?> inGame = new(StringComparer.Ordinal);
+    private static Dictionary<string, Type>? added;
 
     /// <summary>Adds the controllers of another assembly (test fixtures).</summary>
     public static void Add(Assembly assembly)
@@ -284,21 +294,32 @@ public static class ControllerCatalog
         {
             if (assemblies.Contains(assembly)) return;
             assemblies.Add(assembly);
-            byName = null;
+            added = null;
         }
     }
 
-    // The start-up check looks classes up on its own thread while the game starts on another.
+    // The start-up check looks classes up on its own threads while the game starts on another.
     public static Type? Find(string name)
     {
         lock (assemblies)
         {
-            byName ??= assemblies.SelectMany(a => a.GetTypes())
-                .Where(t => !t.IsAbstract && typeof(Controller).IsAssignableFrom(t))
+            if (!inGame.TryGetValue(name, out var type)) inGame[name] = type = InGame(name);
+            if (type is not null) return type;
+            // An added assembly is read whole: only tests add one.
+            added ??= assemblies.Skip(1).SelectMany(a => a.GetTypes()).Where(IsController)
                 .GroupBy(t => t.Name).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
-            return byName.GetValueOrDefault(name);
+            return added.TryGetValue(name, out var fixture) ? fixture : null;
         }
     }
+
+    private static Type? InGame(string name)
+    {
+        foreach (var ns in GameNamespaces)
+            if (assemblies[0].GetType(ns + "." + name) is { } type && IsController(type)) return type;
+        return null;
+    }
+
+    private static bool IsController(Type t) => !t.IsAbstract && typeof(Controller).IsAssignableFrom(t);
 
     /// <summary>Class-wide values are looked up on any type of the game, not only controllers.</summary>
     public static Type? FindAnyType(string name) =>
