@@ -174,6 +174,9 @@ internal sealed class GameWindow : IDisposable
 
     public void Screenshot(string path) => renderer.SaveCanvas(path);
 
+    /// <summary>Makes the textures of the backgrounds the current screen shows (see <see cref="Renderer.PrepareShown"/>).</summary>
+    public void PrepareShown(Engine engine) => renderer.PrepareShown(engine);
+
     /// <summary>The last frame's length in seconds, at most a tenth.</summary>
     public float FrameTime() => clock.FrameTime;
 

@@ -86,8 +86,9 @@ static int Play(CommandLine options)
     var session = started.Session;
     var engine = session.Engine;
     // The start's leftovers (every layout the check built, the packed pictures now in the window's
-    // textures) go, and their memory back to the system, before the first frame brings the
-    // rasteriser's shaders.
+    // textures, the first screen's backgrounds read for theirs) go, and their memory back to the
+    // system, before the first frame brings the rasteriser's shaders.
+    window.PrepareShown(engine);
     GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     window.Show(started.Settings);
     bool reportStart = options.ReportStart, stepped = true;

@@ -105,6 +105,31 @@ internal sealed class Renderer : IDisposable
         return pictures[picture] = own.UploadAlone(picture);
     }
 
+    /// <summary>
+    /// Makes the textures of the large pictures the current screen shows, as its first frame would.
+    /// Reading a background leaves garbage behind; done before the start's collection, it goes with it.
+    /// </summary>
+    public void PrepareShown(Engine engine)
+    {
+        if (engine.Current is { } screen) Prepare(screen.Root);
+    }
+
+    private void Prepare(Element element)
+    {
+        if (!element.Active) return;
+        var picture = element switch
+        {
+            Panel p => p.Picture,
+            Button b => b.Picture,
+            Image i => i.Picture,
+            TextInput t => t.Picture,
+            _ => null,
+        };
+        if (picture is { Large: true }) Region(picture);
+        var children = element.Children;
+        for (int i = 0; i < children.Count; i++) Prepare(children[i]);
+    }
+
     /// <summary>Draws the current screen into the canvas; false when it would show what it shows already.</summary>
     public bool DrawCanvas(Engine engine, string? warning)
     {
