@@ -165,13 +165,8 @@ public sealed class StoreFile : IDisposable
     {
         var body = new StringBuilder();
         body.Append(header).Append('\n');
-        // Keys sorted as plain strings: a query over the value pairs would be compiled again at the first save.
-        var keys = new List<string>(values.Count);
-        foreach (var key in values.Keys) keys.Add(key);
-        keys.Sort(StringComparer.Ordinal);
-        foreach (var key in keys)
+        foreach (var (key, v) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
-            var v = values[key];
             body.Append(v.Type switch { StoredType.Int => 'i', StoredType.Float => 'f', _ => 's' }).Append('\t').Append(Escape(key)).Append('\t');
             body.Append(v.Type switch
             {
