@@ -14,32 +14,47 @@ internal static class ProcessRuns
     private const int IdleMilliseconds = 5000;
     private const string FirstFrameLine = "first frame drawn";
 
-    public sealed record Figures(double StartSeconds, double PeakMiB, double CpuPerSecond);
+    public sealed record Figures(double PeakMiB, double CpuPerSecond);
 
-    /// <summary>The game from its first screen (start-up timed), or opened on a screen.</summary>
-    public static Figures Game(string? screen = null) =>
-        screen is null ? Run(GamePath, "", StartRuns) : Run(GamePath, "--screen " + screen, 0);
-
-    public static Figures Bare() => Run(BarePath, "", StartRuns);
-
-    /// <summary>Peak memory and idle CPU of one run, with the median start-up of several (the first, which fills the disk cache, left out).</summary>
-    private static Figures Run(string program, string arguments, int startRuns)
+    /// <summary>
+    /// The median start-up of the bare window and of the game to its first screen, started in
+    /// turn, so a machine that speeds up or slows down meanwhile weighs on both alike; the first
+    /// start of each, which fills the disk cache, is left out.
+    /// </summary>
+    public static (double Bare, double Game) StartSeconds()
     {
-        var starts = new List<double>();
-        for (int i = 0; i < startRuns; i++)
+        var bare = new List<double>();
+        var game = new List<double>();
+        for (int i = 0; i < StartRuns; i++)
         {
-            using var run = Launch(program, arguments);
-            starts.Add(run.FirstFrameSeconds);
+            using (var run = Launch(BarePath, "")) bare.Add(run.FirstFrameSeconds);
+            using (var run = Launch(GamePath, "")) game.Add(run.FirstFrameSeconds);
         }
-        if (starts.Count > 1) starts.RemoveAt(0);
+        return (Median(bare), Median(game));
+    }
+
+    private static double Median(List<double> starts)
+    {
+        starts.RemoveAt(0);
         starts.Sort();
+        return starts[starts.Count / 2];
+    }
+
+    /// <summary>The game on its first screen, or opened on <paramref name="screen"/>.</summary>
+    public static Figures Game(string? screen = null) => Run(GamePath, screen is null ? "" : "--screen " + screen);
+
+    public static Figures Bare() => Run(BarePath, "");
+
+    /// <summary>Peak memory and idle CPU of one run.</summary>
+    private static Figures Run(string program, string arguments)
+    {
         using var idle = Launch(program, arguments);
         Thread.Sleep(SettleMilliseconds);
         var cpu0 = idle.Process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         Thread.Sleep(IdleMilliseconds);
         var cpuPerSecond = (idle.Process.TotalProcessorTime - cpu0).TotalSeconds / clock.Elapsed.TotalSeconds;
-        return new Figures(starts.Count > 0 ? starts[starts.Count / 2] : double.NaN, idle.PeakMiB(), cpuPerSecond);
+        return new Figures(idle.PeakMiB(), cpuPerSecond);
     }
 
     private static string GamePath => Path.Combine(AppContext.BaseDirectory, "RubyTap.Desktop.dll");

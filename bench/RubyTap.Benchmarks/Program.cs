@@ -42,11 +42,12 @@ if (!logicOnly)
         Console.WriteLine(table.Render());
         return 0;
     }
+    var starts = ProcessRuns.StartSeconds();
     var bare = ProcessRuns.Bare();
     var menu = ProcessRuns.Game();
     var battle = ProcessRuns.Game("level4");
     var hub = ProcessRuns.Game("game");
-    table.Add("Start-up to the first drawn menu frame (whole process)", menu.StartSeconds, bare.StartSeconds, 1.5, "s");
+    table.Add("Start-up to the first drawn menu frame (whole process)", starts.Game, starts.Bare, 1.5, "s");
     table.Add("Peak memory (RSS) on the menu", menu.PeakMiB, bare.PeakMiB, 1.3, "MiB");
     table.Add("Peak memory (RSS) in a battle", battle.PeakMiB, bare.PeakMiB, 1.3, "MiB");
     table.Add("Idle hub, CPU time per second", hub.CpuPerSecond, bare.CpuPerSecond, 1.5, "s");

@@ -18,9 +18,11 @@ internal sealed class DesktopNotifications : INotifications
 
     private readonly Action<string> log;
     private readonly string? systemdRun, systemctl, notifySend;
-    private readonly Dictionary<int, (string Unit, DateTime Fire)> scheduled = new();
+    // Reference values and a stamp made at the first reminder: a table of them is code compiled
+    // ahead, and the start, which makes this, compiles nothing for reminders it may never send.
+    private readonly Dictionary<int, Scheduled> scheduled = new();
     private readonly Dictionary<string, NotificationChannel> channels = new();
-    private readonly string runStamp = DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+    private string? runStamp;
     private bool toldMissing, toldFailure;
     private int lastId;
 
@@ -54,6 +56,7 @@ internal sealed class DesktopNotifications : INotifications
     {
         int id = ++lastId;
         if (!Available) return id;
+        runStamp ??= DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
         var unit = $"{UnitPrefix}{runStamp}-{id}";
         var urgency = channels.TryGetValue(channelId, out var channel) ? Urgency(channel.Importance) : "normal";
         var args = new List<string>
@@ -65,7 +68,7 @@ internal sealed class DesktopNotifications : INotifications
             Literal(notification.Title), Literal(notification.Text),
         };
         var (exit, error) = Run(systemdRun!, args);
-        if (exit == 0) scheduled[id] = (unit, notification.Fire);
+        if (exit == 0) scheduled[id] = new Scheduled(unit, notification.Fire);
         else if (!toldFailure)
         {
             toldFailure = true;
@@ -76,6 +79,8 @@ internal sealed class DesktopNotifications : INotifications
 
     public string Status(int id) =>
         scheduled.TryGetValue(id, out var s) && s.Fire > DateTime.Now ? NotificationStatus.Scheduled : "not scheduled";
+
+    private sealed record Scheduled(string Unit, DateTime Fire);
 
     public void CancelAll()
     {

@@ -16,8 +16,11 @@ internal sealed class FontAtlas
     private const uint Ink = 0xffffffff;
 
     private readonly TextureAtlas atlas;
-    private readonly Dictionary<int, (int Plain, int Outlined, int Width)> glyphs = new();
-    private readonly (int Plain, int Outlined, int Width) fallback;
+    private readonly Dictionary<int, Spots> glyphs = new();
+    private readonly Spots fallback;
+
+    // A class, for the same reason as the atlas's regions: a table of them is compiled ahead.
+    private sealed record Spots(int Plain, int Outlined, int Width);
 
     /// <summary>Adds the glyphs to <paramref name="atlas"/>; draw once the atlas is uploaded.</summary>
     public FontAtlas(PixelFont font, TextureAtlas atlas)
@@ -30,7 +33,7 @@ internal sealed class FontAtlas
 
     public PixelFont Font { get; }
 
-    private (int, int, int) AddGlyph(PixelFont.Glyph glyph)
+    private Spots AddGlyph(PixelFont.Glyph glyph)
     {
         int w = glyph.Width, h = Font.Height;
         var plain = new uint[w * h];
@@ -48,7 +51,7 @@ internal sealed class FontAtlas
                     }
                 outlined[(row + 1) * (w + 2) + col + 1] = Ink;
             }
-        return (atlas.Add(w, h, plain), atlas.Add(w + 2, h + 2, outlined), w);
+        return new Spots(atlas.Add(w, h, plain), atlas.Add(w + 2, h + 2, outlined), w);
     }
 
     /// <summary>Draws one line with its top left corner at <paramref name="topLeft"/>, optionally outlined.</summary>

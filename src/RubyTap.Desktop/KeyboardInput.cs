@@ -22,31 +22,55 @@ internal sealed class KeyboardInput
         (KeyboardKey.Kp1, "1"), (KeyboardKey.Kp2, "2"), (KeyboardKey.Kp3, "3"), (KeyboardKey.Kp4, "4"),
     };
 
+    // This frame's presses, kept from frame to frame: a frame allocates nothing.
+    private readonly KeyboardKey[] pressed = new KeyboardKey[16];
+    private int pressedCount;
+
     public void Read(Engine engine)
     {
         // The library's queue of presses keeps a key pressed and released within one frame, which its frame state loses.
-        var pressed = new HashSet<KeyboardKey>();
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)key);
-        if (pressed.Contains(KeyboardKey.F1)) HelpShown = !HelpShown;
-        if (pressed.Contains(KeyboardKey.F11)) FullScreenToggled = true;
+        pressedCount = 0;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (pressedCount < pressed.Length && !Pressed((KeyboardKey)key)) pressed[pressedCount++] = (KeyboardKey)key;
+        if (Pressed(KeyboardKey.F1)) HelpShown = !HelpShown;
+        if (Pressed(KeyboardKey.F11)) FullScreenToggled = true;
         // Esc first closes the hotkey table when it is open.
-        if (HelpShown && pressed.Remove(KeyboardKey.Escape)) HelpShown = false;
+        if (HelpShown && Take(KeyboardKey.Escape)) HelpShown = false;
         // Typed digits and blanks go into a focused text field, not to the potion slots or the monster.
         bool typing = engine.Focused is { Shown: true };
         foreach (var (key, hotKey) in Bound)
         {
-            if (!pressed.Contains(key)) continue;
+            if (!Pressed(key)) continue;
             if (typing && key is >= KeyboardKey.One and <= KeyboardKey.Four) continue;
             engine.PressKey(hotKey);
         }
-        if (pressed.Contains(KeyboardKey.Space) && !typing && Monster(engine) is { } monster)
+        if (Pressed(KeyboardKey.Space) && !typing && Monster(engine) is { } monster)
         {
             engine.PointerDown(monster.WorldPosition);
             engine.PointerUp(monster.WorldPosition);
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             engine.TypeText(char.ConvertFromUtf32(c));
-        if (pressed.Contains(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Backspace();
+        if (Pressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Backspace();
+    }
+
+    private bool Pressed(KeyboardKey key) => IndexOf(key) >= 0;
+
+    /// <summary>Takes a press out of this frame's; false when it was not pressed.</summary>
+    private bool Take(KeyboardKey key)
+    {
+        int at = IndexOf(key);
+        if (at < 0) return false;
+        pressed[at] = pressed[--pressedCount];
+        return true;
+    }
+
+    // A plain loop over a few keys; a generic search over them would be compiled at the first frame.
+    private int IndexOf(KeyboardKey key)
+    {
+        for (int i = 0; i < pressedCount; i++)
+            if (pressed[i] == key) return i;
+        return -1;
     }
 
     /// <summary>F11 was pressed this frame; the window switches full screen.</summary>

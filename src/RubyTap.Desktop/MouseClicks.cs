@@ -8,13 +8,12 @@ namespace RubyTap.Desktop;
 /// </summary>
 internal sealed class MouseClicks : IDisposable
 {
-    private readonly X11ButtonWatcher? watcher;
+    private X11ButtonWatcher? watcher;
+    private int reads;
     private long seen;
     private long counted;
     private long lostLastFrame;
     private bool held;
-
-    public MouseClicks() => watcher = X11ButtonWatcher.TryOpen();
 
     public readonly record struct Frame(bool Pressed, bool Released, int LostTaps);
 
@@ -28,6 +27,9 @@ internal sealed class MouseClicks : IDisposable
             held = false;
             counted++;
         }
+        // Opened at the second frame rather than before the window: nobody clicks a window not yet
+        // drawn, and its own server connection would only make the start wait.
+        if (reads < 2 && ++reads == 2) watcher = X11ButtonWatcher.TryOpen();
         if (watcher is null) return new Frame(pressed, released, 0);
 
         long before = watcher.Clicks;

@@ -61,8 +61,9 @@ static int Play(CommandLine options)
     var hearing = Task.Run(() => SoundBook.Load(Path.Combine(reading.GetAwaiter().GetResult().Root, "sounds")));
     var dataDir = options.DataDir ?? DataFolder.Default();
     var link = new WindowLink(dataDir);
-    // The store is opened once the files are read, so a broken one stops the start first.
-    var starting = Task.Run(() => StartedGame.Open(options.Screen, dataDir, link, reading.GetAwaiter().GetResult(), hearing.GetAwaiter().GetResult()));
+    // The store is opened once the files are read, so a broken one stops the start first; the
+    // sounds may still be loading meanwhile (a broken one closes the session unsaved).
+    var starting = Task.Run(() => StartedGame.Open(options.Screen, dataDir, link, reading.GetAwaiter().GetResult(), hearing));
     using var window = OpenWindow(packing, starting);
     link.Window = window;
     StartedGame? started;

@@ -25,7 +25,8 @@ internal sealed class StartedGame : IDisposable
     public GameSettings Settings { get; }
 
     /// <summary>The game started on <paramref name="screen"/>, or its first screen; null for a screen that does not exist, before any file is opened.</summary>
-    public static StartedGame? Open(string? screen, string dataDir, IWindowControl window, GameAssets assets, SoundBook sounds)
+    /// <param name="hearing">the sounds, loading beside the session's start until its speakers need them</param>
+    public static StartedGame? Open(string? screen, string dataDir, IWindowControl window, GameAssets assets, Task<SoundBook> hearing)
     {
         if (screen is not null && !assets.HasLayout(screen)) return null;
         Directory.CreateDirectory(dataDir);
@@ -43,6 +44,7 @@ internal sealed class StartedGame : IDisposable
         {
             // What the player must know goes to standard error too.
             if (session.File?.RecoveryMessage is { } recovered) Console.Error.WriteLine(recovered);
+            var sounds = hearing.GetAwaiter().GetResult();
             speakers = new Speakers(sounds, log.Write);
             var engine = session.Engine;
             var settings = new GameSettings(engine.Services.Store);

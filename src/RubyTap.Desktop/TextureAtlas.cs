@@ -16,7 +16,8 @@ internal sealed class TextureAtlas : IDisposable
     private const int BandBytes = 16 * 1024;
 
     /// <summary>Where a picture lies in a page; <paramref name="Ink"/> is the part of it whose pixels are not clear.</summary>
-    public readonly record struct Region(Texture2D Texture, Rectangle Source, Rectangle Ink)
+    // A class: the renderer's table of them is then the shared code compiled ahead, not compiled at the first frame.
+    public sealed record Region(Texture2D Texture, Rectangle Source, Rectangle Ink)
     {
         /// <summary>
         /// The part of the picture worth drawing into <paramref name="dest"/>, and where it lands: its
