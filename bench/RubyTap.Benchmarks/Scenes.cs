@@ -1,6 +1,7 @@
 using System.Numerics;
 using RubyTap.Battle;
 using RubyTap.Game;
+using RubyTap.Extras;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
@@ -54,6 +55,7 @@ internal sealed class BattleScene : IDisposable
     private readonly Picture loot;
     private readonly Button monster;
     private readonly Panel keysFound;
+    private readonly Panel videoOffer;
     private int spawned;
 
     public BattleScene(int damageNumbers = DamageNumbers, int thrownPictures = ThrownPictures)
@@ -67,6 +69,7 @@ internal sealed class BattleScene : IDisposable
         loot = GameScene.Assets.Sprites.Pictures["ruby"];
         monster = engine.Current!.Elements.OfType<Button>().First(b => b.Operations.Any(o => o.Operation == "Potworek"));
         keysFound = (Panel)engine.Current.Find("klucze")!;
+        videoOffer = engine.FindController<wyswietlenia_filmow>()!.info;
         // Spread the crowd over a whole lifetime, so it ends a few at a time, as in play.
         for (int f = 0; f < 240; f++)
         {
@@ -91,8 +94,9 @@ internal sealed class BattleScene : IDisposable
             spawned++;
         }
         for (int i = 0; thrower.InFlight < PicturesWanted && i < perFrame; i++) thrower.AddDropItem(loot);
-        // A found key covers the monster; the player closes it and taps on.
+        // A found key or the video offer covers the monster; the player closes it and taps on.
         if (keysFound.Active) keysFound.SetActive(false);
+        if (videoOffer.Active) videoOffer.SetActive(false);
     }
 
     // The game shows a few numbers at a time; for the crowd, the same copy and tweens as a tap's

@@ -26,15 +26,18 @@ public sealed class pokazObrazenia : Controller
     /// <summary>How far from the pointer a number may spring, across and up, in layout units.</summary>
     public const int SpreadX = 150, SpreadUp = 90;
 
-    // Oldest first. A number that ends waits in the pool of its template to be shown again.
-    private readonly List<DamageNumber> shown = new();
-    private readonly Stack<DamageNumber> normalPool = new(), criticalPool = new();
+    // Oldest first. A number that ends waits in the pool of its template to be shown again; both
+    // pools are filled at the first number, so no later tap of the battle makes one.
+    private readonly List<DamageNumber> shown = new(MostShown);
+    private readonly Stack<DamageNumber> normalPool = new(MostShown), criticalPool = new(MostShown);
     private GameSettings? settings;
+    private bool filled;
 
     public void NewText(int hp, bool ciosKrytyczny)
     {
         settings ??= new GameSettings(Store);
         if (!settings.DamageNumbers) return;
+        if (!filled) Fill();
         while (shown.Count >= MostShown) Remove(shown[0]);
         var template = ciosKrytyczny ? krytyczny : zwykly;
         var number = Take(template, ciosKrytyczny ? criticalPool : normalPool);
@@ -51,6 +54,16 @@ public sealed class pokazObrazenia : Controller
         Tweens.MoveY(number.Rise, copy, copy.LocalPosition.Y + wysokosc, czasWidocznosci).OnComplete(number.Ended);
     }
 
+    private void Fill()
+    {
+        filled = true;
+        for (int i = 0; i < MostShown; i++)
+        {
+            Keep(Make(zwykly, normalPool));
+            Keep(Make(krytyczny, criticalPool));
+        }
+    }
+
     // A pooled number gets all of its template's state back, so nothing of its last showing stays.
     private DamageNumber Take(Label template, Stack<DamageNumber> pool)
     {
@@ -60,9 +73,21 @@ public sealed class pokazObrazenia : Controller
             template.CopyStateOnto(number.Label);
             return number;
         }
+        return Make(template, pool);
+    }
+
+    private DamageNumber Make(Label template, Stack<DamageNumber> pool)
+    {
         var copy = (Label)template.CopyInto(parent);
         copy.Name = CopyName;
         return new DamageNumber(this, copy, pool);
+    }
+
+    private static void Keep(DamageNumber number)
+    {
+        number.Label.SetActive(false);
+        number.Label.RemoveFromParent();
+        number.Pool.Push(number);
     }
 
     private void Remove(DamageNumber number)
@@ -70,9 +95,7 @@ public sealed class pokazObrazenia : Controller
         if (!shown.Remove(number)) return;
         number.Fade.Kill();
         number.Rise.Kill();
-        number.Label.SetActive(false);
-        number.Label.RemoveFromParent();
-        number.Pool.Push(number);
+        Keep(number);
     }
 
     /// <summary>One shown number with its two tweens, kept for the next tap.</summary>

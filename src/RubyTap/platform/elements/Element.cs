@@ -259,6 +259,7 @@ public class Label : Element
     private string text = "";
     // Text written as characters waits here until something reads it as a string.
     private char[] written = Array.Empty<char>();
+    private const int WrittenRoom = 32;
     private int writtenLength = -1;
 
     public string Text
@@ -288,7 +289,9 @@ public class Label : Element
     {
         var now = writtenLength >= 0 ? written.AsSpan(0, writtenLength) : text.AsSpan();
         if (value.SequenceEqual(now)) return;
-        if (written.Length < value.Length) written = new char[Math.Max(value.Length, 2 * written.Length)];
+        // Room for most texts at once, so a label whose text grows by a digit or a longer name
+        // in the middle of a battle does not allocate then.
+        if (written.Length < value.Length) written = new char[Math.Max(Math.Max(value.Length, 2 * written.Length), WrittenRoom)];
         value.CopyTo(written);
         writtenLength = value.Length;
     }
