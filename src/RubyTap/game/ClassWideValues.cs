@@ -36,7 +36,18 @@ public static class ClassWideValues
 #pragma warning restore CA2255
     internal static void TakeStartValues()
     {
-        foreach (var field in Covered()) start[field] = Copy(field.GetValue(null));
+        // Plain loops, each value read once: this runs before Main, on the start's path.
+        foreach (var holder in Holders)
+        {
+            // A generic class has a copy of its statics per type argument: none of them can be kept here.
+            if (holder.ContainsGenericParameters) continue;
+            foreach (var field in StaticFields(holder))
+            {
+                if (!IsMutable(field)) continue;
+                var value = field.GetValue(null);
+                if (Restorable(field, value)) start[field] = Copy(value);
+            }
+        }
     }
 
     /// <summary>
@@ -79,10 +90,6 @@ public static class ClassWideValues
             .Where(f => IsState(f) && !f.DeclaringType!.ContainsGenericParameters)
             .Select(f => (IClassWideState?)f.GetValue(null))
             .OfType<IClassWideState>();
-
-    // A generic class has a copy of its statics per type argument: none of them can be kept here.
-    private static IEnumerable<FieldInfo> Covered() =>
-        Holders.SelectMany(StaticFields).Where(IsMutable).Where(f => !f.DeclaringType!.ContainsGenericParameters && Restorable(f, f.GetValue(null)));
 
     private static bool Plain(Type t) => t.IsValueType || t == typeof(string);
 

@@ -71,8 +71,10 @@ public sealed partial class gamemanage
     /// <summary>The eleven equipment images with their picture lists, in the order of the pieces' levels.</summary>
     private (Image Image, Picture[] Pictures)[]? equipmentSlots;
 
-    // Named once: the frame refresh would otherwise build eleven of these each frame.
-    private static readonly string[] EquipmentLevelKeys = EquipmentFields.Levels.Select(l => $"the {l.Piece} level").ToArray();
+    // Named once: the frame refresh would otherwise build eleven of these each frame. Named when the
+    // camp first shows them, not when the class is first touched (the process's start reads its values).
+    private static string[]? equipmentLevelKeys;
+    private static string[] EquipmentLevelKeys => equipmentLevelKeys ??= EquipmentFields.Levels.Select(l => $"the {l.Piece} level").ToArray();
 
     private void ShowEquipment()
     {

@@ -6,13 +6,18 @@ namespace RubyTap.Profile;
 /// <summary>The profile's load (done by the loading screen) and the hub's Save.</summary>
 public static class ProfileStorage
 {
-    private static readonly StoredFieldSet profile = StoredField.Of(typeof(PlayerPrefer));
-    private static readonly StoredFieldSet hubValues = StoredField.Of(typeof(gamemanage));
+    // Found on the first load or save, not when the class is first touched: the process's start
+    // reads this class's values before Main, and the fields take a millisecond to find.
+    private static class Sets
+    {
+        public static readonly StoredFieldSet Profile = StoredField.Of(typeof(PlayerPrefer));
+        public static readonly StoredFieldSet HubValues = StoredField.Of(typeof(gamemanage));
+    }
 
     public const string CreationDateKey = "Data_utworzenia_konta";
 
-    public static IReadOnlyList<StoredField> ProfileFields => profile;
-    public static IReadOnlyList<StoredField> HubValues => hubValues;
+    public static IReadOnlyList<StoredField> ProfileFields => Sets.Profile;
+    public static IReadOnlyList<StoredField> HubValues => Sets.HubValues;
 
     /// <summary>
     /// True once this run holds the player's real profile (loaded, or just created). Only then may
@@ -23,15 +28,15 @@ public static class ProfileStorage
     /// <summary>Reads every persisted field and the six hub values; missing keys take their defaults. Nothing is checked.</summary>
     public static void Load(PreferenceStore store)
     {
-        foreach (var f in profile) f.Load(store);
-        foreach (var f in hubValues) f.Load(store);
+        foreach (var f in Sets.Profile) f.Load(store);
+        foreach (var f in Sets.HubValues) f.Load(store);
         InMemory = true;
     }
 
     /// <summary>Writes everything the load reads except the creation date.</summary>
     public static void Save(PreferenceStore store)
     {
-        profile.Save(store, skippedKey: CreationDateKey);
-        hubValues.Save(store);
+        Sets.Profile.Save(store, skippedKey: CreationDateKey);
+        Sets.HubValues.Save(store);
     }
 }
