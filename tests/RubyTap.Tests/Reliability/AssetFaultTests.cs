@@ -43,6 +43,8 @@ public sealed class AssetFaultTests
     [SkippableTheory]
     [InlineData("config.json", "", "broken game assets")]
     [InlineData("screens/wioska3.layout", "panel Broken size=10,10 shine=yes", "wioska3")]
+    // The sounds load beside the session's start: the session it had begun is closed unsaved.
+    [InlineData("sounds/effects.txt", "effect tap wave=bell step=0.1 notes=A4", "effects.txt:1")]
     public void The_game_started_on_broken_assets_exits_4_with_the_message_and_no_stack_trace(string file, string content, string named)
     {
         Skip.IfNot(DesktopProcess.HasDisplay, "the game's window needs a display");
@@ -59,6 +61,7 @@ public sealed class AssetFaultTests
             Assert.Contains(named, result.Stderr);
             Assert.Contains(Path.GetFileName(file).Split('.')[0], result.Stderr);
             Assert.DoesNotContain("   at ", result.Stderr);
+            Assert.False(File.Exists(Path.Combine(copy, "save", StoreFile.FileName)), "a start that failed wrote the save file");
         }
         finally
         {
