@@ -27,7 +27,7 @@ public sealed class ConfigValue
     }
 
     /// <summary>An object without members: what a missing config file reads as.</summary>
-    public static ConfigValue EmptyObject => new(ConfigKind.Object);
+    public static ConfigValue EmptyObject { get; } = new(ConfigKind.Object);
 
     public ConfigKind Kind { get; }
     /// <summary>The text of a text value, else null.</summary>

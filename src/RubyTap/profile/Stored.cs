@@ -46,8 +46,12 @@ public sealed class StoredField(FieldInfo field, string key, object missing)
 /// <summary>The stored fields of one class, saved together.</summary>
 public sealed class StoredFieldSet : IReadOnlyList<StoredField>
 {
+    private enum Kind { None, Int, Float, Text }
+
     private readonly StoredField[] fields;
-    // Where each field's value lands in the array of its kind; -1 for a kind the store has no setter for.
+    // Each field's kind, told once; None for a kind the store has no setter for.
+    private readonly Kind[] kinds;
+    // Where each field's value lands in the array of its kind.
     private readonly int[] slots;
     private readonly int[] ints;
     private readonly float[] floats;
@@ -59,12 +63,14 @@ public sealed class StoredFieldSet : IReadOnlyList<StoredField>
     public StoredFieldSet(StoredField[] fields)
     {
         this.fields = fields;
+        kinds = new Kind[fields.Length];
         slots = new int[fields.Length];
         int intCount = 0, floatCount = 0, stringCount = 0;
         for (int i = 0; i < fields.Length; i++)
         {
             var type = fields[i].Field.FieldType;
-            slots[i] = type == typeof(int) ? intCount++ : type == typeof(float) ? floatCount++ : type == typeof(string) ? stringCount++ : -1;
+            kinds[i] = type == typeof(int) ? Kind.Int : type == typeof(float) ? Kind.Float : type == typeof(string) ? Kind.Text : Kind.None;
+            slots[i] = kinds[i] switch { Kind.Int => intCount++, Kind.Float => floatCount++, Kind.Text => stringCount++, _ => -1 };
         }
         (ints, floats, strings) = (new int[intCount], new float[floatCount], new string?[stringCount]);
     }
@@ -80,12 +86,14 @@ public sealed class StoredFieldSet : IReadOnlyList<StoredField>
         (reader ??= Reader())(ints, floats, strings);
         for (int i = 0; i < fields.Length; i++)
         {
-            var field = fields[i];
-            if (slots[i] < 0 || field.Key == skippedKey) continue;
-            var type = field.Field.FieldType;
-            if (type == typeof(int)) store.SetInt(field.Key, ints[slots[i]]);
-            else if (type == typeof(float)) store.SetFloat(field.Key, floats[slots[i]]);
-            else if (strings[slots[i]] is { } text) store.SetString(field.Key, text);
+            var key = fields[i].Key;
+            if (key == skippedKey) continue;
+            switch (kinds[i])
+            {
+                case Kind.Int: store.SetInt(key, ints[slots[i]]); break;
+                case Kind.Float: store.SetFloat(key, floats[slots[i]]); break;
+                case Kind.Text when strings[slots[i]] is { } text: store.SetString(key, text); break;
+            }
         }
     }
 
@@ -96,12 +104,11 @@ public sealed class StoredFieldSet : IReadOnlyList<StoredField>
         var il = method.GetILGenerator();
         for (int i = 0; i < fields.Length; i++)
         {
-            if (slots[i] < 0) continue;
-            var type = fields[i].Field.FieldType;
-            il.Emit(type == typeof(int) ? OpCodes.Ldarg_0 : type == typeof(float) ? OpCodes.Ldarg_1 : OpCodes.Ldarg_2);
+            if (kinds[i] == Kind.None) continue;
+            il.Emit(kinds[i] switch { Kind.Int => OpCodes.Ldarg_0, Kind.Float => OpCodes.Ldarg_1, _ => OpCodes.Ldarg_2 });
             il.Emit(OpCodes.Ldc_I4, slots[i]);
             il.Emit(OpCodes.Ldsfld, fields[i].Field);
-            il.Emit(type == typeof(int) ? OpCodes.Stelem_I4 : type == typeof(float) ? OpCodes.Stelem_R4 : OpCodes.Stelem_Ref);
+            il.Emit(kinds[i] switch { Kind.Int => OpCodes.Stelem_I4, Kind.Float => OpCodes.Stelem_R4, _ => OpCodes.Stelem_Ref });
         }
         il.Emit(OpCodes.Ret);
         return method.CreateDelegate<Action<int[], float[], string?[]>>();
