@@ -9,11 +9,11 @@ namespace RubyTap.Tests.Desktop;
 /// <summary>The real window under Xvfb, driven by synthetic input from outside as a player's mouse would.</summary>
 public class WindowInputTests
 {
-    [Fact]
+    [SkippableFact]
     public void A_click_and_a_key_whose_press_and_release_fall_in_one_frame_both_count()
     {
         Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the window tests drive X11 with xdotool, which only Linux has");
         // Four frames a second: xdotool's press and release, a few milliseconds apart, land in one frame.
         using var game = StartScript("start\nwidget PlayButton\nwindow 5 4\nwidget etap2\n");
         var button = JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
@@ -31,11 +31,11 @@ public class WindowInputTests
         Assert.True(after.GetProperty("shown").GetBoolean(), "the click or the key was lost: the second creation step did not open");
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Played_and_closed_the_game_keeps_its_consoles_quiet_logs_to_its_folder_and_remembers_the_window()
     {
         Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the window tests drive X11 with xdotool, which only Linux has");
         var dir = Directory.CreateTempSubdirectory("rubytap-quiet-").FullName;
         try
         {
@@ -65,11 +65,11 @@ public class WindowInputTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void An_idle_window_shows_the_game_again_at_once_when_it_is_shown_again_or_resized()
     {
         Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the window tests drive X11 with xdotool, which only Linux has");
         var dir = Directory.CreateTempSubdirectory("rubytap-expose-").FullName;
         using var game = DesktopProcess.Start("--data-dir", dir);
         try
