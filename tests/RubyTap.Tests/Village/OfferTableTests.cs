@@ -18,20 +18,20 @@ public class OfferTableTests
     private static readonly Rgba Red = new(1f, 0f, 0f, 1f);
 
     /// <summary>How a villager's widgets and fields are named; N is the offer's number.</summary>
-    private sealed record Villager(string Screen, string Controller, string Open, string Trade, string Image, string Container, string Level, string Experience);
+    private sealed record Villager(string Screen, string Controller, string Open, string Trade, string Image, string Container, string Level, string Experience, string LevelLabel);
 
     private static readonly Dictionary<string, Villager> Villagers = new()
     {
-        ["1 Kartograf"] = new("handel1", "handel_wioska_jeden", "Pokaz_Kartografa", "Kartograf_oferta_0N", "kartograf_oferta_0N", "oferta_0N_kartograf", "level_kartografa_w1", "exp_kartografa_w1"),
-        ["1 Rzeznik"] = new("handel1", "handel_wioska_jeden", "Pokaz_Rzeznika", "Rzeznik_oferta_0N", "rzeznik_oferta_0N", "oferta_0N_rzeznik", "level_rzeznika_w1", "exp_rzeznika_w1"),
-        ["1 Farmer"] = new("handel1", "handel_wioska_jeden", "Pokaz_Farmera", "Farmer_oferta_0N", "farmer_oferta_0N", "oferta_0N_farmer", "level_farmera_w1", "exp_farmera_w1"),
-        ["1 Pasterz"] = new("handel1", "handel_wioska_jeden", "Pokaz_Pasterza", "Pasterz_oferta_0N", "pasterz_oferta_0N", "oferta_0N_pasterz", "level_pasterza_w1", "exp_pasterza_w1"),
-        ["2 Farmer"] = new("handel2", "handel_wioska_dwa", "Pokaz_Farmera", "Farmer_oferta_0N", "farmer_oferta_0N", "oferta_0N", "level_farmera", "exp_farmera"),
-        ["2 Kartograf"] = new("handel2", "handel_wioska_dwa", "Pokaz_Kartografa", "Kartograf_oferta_0N", "kartograf_oferta_0N", "oferta_kartograf_0N", "level_kartografa", "exp_kartografa"),
-        ["2 Zbrojmistrz"] = new("handel2", "handel_wioska_dwa", "Pokaz_Zbrojmistrza", "Zbrojmistrz_oferta_0N", "zbrojmistrz_oferta_0N", "oferta_zbrojmistrz_0N", "level_zbrojmistrza", "exp_zbrojmistrza"),
-        ["2 Bibliotekarz"] = new("handel2", "handel_wioska_dwa", "Pokaz_Bibliotekarza", "Bibliotekarz_oferta_0N", "bibliotekarz_oferta_0N", "oferta_bibliotekarz_0N", "level_bibliotekarza", "exp_bibliotekarza"),
-        ["2 Kaplan"] = new("handel2", "handel_wioska_dwa", "Pokaz_Kaplana", "Kaplan_oferta_0N", "kaplan_oferta_0N", "oferta_kaplan_0N", "level_kaplana", "exp_kaplana"),
-        ["5 Rybak"] = new("handel5", "handel_wioska_piec", "Pokaz_Rybaka", "Rybak_oferta_0N", "rybak_oferta_0N", "oferta_0N_rybak", "level_rybaka_w5", "exp_rybaka_w5"),
+        ["1 Kartograf"] = new("handel1", "handel_wioska_jeden", "Pokaz_Kartografa", "Kartograf_oferta_0N", "kartograf_oferta_0N", "oferta_0N_kartograf", "level_kartografa_w1", "exp_kartografa_w1", "Poziom_Kartografa"),
+        ["1 Rzeznik"] = new("handel1", "handel_wioska_jeden", "Pokaz_Rzeznika", "Rzeznik_oferta_0N", "rzeznik_oferta_0N", "oferta_0N_rzeznik", "level_rzeznika_w1", "exp_rzeznika_w1", "Poziom_Rzeznika"),
+        ["1 Farmer"] = new("handel1", "handel_wioska_jeden", "Pokaz_Farmera", "Farmer_oferta_0N", "farmer_oferta_0N", "oferta_0N_farmer", "level_farmera_w1", "exp_farmera_w1", "Poziom_Farmera"),
+        ["1 Pasterz"] = new("handel1", "handel_wioska_jeden", "Pokaz_Pasterza", "Pasterz_oferta_0N", "pasterz_oferta_0N", "oferta_0N_pasterz", "level_pasterza_w1", "exp_pasterza_w1", "Poziom_Pasterza"),
+        ["2 Farmer"] = new("handel2", "handel_wioska_dwa", "Pokaz_Farmera", "Farmer_oferta_0N", "farmer_oferta_0N", "oferta_0N", "level_farmera", "exp_farmera", "Poziom_Farmera"),
+        ["2 Kartograf"] = new("handel2", "handel_wioska_dwa", "Pokaz_Kartografa", "Kartograf_oferta_0N", "kartograf_oferta_0N", "oferta_kartograf_0N", "level_kartografa", "exp_kartografa", "Poziom_Kartografa"),
+        ["2 Zbrojmistrz"] = new("handel2", "handel_wioska_dwa", "Pokaz_Zbrojmistrza", "Zbrojmistrz_oferta_0N", "zbrojmistrz_oferta_0N", "oferta_zbrojmistrz_0N", "level_zbrojmistrza", "exp_zbrojmistrza", "Poziom_Zbrojmistrza"),
+        ["2 Bibliotekarz"] = new("handel2", "handel_wioska_dwa", "Pokaz_Bibliotekarza", "Bibliotekarz_oferta_0N", "bibliotekarz_oferta_0N", "oferta_bibliotekarz_0N", "level_bibliotekarza", "exp_bibliotekarza", "Poziom_Bibliotekarza"),
+        ["2 Kaplan"] = new("handel2", "handel_wioska_dwa", "Pokaz_Kaplana", "Kaplan_oferta_0N", "kaplan_oferta_0N", "oferta_kaplan_0N", "level_kaplana", "exp_kaplana", "Poziom_Kaplana"),
+        ["5 Rybak"] = new("handel5", "handel_wioska_piec", "Pokaz_Rybaka", "Rybak_oferta_0N", "rybak_oferta_0N", "oferta_0N_rybak", "level_rybaka_w5", "exp_rybaka_w5", "Poziom_Rybaka"),
     };
 
     /// <summary>
@@ -142,6 +142,7 @@ public class OfferTableTests
 
         // The exact price: nothing marked, the offer white, and the trade takes exactly that.
         Visit(level: n, shortOf: -1);
+        Assert.Equal("Level: " + n, h.Text(villager.LevelLabel));
         if (n > 1) Assert.True(h.Widget<Panel>(Name(villager.Container)).Shown, "the offer is not open at its level");
         Assert.Equal(Rgba.White, h.Widget<Image>(Name(villager.Image)).Color);
         for (int i = 0; i < prices.Length; i++)
@@ -152,6 +153,7 @@ public class OfferTableTests
         }
         Assert.Equal("You have: " + Get(gainGood), h.Text(holding));
         h.Press(offerOp);
+        Assert.Equal("trade", Audio(h).Effects[^1]);
         int expectedGain = gainAmount + prices.Where(p => p.Good == gainGood).Sum(p => p.Needs);
         Assert.Equal(expectedGain, Get(gainGood));
         for (int i = 0; i < prices.Length; i++)
@@ -171,6 +173,7 @@ public class OfferTableTests
                 if (i != s) Assert.NotEqual(Red, h.Widget<Label>(prices[i].Label).Color);
             var before = prices.Select(p => Get(p.Good)).Append(Get(gainGood)).ToArray();
             h.Press(offerOp);
+            Assert.NotEqual("trade", Audio(h).Effects[^1]);
             Assert.Equal(before, prices.Select(p => Get(p.Good)).Append(Get(gainGood)).ToArray());
             Assert.Equal(0, Get(villager.Experience));
             Assert.Equal("You have: " + Get(gainGood), h.Text(holding));
@@ -214,6 +217,7 @@ public class OfferTableTests
 
         // Exactly the price buys one unit, with no wasp discount.
         h.Press($"{stall}.Trade2");
+        Assert.Equal("trade", Audio(h).Effects[^1]);
         Assert.Equal((2, 0f), (Get(bought), PlayerPrefer.ilosc_rubinow));
         Assert.Equal(("0", "2"), (h.Text("rubiny"), h.Text(boughtLabel)));
         Assert.Equal(Red, h.Widget<Label>("rubinykoszt").Color);
@@ -222,6 +226,7 @@ public class OfferTableTests
         Assert.Equal((2, 0f), (Get(bought), PlayerPrefer.ilosc_rubinow));
 
         h.Press($"{stall}.Trade1");
+        Assert.Equal("coin", Audio(h).Effects[^1]);
         Assert.Equal((1, (float)pays), (Get(sold), PlayerPrefer.ilosc_rubinow));
         Assert.Equal(Rgba.White, h.Widget<Image>("trade1").Color);
         h.Press($"{stall}.Trade1");
@@ -232,6 +237,8 @@ public class OfferTableTests
         h.Press($"{stall}.Trade1");
         Assert.Equal((0, 2f * pays), (Get(sold), PlayerPrefer.ilosc_rubinow));
     }
+
+    private static RecordingAudio Audio(GameHarness h) => (RecordingAudio)h.Engine.Services.Audio;
 
     private static FieldInfo Field(string name) =>
         typeof(PlayerPrefer).GetField(name, BindingFlags.Public | BindingFlags.Static) ?? throw new ArgumentException($"PlayerPrefer has no field {name}");
