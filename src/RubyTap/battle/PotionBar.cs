@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
@@ -180,7 +181,8 @@ public sealed class PotionBar : Controller
 /// </summary>
 public static class PotionTimer
 {
-    public const string Suffix = " SEK";
+    /// <summary>The seconds after the number, in the player's language.</summary>
+    private static string Suffix => Texts.Get(214);
 
     public static IEnumerable<float> Run(FieldRef<int> seconds, FieldRef<int> active, Label text, Panel badge, Action resetFactor, Action refresh)
     {

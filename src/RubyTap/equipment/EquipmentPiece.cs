@@ -28,7 +28,13 @@ public sealed class EquipmentPiece
         this.level = level;
         this.widgets = widgets;
         this.tables = tables;
+        priceColour = widgets.Price.Color;
     }
+
+    /// <summary>A price the player cannot pay: a red that reads on the parchment card.</summary>
+    public static readonly Rgba ShortPrice = new(0xa0 / 255f, 0x18 / 255f, 0x38 / 255f, 1f);
+
+    private readonly Rgba priceColour;
 
     public int TopLevel => group.TopLevel;
 
@@ -43,13 +49,16 @@ public sealed class EquipmentPiece
         widgets.Level.Text = Texts.Get(210) + GameFormat.Number(l);
         var stats = group.StatTexts();
         for (int i = 0; i < stats.Length; i++) widgets.Stats[i].Text = stats[i];
+        bool cannotPay = l < TopLevel && PlayerPrefer.ilosc_rubinow < tables.Prices[l - 1];
         if (l < TopLevel) widgets.Price.Text = Texts.Get(211) + GameFormat.Number(tables.Prices[l - 1]) + Texts.Get(212);
         else
         {
             widgets.Price.Text = Texts.Get(213);
             widgets.Buy.SetActive(false);
         }
-        widgets.BuyImage.Color = PlayerPrefer.ilosc_rubinow < tables.Prices[l - 1] ? GameFormat.Unavailable : GameFormat.Available;
+        // Red says "you cannot pay this"; a price the purse covers reads as the card's other text.
+        widgets.Price.Color = cannotPay ? ShortPrice : priceColour;
+        widgets.BuyImage.Color = cannotPay ? GameFormat.Unavailable : GameFormat.Available;
     }
 
     /// <summary>Buys the next level when the rubies cover it; returns whether it did. Nothing lies past the top.</summary>

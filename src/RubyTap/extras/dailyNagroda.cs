@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
@@ -115,7 +116,7 @@ public sealed class dailyNagroda : Controller
         bool ownsAvatar = PlayerPrefer.postacnr18 == 1;
         nagroda1.SetActive(!ownsAvatar);
         nagroda2.SetActive(ownsAvatar);
-        nagroda_dnia_7.Text = ownsAvatar ? "50" : "SKIN";
+        nagroda_dnia_7.Text = ownsAvatar ? GameFormat.Number(Day7Apples) : Texts.Get(216);
         Overlays.Show(daily);
     }
 }

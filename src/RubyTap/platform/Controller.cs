@@ -37,8 +37,9 @@ public abstract class Controller
     protected TimedSequence StartSettlingSequence(IEnumerable<float> routine) => Host.Sequences.Start(routine, settles: true);
 
     /// <summary>
-    /// The entry of a table that a stored value picks. Stored values are trusted, so one out of range
-    /// is not repaired: the first entry shows instead and the log says which key held what.
+    /// The entry of a table that a profile value picks. Stored values are within their ranges once
+    /// loaded; a value set otherwise, or a layout's table shorter than the range, shows the first
+    /// entry instead, and the log says which value held what.
     /// </summary>
     /// <param name="first">The stored value that picks the table's first entry.</param>
     protected T Pick<T>(IReadOnlyList<T> table, int stored, int first = 0, [CallerArgumentExpression(nameof(stored))] string key = "")

@@ -6,7 +6,8 @@ namespace RubyTap.Village;
 
 /// <summary>
 /// A market stall: sell one unit of a good for rubies, buy one unit of another. No levels, no
-/// experience, no wasp discount. Marks are only ever set while the screen stays open.
+/// experience, no wasp discount. The counts' marks are only ever set while the screen stays open;
+/// the price's mark follows the rubies.
 /// </summary>
 public sealed class TradeStall
 {
@@ -30,7 +31,10 @@ public sealed class TradeStall
         this.buyPriceLabel = buyPriceLabel;
         this.sellImage = sellImage;
         this.buyImage = buyImage;
+        priceColour = buyPriceLabel.Color;
     }
+
+    private readonly Rgba priceColour;
 
     public void Refresh()
     {
@@ -42,11 +46,10 @@ public sealed class TradeStall
             soldCount.Color = GameFormat.Missing;
             sellImage.Color = GameFormat.Unavailable;
         }
-        if (!Goods.Rubies.Has(buyPrice))
-        {
-            buyPriceLabel.Color = GameFormat.Missing;
-            buyImage.Color = GameFormat.Unavailable;
-        }
+        // The price is red only while the rubies fall short: a sale can make it payable again.
+        bool cannotBuy = !Goods.Rubies.Has(buyPrice);
+        buyPriceLabel.Color = cannotBuy ? GameFormat.Missing : priceColour;
+        buyImage.Color = cannotBuy ? GameFormat.Unavailable : GameFormat.Available;
         if (!bought.Has(1)) boughtCount.Color = GameFormat.Missing;
     }
 

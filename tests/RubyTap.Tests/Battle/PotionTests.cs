@@ -61,7 +61,7 @@ public class PotionTests
             h.Wait(i == 0 ? 0.02f : 1f);
             seen.Add(h.Text("text_czas_potka2"));
         }
-        Assert.Equal(new[] { "3 SEK", "3 SEK", "2 SEK", "1 SEK", "0 SEK" }, seen);
+        Assert.Equal(new[] { "3 s", "3 s", "2 s", "1 s", "0 s" }, seen);
         Assert.False(h.Widget<Panel>("czas_image_potka2").Active);
         Assert.Equal(0, levelone.aktywnapotka2);
         Assert.Equal(1, h.Battle().PotionBar.mnoznikciosukrytycznegopotka);
@@ -124,7 +124,7 @@ public class PotionTests
         Assert.Equal(3, h.Battle().PotionBar.obrazeniaodpotki);
         Assert.False(h.Widget<Button>("potka3").Active);
         h.Wait(0.02f);
-        Assert.Equal("30 SEK", h.Text("text_czas_potka3"));
+        Assert.Equal("30 s", h.Text("text_czas_potka3"));
     }
 
     [Fact]
