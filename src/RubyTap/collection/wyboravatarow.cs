@@ -11,7 +11,7 @@ namespace RubyTap.Collection;
 /// </summary>
 public sealed class wyboravatarow : Controller
 {
-    public const int Avatars = 18;
+    public const int Avatars = PlayerPrefer.Avatars;
     public const int FirstLocked = 12;
 
     public Image av1 = null!, av2 = null!, av3 = null!, av4 = null!, av5 = null!, av6 = null!;

@@ -17,12 +17,12 @@ public sealed partial class gamemanage : Controller
     public static int[] wymagane_doswiadczenie = new int[100];
 
     // Hub values stored with the profile.
-    [Stored("odwiedzonofb", 0)] public static int odwiedzonofb;
-    [Stored("odwiedzonoyt", 0)] public static int odwiedzonoyt;
-    [Stored("vavidedadavize", 0)] public static int vavidedadavize;
-    [Stored("odwiedzonomvx", 0)] public static int odwiedzonomvx;
-    [Stored("odwiedzonoigtobir", 0)] public static int odwiedzonoigtobir;
-    [Stored("odwiedzonoiglunsa", 0)] public static int odwiedzonoiglunsa;
+    [Stored("odwiedzonofb", 0, 0, 1)] public static int odwiedzonofb;
+    [Stored("odwiedzonoyt", 0, 0, 1)] public static int odwiedzonoyt;
+    [Stored("vavidedadavize", 0, 0, 1)] public static int vavidedadavize;
+    [Stored("odwiedzonomvx", 0, 0, 1)] public static int odwiedzonomvx;
+    [Stored("odwiedzonoigtobir", 0, 0, 1)] public static int odwiedzonoigtobir;
+    [Stored("odwiedzonoiglunsa", 0, 0, 1)] public static int odwiedzonoiglunsa;
 
     /// <summary>The notice draw of the latest opening, 1..29.</summary>
     public static int randompage;

@@ -12,8 +12,8 @@ namespace RubyTap.Village;
 /// </summary>
 public sealed class Villager
 {
-    public const int TopLevel = 50;
-    public const int ExperiencePerLevel = 10;
+    public const int TopLevel = PlayerPrefer.VillagerTop;
+    public const int ExperiencePerLevel = PlayerPrefer.VillagerExperience + 1;
 
     private readonly VillageSquare square;
     private readonly FieldRef<int> level;
