@@ -18,6 +18,9 @@ public sealed class GameSettings
     public const string TipsKey = "settings_tips";
     public const string WindowKey = "settings_window";
 
+    /// <summary>The settings stored as 0 (off) or 1 (on).</summary>
+    public static readonly IReadOnlyList<string> FlagKeys = new[] { MutedKey, FullScreenKey, RemindersKey, DamageNumbersKey, ScreenEffectsKey };
+
     private readonly PreferenceStore store;
 
     public GameSettings(PreferenceStore store) => this.store = store;

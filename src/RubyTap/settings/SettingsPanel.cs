@@ -121,7 +121,7 @@ public sealed class SettingsPanel : Controller
         pendingImport = null;
         // As a new run would: every class-wide value from its start, then the imported profile.
         ClassWideValues.Reset();
-        ProfileStorage.Load(Store);
+        ProfileStorage.Load(Store, Services.Log);
         TranslateSource.Find().SetLanguage(TranslateSource.Find().LastLanguage());
         var (effects, music) = Current.Volumes;
         Services.Audio.SetVolumes(effects, music);

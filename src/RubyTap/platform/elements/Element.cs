@@ -357,10 +357,11 @@ public class TextInput : Element
 
     public TextInput(string name) : base(name) { }
 
+    /// <summary>What was typed, without control characters (a pasted escape sequence is text to show, not to obey), up to the limit.</summary>
     public string Text
     {
         get => text;
-        set => text = CharacterLimit > 0 && value.Length > CharacterLimit ? value[..CharacterLimit] : value;
+        set => text = PlainText.Clean(value, CharacterLimit > 0 ? CharacterLimit : int.MaxValue);
     }
 
     /// <summary>Longest text the field accepts; 0 for no limit.</summary>
