@@ -86,3 +86,16 @@ public sealed class GroupAttribute : Attribute
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class CalledFromCodeAttribute : Attribute { }
+
+/// <summary>
+/// The names the game's rules give the entries of an array field, numbered from 1
+/// (<c>[Numbered("potka")]</c>: potka1, potka2 ...). Script mode reaches each entry by its name on
+/// the controller that holds the piece, so moving a family of widgets into a piece keeps its names.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NumberedAttribute : Attribute
+{
+    public NumberedAttribute(string prefix) => Prefix = prefix;
+
+    public string Prefix { get; }
+}

@@ -219,7 +219,7 @@ public class BattleSoundAndKeyTests
         Assert.Contains("coin", audio.Effects);
 
         h.Run("set PlayerPrefer.mikstura_ciosu_krytycznego 2", "call levelone.OdswierzeniePotek", "key 2");
-        Assert.Equal(2, h.Battle().funkcja);
+        Assert.Equal(2, h.Battle().PotionBar.funkcja);
         h.Run("key back");
         Assert.Equal("game", h.Screen);
     }
