@@ -69,7 +69,7 @@ public class PotionFightTests
             badgeText.Add(h.Text("text_czas_potka" + potion));
         }
         // Three seconds last four, and the badge reads the start twice.
-        Assert.Equal(new[] { "3 SEK", "3 SEK", "2 SEK", "1 SEK" }, badgeText);
+        Assert.Equal(new[] { "3 s", "3 s", "2 s", "1 s" }, badgeText);
         Assert.False(button.Shown);
         Strike(h, battle, potion, strong: true);
         h.Wait(1);

@@ -19,8 +19,8 @@ public class EquipmentLevelTableTests
     // The piece's stat labels at levels 1 to 7 (armour) or 1 to 5 (weapons, tools).
     private static readonly string[][] Armour =
     {
-        new[] { "10 SEK", "15 SEK", "20 SEK", "30 SEK", "40 SEK", "55 SEK", "65 SEK" },
-        new[] { "0.5/sek", "1/sek", "1.5/sek", "2.5/sek", "3.5/sek", "5/sek", "7/sek" },
+        new[] { "10 s", "15 s", "20 s", "30 s", "40 s", "55 s", "65 s" },
+        new[] { "0.5/s", "1/s", "1.5/s", "2.5/s", "3.5/s", "5/s", "7/s" },
         new[] { "1", "3", "5", "8", "11", "15", "20" },
     };
     private static readonly string[][] Weapon = { new[] { "0", "1", "2", "4", "7" }, new[] { "0.1x", "0.3x", "0.5x", "0.7x", "1x" } };
