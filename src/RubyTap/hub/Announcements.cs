@@ -30,13 +30,15 @@ public sealed class Announcements : Controller
         AnnounceBanner.SetActive(false);
         announced = Store.GetInt(AnnouncedRankKey, PlayerPrefer.ranga_gracza);
         CatchUp();
+        Store.SetInt(AnnouncedRankKey, announced);
     }
 
     private void CatchUp()
     {
         var rank = PlayerPrefer.ranga_gracza;
-        if (rank > announced) AddNews(announced, rank, waiting);
-        announced = Math.Max(announced, rank);
+        if (rank <= announced) return;
+        AddNews(announced, rank, waiting);
+        announced = rank;
         Store.SetInt(AnnouncedRankKey, announced);
     }
 

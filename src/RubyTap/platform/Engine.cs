@@ -106,10 +106,6 @@ public sealed class Engine
         catch (Exception e) { Fault(Current?.Name ?? "-", what(state), e); }
     }
 
-    // One list reused every step for the controllers and objects it runs, which may change meanwhile.
-    private readonly List<Controller> stepControllers = new();
-    private readonly List<PersistentObject> stepObjects = new();
-
     /// <summary>A hook that may add controllers to every screen right after its layout is built.</summary>
     public void AddScreenHook(Action<Screen> hook) => screenHooks.Add(hook);
     internal void RunScreenHooks(Screen screen)
@@ -157,25 +153,36 @@ public sealed class Engine
         GameTime += dt;
         FrameCount++;
         while (input.Count > 0) Guarded((engine: this, e: input.Dequeue()), static s => s.engine.Handle(s.e), static _ => "an input");
+        // Plain loops over arrays that are replaced, never changed, when a controller comes, with
+        // the fault guard around each call: a delegate per controller would cost more than all
+        // the camp's controllers do. Objects are only ever added, so the live count is safe.
         if (Current is { } screen)
         {
-            stepControllers.Clear();
-            stepControllers.AddRange(screen.Controllers);
-            foreach (var c in stepControllers)
-                if (!screen.Closed) Guarded((c, dt), static s => s.c.Frame(s.dt), static s => s.c.GetType().Name + ".Frame");
+            var framed = screen.FramedControllers;
+            for (int i = 0; i < framed.Length && !screen.Closed; i++) Frame(framed[i], dt);
         }
-        stepObjects.Clear();
-        stepObjects.AddRange(objects);
-        stepControllers.Clear();
-        foreach (var o in stepObjects) stepControllers.AddRange(o.Controllers);
-        foreach (var c in stepControllers) Guarded((c, dt), static s => s.c.Frame(s.dt), static s => s.c.GetType().Name + ".Frame");
-        stepControllers.Clear();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var framed = objects[i].FramedControllers;
+            for (int c = 0; c < framed.Length; c++) Frame(framed[c], dt);
+        }
         Current?.Sequences.Tick();
-        foreach (var o in stepObjects) o.Sequences.Tick();
-        Guarded((this, dt), static s => s.Item1.Current?.Tweens.Tick(s.dt), static _ => "a tween");
-        foreach (var o in stepObjects) Guarded((o, dt), static s => s.o.Tweens.Tick(s.dt), static _ => "a tween");
-        stepObjects.Clear();
+        for (int i = 0; i < objects.Count; i++) objects[i].Sequences.Tick();
+        if (Current is { } shown) TickTweens(shown.Tweens, dt);
+        for (int i = 0; i < objects.Count; i++) TickTweens(objects[i].Tweens, dt);
         EndStep();
+    }
+
+    private void Frame(Controller controller, float dt)
+    {
+        try { controller.Frame(dt); }
+        catch (Exception e) { Fault(Current?.Name ?? "-", controller.GetType().Name + ".Frame", e); }
+    }
+
+    private void TickTweens(TweenRunner tweens, float dt)
+    {
+        try { tweens.Tick(dt); }
+        catch (Exception e) { Fault(Current?.Name ?? "-", "a tween", e); }
     }
 
     /// <summary>Runs an action between frames as an input would, then any switch it asked for.</summary>
