@@ -25,16 +25,17 @@ internal static class LogicRows
         var hub = new HubStep();
         hub.Setup();
         const int calls = 20_000;
-        Warm.Up(hub.Game);
-        Warm.Up(hub.Plain);
+        Action game = hub.Game, plain = hub.Plain;
+        Warm.Up(game);
+        Warm.Up(plain);
         long bytes = 0;
         var c = Alternation.Run(Rounds, () =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var ns = Alternation.NanosecondsPerCall(hub.Game, calls);
+            var ns = Alternation.NanosecondsPerCall(game, calls);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             return ns;
-        }, () => Alternation.NanosecondsPerCall(hub.Plain, calls));
+        }, () => Alternation.NanosecondsPerCall(plain, calls));
         hub.Cleanup();
         table.Add("Camp step, logic only (mean)", c, 3, "ns");
         CampBytes = bytes / (double)(Rounds * calls);
@@ -62,6 +63,9 @@ internal static class LogicRows
             }
             return p99 ? Alternation.Percentile(times, 0.99) : times.Average();
         }
+        // A round of each first: the crowd's lists grow to the most they hold.
+        Frames(battle.TopUpGame, battle.GameWithTap, p99: false);
+        Frames(battle.TopUpPlain, battle.PlainWithTap, p99: false);
         var step = Alternation.Run(Rounds, () => Frames(battle.TopUpGame, battle.Game, p99: true),
             () => Frames(battle.TopUpPlain, battle.Plain, p99: true));
         var tap = Alternation.Run(Rounds, () => Frames(battle.TopUpGame, battle.GameWithTap, p99: false, countBytes: true),

@@ -15,8 +15,6 @@ if (args.Any(a => a.StartsWith("--", StringComparison.Ordinal)))
         .Run(args, DefaultConfig.Instance.WithOptions(ConfigOptions.DisableLogFile));
     return 0;
 }
-if (args.Contains("probe")) { Probe.Run(); return 0; }
-if (args.Contains("camp")) { Probe.Camp(); return 0; }
 if (args.Contains("growth"))
 {
     Console.WriteLine("| Measured (us) | x1 | x10 | Growth |");

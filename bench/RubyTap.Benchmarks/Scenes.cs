@@ -116,8 +116,9 @@ internal sealed class BattleScene : IDisposable
     {
         if (!e.Active) return null;
         if (e is Button { Interactable: true } b) return b;
-        foreach (var child in e.Children)
-            if (FirstButton(child) is { } found) return found;
+        var children = e.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (FirstButton(children[i]) is { } found) return found;
         return null;
     }
 

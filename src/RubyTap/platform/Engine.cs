@@ -253,6 +253,7 @@ public sealed class Engine
             pressTarget = null;
             Current = next;
             foreach (var c in next.Controllers.ToArray()) Guarded($"{c.GetType().Name}.Open", c.Open);
+            PrepareOperations(next.Root);
             ScreenOpened?.Invoke(name);
         }
     }
@@ -336,11 +337,14 @@ public sealed class Engine
     {
         blocked = false;
         if (!e.Active || e.Destroyed) return null;
-        var children = e.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
+        if (e.MayHoldPressable)
         {
-            if (KeyTarget(children[i], key, out blocked) is { } hit) return hit;
-            if (blocked) return null;
+            var children = e.Children;
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                if (KeyTarget(children[i], key, out blocked) is { } hit) return hit;
+                if (blocked) return null;
+            }
         }
         if (e is Button b && b.Keys.Contains(key)) return b;
         blocked = e is Panel { Modal: true };
@@ -368,13 +372,17 @@ public sealed class Engine
     /// <summary>The topmost shown button, text input or modal panel under a point.</summary>
     public Element? HitTest(Vector2 point) => Current is null ? null : TopmostAt(Current.Root, point);
 
-    // Reverse draw order: later children first, then the element itself; hidden subtrees are skipped.
+    // Reverse draw order: later children first, then the element itself; hidden subtrees, and
+    // those with nothing to press in them, are skipped.
     private static Element? TopmostAt(Element e, Vector2 point)
     {
         if (!e.Active || e.Destroyed) return null;
-        var children = e.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
-            if (TopmostAt(children[i], point) is { } hit) return hit;
+        if (e.MayHoldPressable)
+        {
+            var children = e.Children;
+            for (int i = children.Count - 1; i >= 0; i--)
+                if (children[i].Pressable && TopmostAt(children[i], point) is { } hit) return hit;
+        }
         return e is Button or TextInput or Panel { Modal: true } && e.Contains(point) ? e : null;
     }
 
@@ -400,6 +408,17 @@ public sealed class Engine
             Array.Clear(copy, 0, count);
             ArrayPool<OperationBinding>.Shared.Return(copy);
         }
+    }
+
+    // The calls of the screen's bound operations are made as it opens, so a first press of a
+    // button in the middle of a battle makes nothing.
+    private void PrepareOperations(Element e)
+    {
+        if (e is Button button)
+            foreach (var op in button.Operations)
+                if (FindController(op.ControllerClass) is { } target) OperationCalls.Prepare(target.GetType(), op);
+        if (!e.MayHoldPressable) return;
+        foreach (var child in e.Children) PrepareOperations(child);
     }
 
     /// <summary>Runs an operation of the current screen's controller, or of a persistent object's.</summary>
