@@ -5,7 +5,8 @@ namespace RubyTap.Desktop;
 
 /// <summary>
 /// The keyboard into the engine: typing, and the hotkeys that press the buttons the layouts bind
-/// to them (Esc back, Enter confirm, 1–4 the potion slots); the space bar taps the battle's monster.
+/// to them (Esc back, Enter confirm, 1–4 the potion slots); the space bar presses a button bound
+/// to it (a tip's next), or else taps the battle's monster.
 /// </summary>
 internal sealed class KeyboardInput
 {
@@ -44,7 +45,8 @@ internal sealed class KeyboardInput
             if (typing && key is >= KeyboardKey.One and <= KeyboardKey.Four) continue;
             engine.PressKey(hotKey);
         }
-        if (Pressed(KeyboardKey.Space) && !typing && Monster(engine) is { } monster)
+        if (Pressed(KeyboardKey.Space) && !typing && engine.HasKeyTarget("space")) engine.PressKey("space");
+        else if (Pressed(KeyboardKey.Space) && !typing && Monster(engine) is { } monster)
         {
             engine.PointerDown(monster.WorldPosition);
             engine.PointerUp(monster.WorldPosition);

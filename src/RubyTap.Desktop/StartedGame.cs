@@ -53,7 +53,7 @@ internal sealed class StartedGame : IDisposable
             if (screen is null) session.Start();
             else
             {
-                ProfileStorage.Load(engine.Services.Store);
+                ProfileStorage.Load(engine.Services.Store, log.Write);
                 engine.Start(screen);
             }
             var (effects, music) = settings.Volumes;

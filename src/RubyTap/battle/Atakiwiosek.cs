@@ -43,19 +43,6 @@ public sealed class Atakiwiosek : Controller
     public int randomowo1;
     public int randomowo2;
 
-    public int funkcja => PotionBar.funkcja;
-    public int obrazeniaodpotki => PotionBar.obrazeniaodpotki;
-    public int mnoznikexpa => PotionBar.mnoznikexpa;
-    public int mnoznikciosukrytycznegopotka => PotionBar.mnoznikciosukrytycznegopotka;
-    public int aktualnezyciezwierzaka => TapTarget.aktualnezyciezwierzaka;
-    public int czyjestkrytyk => TapTarget.czyjestkrytyk;
-    public Panel potworek => TapTarget.potworek;
-    public Image imagae_zwierz => TapTarget.imagae_zwierz;
-    public int obrazeniaon => HeroLife.obrazeniaon;
-    public Panel ukonczono_atak => BattleEnd.ukonczono_atak;
-    public Panel przegraniec => BattleEnd.przegraniec;
-    public Panel przygotuj_sie => WaveRun.przygotuj_sie;
-    public int odliczanie => WaveRun.odliczanie;
 
     public override void Open()
     {

@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
@@ -18,19 +19,19 @@ public sealed class PotionBar : Controller
     public const float HealthCapDelay = 0.01f;
 
     /// <summary>The buttons in potion order: three, or four with the health potion.</summary>
-    public Button[] Buttons = Array.Empty<Button>();
+    [Numbered("potka")] public Button[] Buttons = Array.Empty<Button>();
     /// <summary>Each button's selection frame.</summary>
-    public Panel[] Frames = Array.Empty<Panel>();
+    [Numbered("ramkapotka")] public Panel[] Frames = Array.Empty<Panel>();
     /// <summary>How many of each potion the player holds, on its button.</summary>
     public Label[] Counts = Array.Empty<Label>();
     /// <summary>Timer badges of potions 1..3 and their texts.</summary>
-    public Panel[] Badges = Array.Empty<Panel>();
-    public Label[] BadgeTexts = Array.Empty<Label>();
+    [Numbered("czas_image_potka")] public Panel[] Badges = Array.Empty<Panel>();
+    [Numbered("text_czas_potka")] public Label[] BadgeTexts = Array.Empty<Label>();
 
     /// <summary>The armed potion: 0 none, else 1..4.</summary>
     public int funkcja;
     /// <summary>Toggle flag of each button.</summary>
-    public readonly int[] potkawybra = new int[HealthPotion];
+    [Numbered("potkawybra")] public readonly int[] potkawybra = new int[HealthPotion];
     public int obrazeniaodpotki = 1;
     public int mnoznikexpa = 1;
     public int mnoznikciosukrytycznegopotka = 1;
@@ -180,7 +181,8 @@ public sealed class PotionBar : Controller
 /// </summary>
 public static class PotionTimer
 {
-    public const string Suffix = " SEK";
+    /// <summary>The seconds after the number, in the player's language.</summary>
+    private static string Suffix => Texts.Get(214);
 
     public static IEnumerable<float> Run(FieldRef<int> seconds, FieldRef<int> active, Label text, Panel badge, Action resetFactor, Action refresh)
     {

@@ -35,13 +35,6 @@ public sealed class event2dzialanie : Controller
     public int randomowo2;
     public float monety;
 
-    public int funkcja => PotionBar.funkcja;
-    public int aktualnezyciezwierzaka => TapTarget.aktualnezyciezwierzaka;
-    public Panel potworek => TapTarget.potworek;
-    public int obrazeniaon => HeroLife.obrazeniaon;
-    public Panel ukonczono_atak => BattleEnd.ukonczono_atak;
-    public Panel przegraniec => BattleEnd.przegraniec;
-    public Panel przygotuj_sie => WaveRun.przygotuj_sie;
 
     public override void Open()
     {

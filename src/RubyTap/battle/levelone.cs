@@ -13,7 +13,7 @@ namespace RubyTap.Battle;
 /// the roster and pictures of their layouts. A monster is two draws: a stat slot (life, level,
 /// rubies, experience) and, apart from it, a look slot (name, picture). The battle has no end:
 /// the header's exit leaves it. Potions, the tap target and the kill rewards are pieces of the
-/// screen; the names here forward to them.
+/// screen; script mode finds their values under this class's names.
 /// </summary>
 public sealed class levelone : Controller
 {
@@ -56,32 +56,10 @@ public sealed class levelone : Controller
 
     private LevelLoot loot = null!;
 
-    // The names of the battle's parts, as the rest of the game knows them.
-    public int funkcja => PotionBar.funkcja;
-    public int potkawybra1 => PotionBar.potkawybra[0];
-    public int potkawybra2 => PotionBar.potkawybra[1];
-    public int potkawybra3 => PotionBar.potkawybra[2];
-    public int obrazeniaodpotki => PotionBar.obrazeniaodpotki;
-    public int mnoznikexpa => PotionBar.mnoznikexpa;
-    public int mnoznikciosukrytycznegopotka => PotionBar.mnoznikciosukrytycznegopotka;
-    public int aktualnezyciezwierzaka => TapTarget.aktualnezyciezwierzaka;
-    public int czyjestkrytyk => TapTarget.czyjestkrytyk;
-    public Image imagae_zwierz => TapTarget.imagae_zwierz;
-    public Label zyciezwierz => TapTarget.zyciezwierz;
-    public Button potka1 => PotionBar.Buttons[0];
-    public Button potka2 => PotionBar.Buttons[1];
-    public Button potka3 => PotionBar.Buttons[2];
-    public Panel ramkapotka1 => PotionBar.Frames[0];
-    public Panel ramkapotka2 => PotionBar.Frames[1];
-    public Panel ramkapotka3 => PotionBar.Frames[2];
-    public Panel czas_image_potka1 => PotionBar.Badges[0];
-    public Panel czas_image_potka2 => PotionBar.Badges[1];
-    public Panel czas_image_potka3 => PotionBar.Badges[2];
-    public Label text_czas_potka1 => PotionBar.BadgeTexts[0];
-    public Label text_czas_potka2 => PotionBar.BadgeTexts[1];
-    public Label text_czas_potka3 => PotionBar.BadgeTexts[2];
-    public int randomlooton => loot.randomlooton;
-    public int randomloot => loot.randomloot;
+    /// <summary>The last two loot draws, kept by the loot rule.</summary>
+    public int randomlooton { get => loot.randomlooton; set => loot.randomlooton = value; }
+    public int randomloot { get => loot.randomloot; set => loot.randomloot = value; }
+
 
     public override void Open()
     {

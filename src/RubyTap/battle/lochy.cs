@@ -35,29 +35,14 @@ public sealed class lochy : Controller
     [Asset] public Picture[] image_animal = new Picture[7];
     /// <summary>Entry 0 is thrown while the worn-down boss stands.</summary>
     [Asset] public Picture[] obrazek_drop = new Picture[1];
+    /// <summary>The timed battles' get-ready panel; a dungeon has no waves, so it is only ever hidden.</summary>
+    public Panel przygotuj_sie = null!;
     public Label Rubiny = null!;
     public Label rangtext = null!;
     public Image ranga = null!;
     [Asset] public Picture[] rangalista = new Picture[9];
     public float monety;
 
-    public int funkcja => PotionBar.funkcja;
-    public int potkawybra1 => PotionBar.potkawybra[0];
-    public int potkawybra2 => PotionBar.potkawybra[1];
-    public int potkawybra3 => PotionBar.potkawybra[2];
-    public int potkawybra4 => PotionBar.potkawybra[3];
-    public int obrazeniaodpotki => PotionBar.obrazeniaodpotki;
-    public int mnoznikexpa => PotionBar.mnoznikexpa;
-    public int mnoznikciosukrytycznegopotka => PotionBar.mnoznikciosukrytycznegopotka;
-    public int aktualnezyciezwierzaka => TapTarget.aktualnezyciezwierzaka;
-    public int czyjestkrytyk => TapTarget.czyjestkrytyk;
-    public Panel potworek => TapTarget.potworek;
-    public Image imagae_zwierz => TapTarget.imagae_zwierz;
-    public Label zyciezwierz => TapTarget.zyciezwierz;
-    public int obrazeniaon => HeroLife.obrazeniaon;
-    public Label Zycie => HeroLife.Zycie;
-    public Panel ukonczono_atak => BattleEnd.ukonczono_atak;
-    public Panel przegraniec => BattleEnd.przegraniec;
 
     /// <summary>The stage of the chosen dungeon.</summary>
     private static ref int Stage => ref DungeonFields.Of(PlayerPrefer.wybrane_lochy).Stage();
@@ -67,6 +52,7 @@ public sealed class lochy : Controller
         new RosterCheck(Host.Name, nameof(lochy)).AtLeast(Math.Min(zycie_animal.Length, image_animal.Length), LastStage, "zycie_animal and image_animal");
         PotionBar.Begin(Stan.Clocks, () => GameFormat.ShowRubies(Rubiny, monety = PlayerPrefer.ilosc_rubinow, 1), HeroLife);
         HeroLife.Begin(Stan, BattleEnd.ShowDefeat);
+        przygotuj_sie.SetActive(false);
         StartSequence(obrazenia());
         PotionBar.Resume();
         OdswierzeniePotek();
@@ -81,6 +67,7 @@ public sealed class lochy : Controller
     {
         if (!TapTarget.Tap(PotionBar)) return;
         TapTarget.SetShown(false);
+        przygotuj_sie.SetActive(false);
         BattleEnd.ShowVictory();
         HeroLife.Pause();
         PlayerPrefer.ilosc_zabitychpotworkow += 1;

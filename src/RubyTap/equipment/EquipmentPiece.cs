@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -28,7 +29,13 @@ public sealed class EquipmentPiece
         this.level = level;
         this.widgets = widgets;
         this.tables = tables;
+        priceColour = widgets.Price.Color;
     }
+
+    /// <summary>A price the player cannot pay: a red that reads on the parchment card.</summary>
+    public static readonly Rgba ShortPrice = new(0xa0 / 255f, 0x18 / 255f, 0x38 / 255f, 1f);
+
+    private readonly Rgba priceColour;
 
     public int TopLevel => group.TopLevel;
 
@@ -43,13 +50,24 @@ public sealed class EquipmentPiece
         widgets.Level.Text = Texts.Get(210) + GameFormat.Number(l);
         var stats = group.StatTexts();
         for (int i = 0; i < stats.Length; i++) widgets.Stats[i].Text = stats[i];
+        bool cannotPay = l < TopLevel && PlayerPrefer.ilosc_rubinow < tables.Prices[l - 1];
         if (l < TopLevel) widgets.Price.Text = Texts.Get(211) + GameFormat.Number(tables.Prices[l - 1]) + Texts.Get(212);
         else
         {
             widgets.Price.Text = Texts.Get(213);
             widgets.Buy.SetActive(false);
         }
-        widgets.BuyImage.Color = PlayerPrefer.ilosc_rubinow < tables.Prices[l - 1] ? GameFormat.Unavailable : GameFormat.Available;
+        // Red says "you cannot pay this"; a price the purse covers reads as the card's other text.
+        widgets.Price.Color = cannotPay ? ShortPrice : priceColour;
+        widgets.BuyImage.Color = cannotPay ? GameFormat.Unavailable : GameFormat.Available;
+    }
+
+    /// <summary>What a bought level changed: the picture pops with sparks, the level pops, the stats flash.</summary>
+    public void Celebrate(Flourish flourish)
+    {
+        flourish.Celebrate(widgets.Picture);
+        flourish.Raise(widgets.Level);
+        foreach (var stat in widgets.Stats) flourish.Glow(stat);
     }
 
     /// <summary>Buys the next level when the rubies cover it; returns whether it did. Nothing lies past the top.</summary>

@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.I18n;
 using RubyTap.Profile;
 
 namespace RubyTap.Equipment;
@@ -39,8 +40,8 @@ public sealed class ArmourGroup : IPieceGroup
 
     public string[] StatTexts() => new[]
     {
-        GameFormat.Number(fields.PotionSeconds()) + " SEK",
-        GameFormat.Number(fields.DamagePerSecond()) + "/sek",
+        GameFormat.Number(fields.PotionSeconds()) + Texts.Get(214),
+        GameFormat.Number(fields.DamagePerSecond()) + Texts.Get(215),
         GameFormat.Number(fields.Armour()),
     };
 }

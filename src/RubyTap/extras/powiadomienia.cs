@@ -50,7 +50,10 @@ public sealed class powiadomienia : Controller
             notifications.CancelAll();
             return;
         }
-        var reminder = new Notification(title[losowo], desc[losowo], Services.Clock.Now.AddHours(HoursAhead));
+        var now = Services.Clock.Now;
+        // A clock within hours of the calendar's end has no later time to remind at.
+        if (now > DateTime.MaxValue.AddHours(-HoursAhead)) return;
+        var reminder = new Notification(title[losowo], desc[losowo], now.AddHours(HoursAhead));
         int id = notifications.Send(reminder, Channel.Id);
         if (notifications.Status(id) != NotificationStatus.Scheduled) return;
         notifications.CancelAll();

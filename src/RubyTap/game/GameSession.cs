@@ -81,7 +81,12 @@ public sealed class GameSession : IDisposable
         return new GameSession(engine, file, random, effects, clock, ads);
     }
 
-    public void Start() => Engine.Start(startscript.ScreenName);
+    /// <summary>Opens the first screen, once every stored value is within its range.</summary>
+    public void Start()
+    {
+        StoredRanges.Apply(Engine.Services.Store, Engine.Services.Log);
+        Engine.Start(startscript.ScreenName);
+    }
 
     /// <summary>Closes the game as its window would: the exit save, then the last write. False when that write failed.</summary>
     public bool Close() => Engine.Close();

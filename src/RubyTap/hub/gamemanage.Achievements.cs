@@ -10,6 +10,8 @@ public sealed partial class gamemanage
 {
     /// <summary>A totem not yet earned.</summary>
     public static readonly Rgba TotemDark = new(0.2f, 0.2f, 0.2f, 1f);
+    /// <summary>Stands in a record for something the player has not won.</summary>
+    public const string NotOwnedMark = "—";
 
     public Label czas = null!;
     public Label wyprudukowanepotki = null!;
@@ -78,8 +80,10 @@ public sealed partial class gamemanage
         {
             var (levelLabel, picture) = pets[pet - 1];
             var fields = PetFields.Of(pet);
-            levelLabel.Text = level + GameFormat.Number(fields.Level());
-            if (fields.Owned() == 0) picture.Color = GameFormat.Unavailable;
+            // A pet not won has no level to speak of yet.
+            bool owned = fields.Owned() != 0;
+            levelLabel.Text = owned ? level + GameFormat.Number(fields.Level()) : NotOwnedMark;
+            picture.Color = owned ? GameFormat.Available : GameFormat.Unavailable;
         }
         var earned = TotemsEarned();
         for (int i = 0; i < Tot.Length; i++) Tot[i].Color = earned[i] ? GameFormat.Available : TotemDark;

@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.Extras;
 using RubyTap.I18n;
 using RubyTap.Platform;
@@ -16,12 +17,12 @@ public sealed partial class gamemanage : Controller
     public static int[] wymagane_doswiadczenie = new int[100];
 
     // Hub values stored with the profile.
-    [Stored("odwiedzonofb", 0)] public static int odwiedzonofb;
-    [Stored("odwiedzonoyt", 0)] public static int odwiedzonoyt;
-    [Stored("vavidedadavize", 0)] public static int vavidedadavize;
-    [Stored("odwiedzonomvx", 0)] public static int odwiedzonomvx;
-    [Stored("odwiedzonoigtobir", 0)] public static int odwiedzonoigtobir;
-    [Stored("odwiedzonoiglunsa", 0)] public static int odwiedzonoiglunsa;
+    [Stored("odwiedzonofb", 0, 0, 1)] public static int odwiedzonofb;
+    [Stored("odwiedzonoyt", 0, 0, 1)] public static int odwiedzonoyt;
+    [Stored("vavidedadavize", 0, 0, 1)] public static int vavidedadavize;
+    [Stored("odwiedzonomvx", 0, 0, 1)] public static int odwiedzonomvx;
+    [Stored("odwiedzonoigtobir", 0, 0, 1)] public static int odwiedzonoigtobir;
+    [Stored("odwiedzonoiglunsa", 0, 0, 1)] public static int odwiedzonoiglunsa;
 
     /// <summary>The notice draw of the latest opening, 1..29.</summary>
     public static int randompage;
@@ -51,12 +52,16 @@ public sealed partial class gamemanage : Controller
     public Label EventButtonText = null!;
     /// <summary>Notices take their turn with the daily reward and the tutorial.</summary>
     public OverlayQueue Overlays = null!;
+    /// <summary>The pops and sparks on what the player just changed.</summary>
+    public Flourish Flourish = null!;
 
     // Status.
     public Label NameMain = null!;
     public Label rubiny = null!;
     public Label rangtext = null!;
     public Label Ilosc_serc = null!;
+    public Image RubyIcon = null!;
+    public Image HeartIcon = null!;
     public Label Name_Zwierze_Text = null!;
     public Image AvatarMain = null!;
     public Image ranga = null!;
@@ -86,15 +91,16 @@ public sealed partial class gamemanage : Controller
         Wymagany_lvl_event.SetActive(eventLocked);
         // The caption leaves room for the rank lock only while the lock shows.
         if (!eventLocked) EventButtonText.LocalPosition = EventButtonText.LocalPosition with { X = 0 };
-        Ilosc_serc.Text = GameFormat.Number(PlayerPrefer.zycia_gracza);
         Hide(lvl15, lvl25, lvl35, brakserc);
         Hide(klucz_info);
         chestRestPosition = skrzynia_losowania.LocalPosition;
+        reel = new PrizeReel(PrizeReel, Flourish, Services);
         Hide(losowanie_przedmiotu, trwa_losowanie, pokazany_przedmiot, przedmiot_wylosowany_ostatnie, przycisk_losowania);
         NieSocial();
         DrawNotice();
         GreyLockedLevels();
         ShowRubies();
+        ShowHearts();
         ShowRank();
         ShowRankMarkers();
         ShowCharacter();

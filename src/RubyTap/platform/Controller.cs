@@ -40,8 +40,9 @@ public abstract class Controller
     protected TimedSequence StartSettlingSequence(IEnumerable<float> routine) => Host.Sequences.Start(routine, settles: true);
 
     /// <summary>
-    /// The entry of a table that a stored value picks. Stored values are trusted, so one out of range
-    /// is not repaired: the first entry shows instead and the log says which key held what.
+    /// The entry of a table that a profile value picks. Stored values are within their ranges once
+    /// loaded; a value set otherwise, or a layout's table shorter than the range, shows the first
+    /// entry instead, and the log says which value held what.
     /// </summary>
     /// <param name="first">The stored value that picks the table's first entry.</param>
     protected T Pick<T>(IReadOnlyList<T> table, int stored, int first = 0, [CallerArgumentExpression(nameof(stored))] string key = "")
@@ -88,3 +89,16 @@ public sealed class GroupAttribute : Attribute
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class CalledFromCodeAttribute : Attribute { }
+
+/// <summary>
+/// The names the game's rules give the entries of an array field, numbered from 1
+/// (<c>[Numbered("potka")]</c>: potka1, potka2 ...). Script mode reaches each entry by its name on
+/// the controller that holds the piece, so moving a family of widgets into a piece keeps its names.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NumberedAttribute : Attribute
+{
+    public NumberedAttribute(string prefix) => Prefix = prefix;
+
+    public string Prefix { get; }
+}

@@ -15,6 +15,8 @@ public sealed class Menu : Controller
     public const int StartingAvatars = 4;
     public const string MakerPageSetting = "links.maker";
     public const string VideoPageSetting = "links.video";
+    /// <summary>1 once a character exists; the menu's own key, apart from the profile's.</summary>
+    public const string CreatedKey = "stworzonapostac";
 
     /// <summary>The language codes of the five language buttons, in the order of <see cref="LanguageMarks"/>.</summary>
     public static readonly IReadOnlyList<string> LanguageCodes = new[] { "PL", "AN", "ES", "DE", "ID" };
@@ -37,7 +39,7 @@ public sealed class Menu : Controller
     public override void Open()
     {
         ShowMenu();
-        PlayerPrefer.stworzonapostac = Store.GetInt("stworzonapostac", 0);
+        PlayerPrefer.stworzonapostac = Store.GetInt(CreatedKey, 0);
         TranslateScene.AddScript(RefreshLanguageTexts);
     }
 
@@ -112,7 +114,7 @@ public sealed class Menu : Controller
     {
         if (pomockoniecedycji != 1) return;
         PlayerPrefer.stworzonapostac = 1;
-        Store.SetInt("stworzonapostac", 1);
+        Store.SetInt(CreatedKey, 1);
         PlayerPrefer.NickName = TypedName;
         Store.SetString("NickName", PlayerPrefer.NickName);
         PlayerPrefer.Data_utworzenia_konta = Services.Clock.Now.ToString("yyyy/MM/dd", CultureInfo.InvariantCulture);

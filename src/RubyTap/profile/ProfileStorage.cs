@@ -25,9 +25,13 @@ public static class ProfileStorage
     /// </summary>
     public static bool InMemory { get; set; }
 
-    /// <summary>Reads every persisted field and the six hub values; missing keys take their defaults. Nothing is checked.</summary>
-    public static void Load(PreferenceStore store)
+    /// <summary>
+    /// Reads every persisted field and the six hub values; missing keys take their defaults. Values
+    /// out of their ranges, anywhere in the store, are first brought into them (and logged).
+    /// </summary>
+    public static void Load(PreferenceStore store, Action<string>? log = null)
     {
+        StoredRanges.Apply(store, log);
         foreach (var f in Sets.Profile) f.Load(store);
         foreach (var f in Sets.HubValues) f.Load(store);
         InMemory = true;

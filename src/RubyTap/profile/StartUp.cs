@@ -18,7 +18,7 @@ public sealed class loading : Controller
 
     public override void Open()
     {
-        ProfileStorage.Load(Store);
+        ProfileStorage.Load(Store, Services.Log);
         StartSequence(WaitThenHub());
     }
 

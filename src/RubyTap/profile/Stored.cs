@@ -4,26 +4,39 @@ using RubyTap.Platform;
 
 namespace RubyTap.Profile;
 
-/// <summary>The store key of a class-wide value and the value the load uses when the key is missing.</summary>
+/// <summary>
+/// The store key of a class-wide value, the value the load uses when the key is missing, and the
+/// range a player can reach: a stored value outside it is brought into it as the profile loads.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class StoredAttribute : Attribute
 {
-    public StoredAttribute(string key, object missing)
+    public StoredAttribute(string key, int missing, int min, int max) : this(key, missing, new IntRange(min, max)) { }
+
+    /// <summary>A float; NaN becomes <paramref name="missing"/>.</summary>
+    public StoredAttribute(string key, float missing, float min, float max) : this(key, missing, new FloatRange(min, max, missing)) { }
+
+    public StoredAttribute(string key, string missing, int maxLength) : this(key, missing, new TextRange(maxLength)) { }
+
+    private StoredAttribute(string key, object missing, StoredRange range)
     {
         Key = key;
         Missing = missing;
+        Range = range;
     }
 
     public string Key { get; }
     public object Missing { get; }
+    public StoredRange Range { get; }
 }
 
-/// <summary>One persisted class-wide value: its field, key and default.</summary>
-public sealed class StoredField(FieldInfo field, string key, object missing)
+/// <summary>One persisted class-wide value: its field, key, default and range.</summary>
+public sealed class StoredField(FieldInfo field, string key, object missing, StoredRange range)
 {
     public FieldInfo Field { get; } = field;
     public string Key { get; } = key;
     public object Missing { get; } = missing;
+    public StoredRange Range { get; } = range;
 
     public void Load(PreferenceStore store) => Field.SetValue(null, Field.FieldType switch
     {
@@ -38,7 +51,7 @@ public sealed class StoredField(FieldInfo field, string key, object missing)
         // A loop, not a query over pairs: this runs as the game's library loads, in code compiled ahead.
         var stored = new List<StoredField>();
         foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
-            if (f.GetCustomAttribute<StoredAttribute>() is { } a) stored.Add(new StoredField(f, a.Key, a.Missing));
+            if (f.GetCustomAttribute<StoredAttribute>() is { } a) stored.Add(new StoredField(f, a.Key, a.Missing, a.Range));
         return new StoredFieldSet(stored.ToArray());
     }
 }

@@ -70,18 +70,18 @@ public sealed class ScriptRunner
         switch (w[0])
         {
             case "clock": Args(w, 3); SetClock(w[1] + " " + w[2]); break;
-            case "seed": Args(w, 2); Seed(Int(w[1])); break;
+            case "seed": Args(w, 2); Seed(Words.Int(w[1])); break;
             case "draw": Draw(w); break;
             case "pref": Args(w, 4); Pref(w[1], w[2], w[3]); break;
             case "start": Args(w, 1); Start(); break;
             case "open": Args(w, 2); NeedStarted(); Open(w[1]); break;
-            case "frame": Frames(w.Count == 1 ? 1 : Args(w, 2) ? PositiveInt(w[1]) : 0); break;
-            case "wait": Args(w, 2); Frames(FramesFor(Float(w[1]))); break;
+            case "frame": Frames(w.Count == 1 ? 1 : Args(w, 2) ? Words.Count(w[1]) : 0); break;
+            case "wait": Args(w, 2); Frames(FramesFor(Words.Float(w[1]))); break;
             case "press": Args(w, 2); NeedStarted(); Press(Binding(w[1])); break;
             case "call": Args(w, 2); NeedStarted(); Call(Binding(w[1])); break;
             case "type": Args(w, 3); NeedStarted(); TypeInto(w[1], w[2]); break;
             case "key": Args(w, 2); NeedStarted(); Key(w[1]); break;
-            case "window": Args(w, 3); NeedStarted(); Live(Float(w[1]), PositiveInt(w[2])); break;
+            case "window": Args(w, 3); NeedStarted(); Live(Words.Float(w[1]), Words.Count(w[2])); break;
             case "sounds": Args(w, 1); Print(("sounds", Engine.Services.Audio is RecordingAudio a ? a.Effects : new List<string>())); break;
             case "screen": Args(w, 1); NeedStarted(); Print(("screen", Engine.Current!.Name)); break;
             case "widget": Args(w, 2); NeedStarted(); Widget(w[1]); break;
@@ -138,9 +138,9 @@ public sealed class ScriptRunner
     private void Draw(IReadOnlyList<string> w)
     {
         if (w.Count < 4) throw new ScriptError("'draw' takes A B and at least one value");
-        int a = Int(w[1]), b = Int(w[2]);
+        int a = Words.Int(w[1]), b = Words.Int(w[2]);
         if (b <= a) throw new ScriptError($"the range [{a}, {b}) is empty");
-        var values = w.Skip(3).Select(Int).ToList();
+        var values = w.Skip(3).Select(Words.Int).ToList();
         if (values.FirstOrDefault(v => v < a || v >= b, int.MinValue) is var bad && bad != int.MinValue)
             throw new ScriptError($"{bad} is outside [{a}, {b})");
         session.ScriptedRandom!.Plan(a, b, values);
@@ -151,8 +151,8 @@ public sealed class ScriptRunner
         var store = Engine.Services.Store;
         switch (type)
         {
-            case "int": store.SetInt(key, Int(value)); break;
-            case "float": store.SetFloat(key, Float(value)); break;
+            case "int": store.SetInt(key, Words.Int(value)); break;
+            case "float": store.SetFloat(key, Words.Float(value)); break;
             case "string": store.SetString(key, value); break;
             default: throw new ScriptError($"'{type}' is not int, float or string");
         }
@@ -307,57 +307,10 @@ public sealed class ScriptRunner
         screenshot(path);
     }
 
-    private FieldRef Member(string text)
+    private NamedValue Member(string text)
     {
         var dot = text.IndexOf('.');
-        if (dot <= 0 || dot == text.Length - 1) throw new ScriptError($"'{text}' is not Class.field");
-        var cls = text[..dot];
-        var name = text[(dot + 1)..];
-        const BindingFlags instance = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
-        const BindingFlags classWide = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static;
-        if (started && Engine.FindController(cls) is { } controller && Find(controller.GetType(), name, instance) is { } instanceMember)
-            return new FieldRef(instanceMember, controller);
-        var type = ControllerCatalog.FindAnyType(cls) ?? throw new ScriptError($"no class '{cls}'");
-        var member = Find(type, name, classWide)
-            ?? (Find(type, name, instance) is not null
-                ? throw new ScriptError($"{text}: the current screen has no {cls} controller")
-                : throw new ScriptError($"{cls} has no field '{name}'"));
-        return new FieldRef(member, null);
+        var controller = started && dot > 0 ? Engine.FindController(text[..dot]) : null;
+        return NamedValue.Find(text, controller);
     }
-
-    // A value a controller forwards from one of its pieces is a read-only property; it reads like a field.
-    private static MemberInfo? Find(Type type, string name, BindingFlags flags) =>
-        (MemberInfo?)type.GetField(name, flags)
-        ?? (type.GetProperty(name, flags) is { GetMethod: not null } p && p.GetIndexParameters().Length == 0 ? p : null);
-
-    private sealed record FieldRef(MemberInfo Member, object? Target)
-    {
-        public object? Get() => Member is FieldInfo f ? f.GetValue(Target) : ((PropertyInfo)Member).GetValue(Target);
-
-        public void Set(string text, Engine engine)
-        {
-            if (Member is PropertyInfo { CanWrite: false }) throw new ScriptError($"{Member.DeclaringType?.Name}.{Member.Name} is read-only");
-            var t = Member is FieldInfo f ? f.FieldType : ((PropertyInfo)Member).PropertyType;
-            object value = t switch
-            {
-                _ when t == typeof(int) => Int(text),
-                _ when t == typeof(float) => Float(text),
-                _ when t == typeof(double) => (double)Float(text),
-                _ when t == typeof(bool) => text == "true" ? true : text == "false" ? false : throw new ScriptError($"'{text}' is not true or false"),
-                _ when t == typeof(string) => text,
-                _ when t == typeof(Picture) => engine.Assets.Sprites.TryGet(text, out var p) ? p : throw new ScriptError($"no picture named '{text}'"),
-                _ => throw new ScriptError($"fields of type {t.Name} cannot be set from a script"),
-            };
-            if (Member is FieldInfo field) field.SetValue(Target, value);
-            else ((PropertyInfo)Member).SetValue(Target, value);
-        }
-    }
-
-    private static int Int(string s) =>
-        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : throw new ScriptError($"'{s}' is not a whole number");
-
-    private static int PositiveInt(string s) => Int(s) is >= 0 and var v ? v : throw new ScriptError($"'{s}' is not a count of frames");
-
-    private static float Float(string s) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw new ScriptError($"'{s}' is not a number");
 }

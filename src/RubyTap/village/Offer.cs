@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -27,7 +28,11 @@ public sealed class Price
         this.mark = mark;
         this.needs = needs;
         this.writesAmount = writesAmount;
+        markColour = mark.Color;
     }
+
+    // The label's own colour, which it shows again once the player can pay.
+    private readonly Rgba markColour;
 
     /// <summary>A whole amount, never divided.</summary>
     public static Price Of(int amount, Good good, Label mark) => new(good, amount, divided: false, mark, needs: null, writesAmount: false);
@@ -47,10 +52,14 @@ public sealed class Price
 
     public void Pay() => good.Take(Taken);
 
-    /// <summary>Marks the price when the player is short; returns whether it did. Never unmarks.</summary>
-    public bool MarkIfShort()
+    /// <summary>Marks the price red while the player is short, and takes the mark off once he can pay; returns whether he is short.</summary>
+    public bool Mark()
     {
-        if (CanPay) return false;
+        if (CanPay)
+        {
+            mark.Color = markColour;
+            return false;
+        }
         if (writesAmount) mark.Text = GameFormat.Number(Taken);
         mark.Color = GameFormat.Missing;
         return true;
@@ -100,10 +109,18 @@ public sealed class Offer
 
     public void ShowHolding() => holding.Text = Texts.Get(409) + gain.Shown;
 
-    /// <summary>Marks every short price, in order, and greys the offer when any was short.</summary>
+    /// <summary>What the trade brought: the holding pops and flashes, sparks fly from it.</summary>
+    public void Celebrate(Flourish flourish)
+    {
+        flourish.Raise(holding);
+        flourish.Sparks(holding);
+    }
+
+    /// <summary>Marks every short price, in order, and greys the offer while any is short.</summary>
     public void MarkShortages()
     {
-        foreach (var price in prices)
-            if (price.MarkIfShort()) image.Color = GameFormat.Unavailable;
+        bool anyShort = false;
+        foreach (var price in prices) anyShort |= price.Mark();
+        image.Color = anyShort ? GameFormat.Unavailable : GameFormat.Available;
     }
 }

@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
@@ -6,7 +7,8 @@ namespace RubyTap.Village;
 
 /// <summary>
 /// A market stall: sell one unit of a good for rubies, buy one unit of another. No levels, no
-/// experience, no wasp discount. Marks are only ever set while the screen stays open.
+/// experience, no wasp discount. The counts' marks are only ever set while the screen stays open;
+/// the price's mark follows the rubies.
 /// </summary>
 public sealed class TradeStall
 {
@@ -16,9 +18,10 @@ public sealed class TradeStall
     private readonly int buyPrice;
     private readonly Label rubies, soldCount, boughtCount, buyPriceLabel;
     private readonly Image sellImage, buyImage;
+    private readonly Flourish flourish;
 
     public TradeStall(Good sold, int sellPrice, Good bought, int buyPrice,
-        Label rubies, Label soldCount, Label boughtCount, Label buyPriceLabel, Image sellImage, Image buyImage)
+        Label rubies, Label soldCount, Label boughtCount, Label buyPriceLabel, Image sellImage, Image buyImage, Flourish flourish)
     {
         this.sold = sold;
         this.sellPrice = sellPrice;
@@ -30,7 +33,11 @@ public sealed class TradeStall
         this.buyPriceLabel = buyPriceLabel;
         this.sellImage = sellImage;
         this.buyImage = buyImage;
+        this.flourish = flourish;
+        priceColour = buyPriceLabel.Color;
     }
+
+    private readonly Rgba priceColour;
 
     public void Refresh()
     {
@@ -42,11 +49,10 @@ public sealed class TradeStall
             soldCount.Color = GameFormat.Missing;
             sellImage.Color = GameFormat.Unavailable;
         }
-        if (!Goods.Rubies.Has(buyPrice))
-        {
-            buyPriceLabel.Color = GameFormat.Missing;
-            buyImage.Color = GameFormat.Unavailable;
-        }
+        // The price is red only while the rubies fall short: a sale can make it payable again.
+        bool cannotBuy = !Goods.Rubies.Has(buyPrice);
+        buyPriceLabel.Color = cannotBuy ? GameFormat.Missing : priceColour;
+        buyImage.Color = cannotBuy ? GameFormat.Unavailable : GameFormat.Available;
         if (!bought.Has(1)) boughtCount.Color = GameFormat.Missing;
     }
 
@@ -57,6 +63,8 @@ public sealed class TradeStall
         Goods.Rubies.Add(sellPrice);
         Sound.Play("coin");
         Refresh();
+        flourish.Raise(rubies);
+        flourish.Pop(soldCount);
     }
 
     public void Buy()
@@ -66,5 +74,8 @@ public sealed class TradeStall
         Goods.Rubies.Take(buyPrice);
         Sound.Play("trade");
         Refresh();
+        flourish.Raise(boughtCount);
+        flourish.Sparks(boughtCount);
+        flourish.Pop(rubies);
     }
 }

@@ -42,7 +42,7 @@ public class DungeonTests
         Assert.Equal(1, PlayerPrefer.mikstura_zdrowia);
         Assert.Equal(1, lochy.Stan.aktywnapotka4);
         Assert.False(h.Widget<Button>("potka4").Active);
-        Assert.Equal(h.Controller<TapTarget>().FullLife, Dungeon(h).aktualnezyciezwierzaka);
+        Assert.Equal(h.Controller<TapTarget>().FullLife, Dungeon(h).TapTarget.aktualnezyciezwierzaka);
         h.Wait(0.01f);
         Assert.Equal(100, h.Life());
         Assert.Equal(0, lochy.Stan.aktywnapotka4);
@@ -75,7 +75,7 @@ public class DungeonTests
     {
         using var h = OpenDungeon(1, 1, "set PlayerPrefer.obrazenianasekunde 100000", "set PlayerPrefer.klikniecia 1");
         h.Wait(1);
-        Assert.True(Dungeon(h).aktualnezyciezwierzaka <= 0);
+        Assert.True(Dungeon(h).TapTarget.aktualnezyciezwierzaka <= 0);
         Assert.False(h.Shown("ukonczono_atak"));
         Assert.Equal(3, h.ThrownCount());
         h.Wait(1);
@@ -161,7 +161,7 @@ public class DungeonTests
         h.Run("open lochy5");
         Assert.Equal(5, PlayerPrefer.wybrane_lochy);
         Assert.Equal("boss_dungeon5_3", h.Widget<Image>("imagae_zwierz").Picture!.Name);
-        Assert.Equal(Dungeon(h).zycie_animal[2], Dungeon(h).aktualnezyciezwierzaka);
+        Assert.Equal(Dungeon(h).zycie_animal[2], Dungeon(h).TapTarget.aktualnezyciezwierzaka);
     }
 
     private static lochy Dungeon(GameHarness h) => h.Controller<lochy>();

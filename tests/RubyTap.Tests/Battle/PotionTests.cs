@@ -17,17 +17,17 @@ public class PotionTests
     {
         using var h = LevelScene.Open("level4", Stocks);
         h.Press("levelone.Potka1");
-        Assert.Equal(1, h.Battle().funkcja);
+        Assert.Equal(1, h.Battle().PotionBar.funkcja);
         Assert.True(Framed(h, 1));
         h.Press("levelone.Potka3");
-        Assert.Equal(3, h.Battle().funkcja);
+        Assert.Equal(3, h.Battle().PotionBar.funkcja);
         Assert.False(Framed(h, 1));
         Assert.True(Framed(h, 3));
-        Assert.Equal((0, 0, 1), (h.Battle().potkawybra1, h.Battle().potkawybra2, h.Battle().potkawybra3));
+        Assert.Equal((0, 0, 1), (h.Battle().PotionBar.potkawybra[0], h.Battle().PotionBar.potkawybra[1], h.Battle().PotionBar.potkawybra[2]));
         h.Press("levelone.Potka3");
-        Assert.Equal(0, h.Battle().funkcja);
+        Assert.Equal(0, h.Battle().PotionBar.funkcja);
         Assert.False(Framed(h, 3));
-        Assert.Equal((0, 0, 0), (h.Battle().potkawybra1, h.Battle().potkawybra2, h.Battle().potkawybra3));
+        Assert.Equal((0, 0, 0), (h.Battle().PotionBar.potkawybra[0], h.Battle().PotionBar.potkawybra[1], h.Battle().PotionBar.potkawybra[2]));
     }
 
     [Fact]
@@ -36,15 +36,15 @@ public class PotionTests
         using var h = LevelScene.Open("level4", Stocks);
         h.Run("press levelone.Potka3", "press levelone.Potworek");
         var battle = h.Battle();
-        Assert.Equal(LevelScene.Slot0Life, battle.aktualnezyciezwierzaka);
+        Assert.Equal(LevelScene.Slot0Life, battle.TapTarget.aktualnezyciezwierzaka);
         Assert.Empty(h.Numbers());
         Assert.Equal(1, PlayerPrefer.mikstura_obrazen);
         Assert.Equal("x1", h.Text("ilosc_potka3"));
         Assert.Equal("x2", h.Text("ilosc_potka1"));
-        Assert.Equal(3, battle.obrazeniaodpotki);
+        Assert.Equal(3, battle.PotionBar.obrazeniaodpotki);
         Assert.Equal(1, levelone.aktywnapotka3);
         Assert.Equal(40, levelone.potka3_czas);
-        Assert.Equal(0, battle.funkcja);
+        Assert.Equal(0, battle.PotionBar.funkcja);
         Assert.False(Framed(h, 3));
         // While it works its button is gone, even with one left.
         Assert.False(h.Widget<Button>("potka3").Active);
@@ -61,10 +61,10 @@ public class PotionTests
             h.Wait(i == 0 ? 0.02f : 1f);
             seen.Add(h.Text("text_czas_potka2"));
         }
-        Assert.Equal(new[] { "3 SEK", "3 SEK", "2 SEK", "1 SEK", "0 SEK" }, seen);
+        Assert.Equal(new[] { "3 s", "3 s", "2 s", "1 s", "0 s" }, seen);
         Assert.False(h.Widget<Panel>("czas_image_potka2").Active);
         Assert.Equal(0, levelone.aktywnapotka2);
-        Assert.Equal(1, h.Battle().mnoznikciosukrytycznegopotka);
+        Assert.Equal(1, h.Battle().PotionBar.mnoznikciosukrytycznegopotka);
     }
 
     [Fact]
@@ -74,17 +74,17 @@ public class PotionTests
         h.Run("press levelone.Potka1", "press levelone.Potworek", "wait 0.02");
         Assert.True(h.Widget<Panel>("czas_image_potka1").Shown);
         h.Wait(40.88f);
-        Assert.Equal(3, h.Battle().mnoznikexpa);
+        Assert.Equal(3, h.Battle().PotionBar.mnoznikexpa);
         h.Wait(0.2f);
-        Assert.Equal(1, h.Battle().mnoznikexpa);
+        Assert.Equal(1, h.Battle().PotionBar.mnoznikexpa);
         Assert.Equal(0, levelone.aktywnapotka1);
         Assert.False(h.Widget<Button>("potka1").Active);
 
         // The toggle flag stayed set: after a new bottle, the first press only clears it.
         h.Run("set PlayerPrefer.mikstura_expa 1", "call levelone.OdswierzeniePotek", "press levelone.Potka1");
-        Assert.Equal(0, h.Battle().funkcja);
+        Assert.Equal(0, h.Battle().PotionBar.funkcja);
         h.Press("levelone.Potka1");
-        Assert.Equal(1, h.Battle().funkcja);
+        Assert.Equal(1, h.Battle().PotionBar.funkcja);
     }
 
     [Fact]
@@ -95,8 +95,8 @@ public class PotionTests
         h.Run("call levelone.Potka1", "press levelone.Potworek");
         Assert.Equal(0, PlayerPrefer.mikstura_expa);
         Assert.Equal(0, levelone.aktywnapotka1);
-        Assert.Equal(0, h.Battle().funkcja);
-        Assert.Equal(1, h.Battle().mnoznikexpa);
+        Assert.Equal(0, h.Battle().PotionBar.funkcja);
+        Assert.Equal(1, h.Battle().PotionBar.mnoznikexpa);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class PotionTests
         h.Run("press levelone.Potka1", "press levelone.Potworek", "press levelone.Potka3");
         h.Wait(3);
         Assert.Equal(0, levelone.aktywnapotka1);
-        Assert.Equal(3, h.Battle().funkcja);
+        Assert.Equal(3, h.Battle().PotionBar.funkcja);
         Assert.True(Framed(h, 3));
     }
 
@@ -121,10 +121,10 @@ public class PotionTests
         // Drunk at 0 s, counted down at 1.01 s ... 10.01 s.
         Assert.Equal(30, h.Store.GetInt("potka3_czas"));
         h.Run("open level4");
-        Assert.Equal(3, h.Battle().obrazeniaodpotki);
+        Assert.Equal(3, h.Battle().PotionBar.obrazeniaodpotki);
         Assert.False(h.Widget<Button>("potka3").Active);
         h.Wait(0.02f);
-        Assert.Equal("30 SEK", h.Text("text_czas_potka3"));
+        Assert.Equal("30 s", h.Text("text_czas_potka3"));
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public class PotionTests
     {
         using var h = LevelScene.Open("level4", "pref potka1_czas int 25");
         Assert.Equal(25, levelone.potka1_czas);
-        Assert.Equal(1, h.Battle().mnoznikexpa);
+        Assert.Equal(1, h.Battle().PotionBar.mnoznikexpa);
         Assert.False(h.Widget<Panel>("czas_image_potka1").Active);
     }
 }

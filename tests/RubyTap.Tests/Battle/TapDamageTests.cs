@@ -21,7 +21,7 @@ public class TapDamageTests
         if (potion != 0) h.Run($"press levelone.Potka{potion}", "press levelone.Potworek");
         h.Tap(draw);
         var battle = h.Battle();
-        Assert.Equal(LevelScene.Slot0Life - expected, battle.aktualnezyciezwierzaka);
+        Assert.Equal(LevelScene.Slot0Life - expected, battle.TapTarget.aktualnezyciezwierzaka);
         var number = Assert.Single(h.Numbers());
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), number.Text);
         var template = draw < 6 ? battle.pokazObrazenia.krytyczny : battle.pokazObrazenia.zwykly;
@@ -38,10 +38,10 @@ public class TapDamageTests
     {
         using var h = LevelScene.Open("level4", "set PlayerPrefer.klikniecia 10", "set PlayerPrefer.obrazenia_pies 1.05", "set PlayerPrefer.krytyczny_Pumpkin 1.5");
         h.Tap(6);
-        Assert.Equal(LevelScene.Slot0Life - 10, h.Battle().aktualnezyciezwierzaka);
+        Assert.Equal(LevelScene.Slot0Life - 10, h.Battle().TapTarget.aktualnezyciezwierzaka);
         // 1.1 x 10 = 11, x 1.05 = 11.55, x 1.5 = 17.325: 17.
         h.Tap(0);
-        Assert.Equal(LevelScene.Slot0Life - 27, h.Battle().aktualnezyciezwierzaka);
+        Assert.Equal(LevelScene.Slot0Life - 27, h.Battle().TapTarget.aktualnezyciezwierzaka);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class TapDamageTests
         using var h = LevelScene.Open("level4", "set PlayerPrefer.klikniecia 0");
         h.Tap(10);
         Assert.Equal("0", Assert.Single(h.Numbers()).Text);
-        Assert.Equal(LevelScene.Slot0Life, h.Battle().aktualnezyciezwierzaka);
+        Assert.Equal(LevelScene.Slot0Life, h.Battle().TapTarget.aktualnezyciezwierzaka);
 
         h.Run($"set PlayerPrefer.klikniecia {LevelScene.Slot0Life}", "draw 0 4 1");
         h.Tap(10);

@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Equipment;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -16,10 +17,10 @@ public class EquipmentTests
     /// <summary>Open, upgrade and stat labels of each piece, in the hub's order.</summary>
     public static readonly TheoryData<string, string[], string[]> Pieces = new()
     {
-        { "Helm", new[] { "czashelm", "kilofhel", "zbrojahelm" }, new[] { "10 SEK", "0.5/sek", "1" } },
-        { "Zbroja", new[] { "czaszbroja", "kilofzbroja", "zbrojazbroja" }, new[] { "10 SEK", "0.5/sek", "1" } },
-        { "Spodnie", new[] { "czasspodnie", "kilofspodnie", "zbrojaspodnie" }, new[] { "10 SEK", "0.5/sek", "1" } },
-        { "Buty", new[] { "czasbuty", "kilofbuty", "zbrojabuty" }, new[] { "10 SEK", "0.5/sek", "1" } },
+        { "Helm", new[] { "czashelm", "kilofhel", "zbrojahelm" }, new[] { "10 s", "0.5/s", "1" } },
+        { "Zbroja", new[] { "czaszbroja", "kilofzbroja", "zbrojazbroja" }, new[] { "10 s", "0.5/s", "1" } },
+        { "Spodnie", new[] { "czasspodnie", "kilofspodnie", "zbrojaspodnie" }, new[] { "10 s", "0.5/s", "1" } },
+        { "Buty", new[] { "czasbuty", "kilofbuty", "zbrojabuty" }, new[] { "10 s", "0.5/s", "1" } },
         { "Miecz", new[] { "obrazeniamiecz", "cioskrytycznymiecz" }, new[] { "0", "0.1x" } },
         { "Luk", new[] { "obrazenialuk", "cioskrytycznyluk" }, new[] { "0", "0.1x" } },
         { "Strzaly", new[] { "obrazeniastrzaly", "cioskrytycznystrzaly" }, new[] { "0", "0.1x" } },
@@ -60,6 +61,8 @@ public class EquipmentTests
         h.Press(E + "PokazMieczStatystyki");
         Assert.Equal("Price: 250 rubies", h.Text("kosztmiecz"));
         Assert.Equal(GameFormat.Available, h.Widget<Image>("buy_miecz_anim").Color);
+        // Red is kept for a price the player cannot pay.
+        Assert.NotEqual(EquipmentPiece.ShortPrice, h.Widget<Label>("kosztmiecz").Color);
         h.Press(E + "Update_Miecz");
         Assert.Equal((0f, 2, 1, 0.3f), (PlayerPrefer.ilosc_rubinow, PlayerPrefer.level_miecz, PlayerPrefer.obrazeniana_klikniecie_miecz, PlayerPrefer.mnoznikciosukrytycznego_miecz));
         // A single-precision running sum, not a rounded 1.3.
@@ -72,6 +75,7 @@ public class EquipmentTests
         h.Press(E + "wyjdz_z_miecz");
         h.Press(E + "PokazMieczStatystyki");
         Assert.Equal(GameFormat.Unavailable, h.Widget<Image>("buy_miecz_anim").Color);
+        Assert.Equal(EquipmentPiece.ShortPrice, h.Widget<Label>("kosztmiecz").Color);
         h.Press(E + "Update_Miecz");
         Assert.Equal((price - 1f, 2, 5), (PlayerPrefer.ilosc_rubinow, PlayerPrefer.level_miecz, PlayerPrefer.klikniecia));
     }
@@ -99,7 +103,7 @@ public class EquipmentTests
         Assert.Equal((40 + 220, 4 + 69), (PlayerPrefer.czastrwaniapotek, PlayerPrefer.klikniecia));
         Assert.Equal(2f + 26f, PlayerPrefer.obrazenianasekunde, 4);
         Assert.Equal(critical + 3.9f, PlayerPrefer.mnoznikciosukytycznego, 4);
-        Assert.Equal(("65 SEK", "7/sek", "20"), (h.Text("czasbuty"), h.Text("kilofbuty"), h.Text("zbrojabuty")));
+        Assert.Equal(("65 s", "7/s", "20"), (h.Text("czasbuty"), h.Text("kilofbuty"), h.Text("zbrojabuty")));
         Assert.Equal(("13", "0.3x"), (h.Text("obrazeniakilof"), h.Text("cioskrytycznykilof")));
         Assert.Equal(("7", "1x"), (h.Text("obrazenialuk"), h.Text("cioskrytycznyluk")));
         // The equipment never touches the critical chance or the health.
@@ -120,6 +124,12 @@ public class EquipmentTests
         h.Press(E + "PokazKilofStatystyki");
         Assert.Equal(Texts.Get(132), h.Text("NameKilof"));
         Assert.NotEqual("Steel Pickaxe", h.Text("NameKilof"));
+
+        // The units of the stats are the language's too.
+        TranslateSource.Find().SetLanguage("ID");
+        h.Press(E + "wyjdz_z_kilof");
+        h.Press(E + "PokazButyStatystyki");
+        Assert.Equal(("10 dtk", "0.5/dtk"), (h.Text("czasbuty"), h.Text("kilofbuty")));
     }
 
     [Fact]
@@ -134,7 +144,7 @@ public class EquipmentTests
         Assert.True(h.Widget<Panel>("Statystkihelm").Shown);
         h.Press(E + "Update_helm");
         Assert.Equal((2, 0f, 15), (PlayerPrefer.level_helmu, PlayerPrefer.ilosc_rubinow, PlayerPrefer.czas_potek_helm));
-        Assert.Equal("15 SEK", h.Text("czashelm"));
+        Assert.Equal("15 s", h.Text("czashelm"));
     }
 
     [Fact]

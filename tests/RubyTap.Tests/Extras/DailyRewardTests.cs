@@ -69,7 +69,7 @@ public class DailyRewardTests
     public void Day_7_gives_avatar_18_once_and_then_50_apples()
     {
         using var h = Open(7, 1);
-        Assert.Equal(("SKIN", true, false), (h.Text("nagroda_dnia_7"), Shown(h, "nagroda1"), Shown(h, "nagroda2")));
+        Assert.Equal(("Avatar", true, false), (h.Text("nagroda_dnia_7"), Shown(h, "nagroda1"), Shown(h, "nagroda2")));
         Assert.Equal(LitUpTo(7), Tiles(h));
         h.Wait(2.1f);
         h.Press("dailyNagroda.Dzieki");

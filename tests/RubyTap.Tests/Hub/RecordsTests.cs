@@ -36,6 +36,7 @@ public class RecordsTests
             PlayerPrefer.przegraneeventy = 1;
             PlayerPrefer.wygranenajazdy = 7;
             PlayerPrefer.przegranejazdy = 4;
+            PlayerPrefer.kupiony_pies = 1;
             PlayerPrefer.level_psa = 3;
             PlayerPrefer.Data_utworzenia_konta = "2026/11/02";
         });
@@ -52,6 +53,8 @@ public class RecordsTests
         h.Press("gamemanage.pokazOsiagniecia");
         Assert.Equal(Rgba.White, h.Widget<Image>("dyn").Color);
         Assert.All(new[] { "dog", "fox", "axo" }, p => Assert.Equal(GameFormat.Unavailable, h.Widget<Image>(p).Color));
+        // A pet not won has no level yet: its record shows a dash, the pumpkin's its level.
+        Assert.Equal(new[] { "—", "—", "—", "Level: 1" }, new[] { "lvl_dog", "lvl_fox", "lvl_axo", "lvl_dyn" }.Select(h.Text));
     }
 
     public static IEnumerable<object[]> TotemGoals()

@@ -61,8 +61,12 @@ public class ProfileStorageTests
         using var h = GameHarness.Create();
         var random = new Random(5);
         foreach (var f in ProfileStorage.ProfileFields.Concat(ProfileStorage.HubValues))
-            f.Field.SetValue(null, f.Field.FieldType == typeof(int) ? random.Next(-5, 1000)
-                : f.Field.FieldType == typeof(float) ? (object)(float)(random.NextDouble() * 1e6) : "text " + random.Next());
+            f.Field.SetValue(null, f.Range switch
+            {
+                IntRange r => random.Next(r.Min, r.Max) + random.Next(2),
+                FloatRange r => (object)(r.Min + (float)random.NextDouble() * (r.Max - r.Min)),
+                _ => ("text " + random.Next())[..Math.Min(10, ((TextRange)f.Range).MaxLength)],
+            });
         var saved = Snapshot();
 
         ProfileStorage.Save(h.Store);

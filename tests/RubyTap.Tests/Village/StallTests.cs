@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.Platform;
 using RubyTap.Profile;
 using Xunit;
@@ -9,7 +10,7 @@ namespace RubyTap.Tests.Village;
 public class StallTests
 {
     [Fact]
-    public void Selling_the_last_apple_marks_the_apples_and_buying_clears_no_mark()
+    public void Selling_the_last_apple_marks_the_apples_and_the_price_is_red_only_while_the_rubies_fall_short()
     {
         using var h = Open("handel1", () =>
         {
@@ -26,9 +27,14 @@ public class StallTests
         AssertMarked(h, "ilosc_jablek", "0");
         AssertTint(h, "trade1", GameFormat.Unavailable);
         Assert.Equal("110", h.Text("rubiny"));
+        Assert.NotEqual(GameFormat.Missing, h.Widget<Label>("rubinykoszt").Color);
+        AssertTint(h, "trade2", GameFormat.Available);
 
         h.Press("handel1.Trade2");
         Assert.Equal((1, 10f), (PlayerPrefer.butelka_wody, PlayerPrefer.ilosc_rubinow));
+        // The bought count flashes gold first, then shows its mark again.
+        Assert.Equal(Flourish.Gold, h.Widget<Label>("ilosc_butelek").Color);
+        h.Wait(Flourish.FlashSeconds + 0.1f);
         AssertMarked(h, "ilosc_butelek", "1");
         AssertMarked(h, "rubinykoszt", "100");
 

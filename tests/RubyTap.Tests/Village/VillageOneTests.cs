@@ -104,7 +104,7 @@ public class VillageOneTests
     }
 
     [Fact]
-    public void A_mark_stays_after_the_player_can_pay_and_the_trade_still_succeeds()
+    public void A_price_is_red_only_while_the_player_cannot_pay_it()
     {
         using var h = Open("handel1", () =>
         {
@@ -114,8 +114,11 @@ public class VillageOneTests
         });
         h.Press(C + "Pokaz_Rzeznika");
         AssertMarked(h, "rubiny_06", "130");
+        AssertTint(h, "rzeznik_oferta_04", GameFormat.Unavailable);
         h.Press(C + "Rzeznik_oferta_01");
         Assert.Equal(135f, PlayerPrefer.ilosc_rubinow);
+        Assert.NotEqual(GameFormat.Missing, h.Widget<Label>("rubiny_06").Color);
+        AssertTint(h, "rzeznik_oferta_04", GameFormat.Available);
         h.Press(C + "Rzeznik_oferta_04");
         Assert.Equal((5f, 2), (PlayerPrefer.ilosc_rubinow, PlayerPrefer.pioro));
         AssertMarked(h, "rubiny_06", "130");

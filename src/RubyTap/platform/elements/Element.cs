@@ -270,8 +270,8 @@ public class Button : Image
     /// <summary>The effect a press plays; empty for none.</summary>
     public string Sound { get; set; } = "button";
 
-    /// <summary>The keys a layout may bind: Esc, Enter, the potion slots.</summary>
-    public static readonly IReadOnlyList<string> HotKeys = new[] { "back", "confirm", "1", "2", "3", "4" };
+    /// <summary>The keys a layout may bind: Esc, Enter, the space bar, the potion slots.</summary>
+    public static readonly IReadOnlyList<string> HotKeys = new[] { "back", "confirm", "space", "1", "2", "3", "4" };
 
     protected override Element CreateBlank() => new Button(Name);
 
@@ -401,10 +401,11 @@ public class TextInput : Element
 
     public TextInput(string name) : base(name) { }
 
+    /// <summary>What was typed, without control characters (a pasted escape sequence is text to show, not to obey), up to the limit.</summary>
     public string Text
     {
         get => text;
-        set => text = CharacterLimit > 0 && value.Length > CharacterLimit ? value[..CharacterLimit] : value;
+        set => text = PlainText.Clean(value, CharacterLimit > 0 ? CharacterLimit : int.MaxValue);
     }
 
     /// <summary>Longest text the field accepts; 0 for no limit.</summary>

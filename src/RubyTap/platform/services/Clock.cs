@@ -30,6 +30,14 @@ public sealed class GameTimeClock : IClock
         startGameTime = gameTime();
     }
 
-    // Whole ticks keep 20:02:59 from rounding into 20:03:00 after many frames.
-    public DateTime Now => start.AddTicks((long)Math.Floor((gameTime() - startGameTime) * TimeSpan.TicksPerSecond + 0.5));
+    // Whole ticks keep 20:02:59 from rounding into 20:03:00 after many frames. The calendar ends
+    // in the year 9999: a clock set near its end stops there rather than fault.
+    public DateTime Now
+    {
+        get
+        {
+            var ticks = Math.Floor((gameTime() - startGameTime) * TimeSpan.TicksPerSecond + 0.5);
+            return ticks >= (DateTime.MaxValue - start).Ticks ? DateTime.MaxValue : start.AddTicks((long)ticks);
+        }
+    }
 }
