@@ -28,10 +28,15 @@ public sealed class event2 : Controller
     public int doeventusekundy;
 
     private DayOfWeek weekday;
+    // The schedule's texts change at most once a second; they are written only then.
+    private long shownSecond = -1;
 
     public override void Frame(float dt)
     {
         var now = Services.Clock.Now;
+        var second = now.Ticks / TimeSpan.TicksPerSecond;
+        if (second == shownSecond) return;
+        shownSecond = second;
         godziny = now.Hour;
         minuty = now.Minute;
         sekundy = now.Second;

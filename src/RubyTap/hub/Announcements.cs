@@ -23,7 +23,8 @@ public sealed class Announcements : Controller
     public const string RefusalSound = "locked";
 
     // Lines wait as their parts, so a rank-up builds no string; the banner's label is written from them.
-    private readonly Queue<Line> waiting = new();
+    // Room for a few rank-ups' lines, so a rank-up in a battle makes nothing.
+    private readonly Queue<Line> waiting = new(16);
     private Line? refusal;
     // A line a refusal cut short, shown again after it.
     private Line? interrupted;
@@ -36,15 +37,18 @@ public sealed class Announcements : Controller
     {
         bannerY ??= AnnounceBanner.LocalPosition.Y;
         AnnounceBanner.SetActive(false);
+        AnnounceText.MakeRoom();
         announced = Store.GetInt(AnnouncedRankKey, PlayerPrefer.ranga_gracza);
         CatchUp();
+        Store.SetInt(AnnouncedRankKey, announced);
     }
 
     private void CatchUp()
     {
         var rank = PlayerPrefer.ranga_gracza;
-        if (rank > announced) AddNews(announced, rank, waiting);
-        announced = Math.Max(announced, rank);
+        if (rank <= announced) return;
+        AddNews(announced, rank, waiting);
+        announced = rank;
         Store.SetInt(AnnouncedRankKey, announced);
     }
 
