@@ -14,6 +14,12 @@ public class LayoutIncludeTests
         ["bar"] = new[] { "panel Bar", "  include slot n=1 x=-100 text=\"one left\"", "  include slot n=2 x=100 text=two" },
         ["broken"] = new[] { "label Fine", "lable Oops" },
         ["loop"] = new[] { "include loop" },
+        ["price"] = new[] { "label Price$n text=\"$$$amount\"" },
+        ["nameless"] = new[] { "label Odd text=\"$ 5\"" },
+        ["deep1"] = new[] { "include deep2" }, ["deep2"] = new[] { "include deep3" }, ["deep3"] = new[] { "include deep4" },
+        ["deep4"] = new[] { "include deep5" }, ["deep5"] = new[] { "include deep6" }, ["deep6"] = new[] { "include deep7" },
+        ["deep7"] = new[] { "include deep8" }, ["deep8"] = new[] { "include deep9" }, ["deep9"] = new[] { "label Deep" },
+
     };
 
     private static Screen Load(params string[] lines)
@@ -45,10 +51,24 @@ public class LayoutIncludeTests
     [InlineData("block 'loop' includes itself", "include loop")]
     [InlineData("line 6: 'n' given twice", "include slot n=1 n=2 x=0 text=a")]
     [InlineData("line 6: write 'include BLOCK key=value ...'", "include")]
+    [InlineData("line 6: write 'include BLOCK key=value ...'", "include n=1")]
+    [InlineData("line 6: 'junk' is not key=value", "include slot n=1 x=0 text=a junk")]
+    [InlineData("line 6: '=1' is not key=value", "include slot n=1 x=0 text=a =1")]
+    [InlineData("line 6: a quoted word is not closed", "include slot n=1 x=0 text=\"a")]
+    [InlineData("line 1 of block 'nameless' (included at line 6): '$' without a name (write $$ for a plain $)", "include nameless")]
+    [InlineData("blocks nested more than 8 deep", "include deep1")]
     public void A_faulty_include_names_the_block_and_both_lines(string message, string include)
     {
         var e = Assert.Throws<LayoutException>(() => Load(Head.Concat(new[] { "panel P", "  " + include }).ToArray()));
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_double_dollar_is_a_plain_dollar_and_eight_blocks_deep_still_load()
+    {
+        var screen = Load(Head.Concat(new[] { "panel P", "  include price n=1 amount=20", "  include deep2" }).ToArray());
+        Assert.Equal("$20", ((Label)screen.Find("Price1")!).Text);
+        Assert.Same(screen.Find("P"), screen.Find("Deep")!.Parent);
     }
 
     [Theory]
