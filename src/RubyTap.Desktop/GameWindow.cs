@@ -6,7 +6,7 @@ using RubyTap.Settings;
 namespace RubyTap.Desktop;
 
 /// <summary>
-/// The native window: the letterboxed canvas, mouse and keyboard into the engine, full screen.
+/// The native window: the letterboxed layout, mouse and keyboard into the engine, full screen.
 /// It opens hidden; <see cref="Show"/> places it where the player left it, or fitted to the screen.
 /// </summary>
 internal sealed class GameWindow : IDisposable
@@ -117,17 +117,16 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Draws the frame into the canvas and presents it, then waits for the frame's end and reads the
-    /// input. A canvas that did not change is not presented again while the window still shows it.
+    /// Draws the frame into the window and presents it, then waits for the frame's end and reads
+    /// the input. A frame that would show what the window shows already is neither drawn nor presented.
     /// </summary>
     public void Draw(Engine engine)
     {
-        bool changed = renderer.DrawCanvas(engine, PlayerMessages.Banner(engine));
-        if (keys.HelpShown)
-        {
-            renderer.DrawTable(HotKeyTable.Title, HotKeyTable.Rows());
-            changed = true;
-        }
+        var warning = PlayerMessages.Banner(engine);
+        bool help = keys.HelpShown;
+        bool changed = renderer.Changed(engine, warning) || help;
+        // The frame after the table closes is drawn without it.
+        if (help) renderer.Invalidate();
         if (!changed && !shown.Lost())
         {
             clock.Kept();
@@ -136,22 +135,22 @@ internal sealed class GameWindow : IDisposable
         // Any move or resize presents a frame, so the placement is read here.
         if (!FullScreen && !Raylib.IsWindowHidden()) windowed = CurrentRect();
         Raylib.BeginDrawing();
-        renderer.Present();
+        if (help) renderer.DrawFrame(engine, warning, HotKeyTable.Title, HotKeyTable.Rows());
+        else renderer.DrawFrame(engine, warning);
         Raylib.EndDrawing();
         shown.Presented();
         clock.Presented();
     }
 
-    /// <summary>Shows a message until the player closes the window, drawn once and shown a few times a second so it idles.</summary>
+    /// <summary>Shows a message until the player closes the window, shown a few times a second so it idles.</summary>
     public void ShowMessage(string message, Func<bool> stopped)
     {
         Show(null);
         clock.Target = 4;
-        renderer.DrawMessage(message);
         while (!CloseRequested && !stopped())
         {
             Raylib.BeginDrawing();
-            renderer.Present();
+            renderer.DrawMessage(message);
             Raylib.EndDrawing();
         }
     }
@@ -161,9 +160,8 @@ internal sealed class GameWindow : IDisposable
     {
         while (!CloseRequested)
         {
-            var over = renderer.DrawChoice(message, retry, quit, renderer.ToLayout(Raylib.GetMousePosition()));
             Raylib.BeginDrawing();
-            renderer.Present();
+            var over = renderer.DrawChoice(message, retry, quit, renderer.ToLayout(Raylib.GetMousePosition()));
             Raylib.EndDrawing();
             var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left);
             if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.R) || clicked && over == 1) return true;
@@ -172,7 +170,8 @@ internal sealed class GameWindow : IDisposable
         return false;
     }
 
-    public void Screenshot(string path) => renderer.SaveCanvas(path);
+    /// <summary>A PNG of the current screen at the layout's own 540x960 pixels.</summary>
+    public void Screenshot(Engine engine, string path) => renderer.SaveFrame(engine, PlayerMessages.Banner(engine), path);
 
     /// <summary>Makes the textures of the backgrounds the current screen shows (see <see cref="Renderer.PrepareShown"/>).</summary>
     public void PrepareShown(Engine engine) => renderer.PrepareShown(engine);

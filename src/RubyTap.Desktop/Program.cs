@@ -166,7 +166,7 @@ static int RunScript(CommandLine options)
             using var window = new GameWindow(assets);
             window.ShowActualSize();
             window.SetTargetFps(0);
-            code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), window.Screenshot, (seconds, fps) =>
+            code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), path => window.Screenshot(session.Engine, path), (seconds, fps) =>
             {
                 var engine = session.Engine;
                 window.SetTargetFps(fps);

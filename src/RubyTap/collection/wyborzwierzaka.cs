@@ -32,6 +32,10 @@ public sealed class wyborzwierzaka : Controller
     [Group("pet_locks")] public Panel[] PetLocks = Array.Empty<Panel>();
     public Image PetCardLock = null!;
     public Label PetHowWon = null!;
+    public Hub.Announcements announcements = null!;
+
+    /// <summary>What a feeding without the apples for it says.</summary>
+    public const int FewApplesId = 261;
 
     [Asset] public Picture[] Najedzenie = Array.Empty<Picture>();
     [Asset] public Picture[] Zwierze_Image = Array.Empty<Picture>();
@@ -84,6 +88,7 @@ public sealed class wyborzwierzaka : Controller
     {
         int chosen = PlayerPrefer.wybrane_zwierze;
         if (chosen != 0 && PlayerPrefer.jablko >= Pets.Get(chosen).Level()) Feed(Pets.Get(chosen));
+        else if (chosen != 0) announcements.Refuse(Texts.Get(FewApplesId));
         ShowApples();
         if (wybrane_zwierze_kup != 0) MarkShortage(PlayerPrefer.jablko < Pets.Get(wybrane_zwierze_kup).Level());
     }
@@ -104,6 +109,9 @@ public sealed class wyborzwierzaka : Controller
         zwierze.Picture = Zwierze_Image[number];
         ShowLock(pet);
         bool chosen = pet.IsOwned || pet.ChosenUnowned;
+        // A pet not won yet says how it is won; one that cannot be chosen so is refused.
+        if (!pet.IsOwned && chosen) announcements.Say(Texts.Get(wyboravatarow.WonInChestId));
+        else if (!pet.IsOwned) announcements.Refuse(Texts.Get(wyboravatarow.WonInChestId));
         if (chosen)
         {
             Flourish.Pop(Icons[number - 1]);
@@ -154,6 +162,7 @@ public sealed class wyborzwierzaka : Controller
         zwierze.Color = locked ? GameFormat.Unavailable : GameFormat.Available;
         PetCardLock.SetActive(locked);
         PetHowWon.SetActive(locked);
+        if (locked) PetHowWon.Text = Texts.Get(wyboravatarow.WonInChestId);
         if (locked) pasek_najedzenia_on.SetActive(false);
     }
 
