@@ -130,18 +130,29 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < children.Count; i++) Prepare(children[i]);
     }
 
-    /// <summary>Draws the current screen into the canvas; false when it would show what it shows already.</summary>
-    public bool DrawCanvas(Engine engine, string? warning)
+    /// <summary>
+    /// Draws the current screen into the canvas, with a banner over its top and, on the banner, a
+    /// button of the window's own; false when it would show what it shows already.
+    /// </summary>
+    public bool DrawCanvas(Engine engine, string? warning, string? button = null)
     {
         var hovered = engine.HitTest(engine.Pointer) as Button;
-        if (!drawn.Changed(engine, hovered, warning)) return false;
+        if (!drawn.Changed(engine, hovered, button is null ? warning : warning + "\n" + button)) return false;
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(new Color(20, 16, 28, 255));
         if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
-        if (warning is not null) DrawWarning(warning);
+        bannerButton = null;
+        if (warning is not null) DrawWarning(warning, button);
         Raylib.EndTextureMode();
         return true;
     }
+
+    // The banner's button as last drawn, in canvas pixels.
+    private Rectangle? bannerButton;
+
+    /// <summary>Whether a canvas point (layout units) is on the banner's button.</summary>
+    public bool OnBannerButton(Vector2 layoutPoint) =>
+        bannerButton is { } box && Raylib.CheckCollisionPointRec(new Vector2(layoutPoint.X * PixelsPerUnit, (Screen.Height - layoutPoint.Y) * PixelsPerUnit), box);
 
     /// <summary>The text caret blinks twice a second of game time.</summary>
     internal static bool CaretShown(Engine engine) => (int)(engine.GameTime * 2) % 2 == 0;
@@ -383,14 +394,23 @@ internal sealed class Renderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private void DrawWarning(string warning)
+    private void DrawWarning(string warning, string? button)
     {
         const float pixel = 2;
         var lines = font.Font.Lines(warning, (int)((CanvasWidth - 16) / pixel));
-        var height = lines.Count * (font.Font.Height + 1) * pixel + 8;
+        var lineHeight = (font.Font.Height + 1) * pixel;
+        var buttonHeight = button is null ? 0 : lineHeight + 12;
+        var height = lines.Count * lineHeight + 8 + buttonHeight;
         Raylib.DrawRectangleRec(new Rectangle(0, 0, CanvasWidth, height), new Color(160, 24, 56, 235));
         for (int i = 0; i < lines.Count; i++)
-            font.Draw(lines[i], new Vector2(8, 4 + i * (font.Font.Height + 1) * pixel), pixel, Color.White);
+            font.Draw(lines[i], new Vector2(8, 4 + i * lineHeight), pixel, Color.White);
+        if (button is null) return;
+        var width = font.Font.LineWidth(button) * pixel + 16;
+        var box = new Rectangle(CanvasWidth - width - 8, height - buttonHeight, width, lineHeight + 6);
+        Raylib.DrawRectangleRec(box, new Color(60, 132, 60, 255));
+        Raylib.DrawRectangleLinesEx(box, pixel, new Color(24, 40, 24, 255));
+        font.Draw(button, new Vector2(box.X + 8, box.Y + 4), pixel, Color.White);
+        bannerButton = box;
     }
 
     public void Dispose()

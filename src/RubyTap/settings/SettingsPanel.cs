@@ -67,11 +67,7 @@ public sealed class SettingsPanel : Controller
     public void ToggleDamageNumbers() => Change(s => s.DamageNumbers = !s.DamageNumbers);
     public void ToggleScreenEffects() => Change(s => s.ScreenEffects = !s.ScreenEffects);
 
-    public void ToggleFullScreen() => Change(s =>
-    {
-        s.FullScreen = !s.FullScreen;
-        Services.Window.FullScreen = s.FullScreen;
-    });
+    public void ToggleFullScreen() => Change(_ => WindowSettings.ToggleFullScreen(Services));
 
     // The whole screen behind the panel changes language at once; the panel stays open.
     public void SetPL() => TranslateScene.SwitchLanguage("PL");
