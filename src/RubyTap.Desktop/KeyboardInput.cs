@@ -7,7 +7,8 @@ namespace RubyTap.Desktop;
 /// <summary>
 /// The keyboard into the engine's input queue: typing, the hotkeys that press the buttons the
 /// layouts bind to them (Esc back, Enter confirm, 1–4 the potion slots), F1's table of hotkeys,
-/// F11's full screen; the space bar taps the battle's monster. F8 is the window's own: it asks for
+/// F11's full screen; the space bar presses a button bound to it (a tip's next), or else taps the
+/// battle's monster. F8 is the window's own: it asks for
 /// a replay file for a bug report.
 /// </summary>
 internal sealed class KeyboardInput
@@ -43,7 +44,7 @@ internal sealed class KeyboardInput
             if (typing && key is >= KeyboardKey.One and <= KeyboardKey.Four) continue;
             engine.PressKey(hotKey);
         }
-        if (Pressed(KeyboardKey.Space) && !typing) SpaceBar.TapMonster(engine);
+        if (Pressed(KeyboardKey.Space) && !typing) SpaceBar.Press(engine);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             engine.TypeText(char.ConvertFromUtf32(c));
         if (Pressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Backspace();

@@ -2,10 +2,21 @@ using RubyTap.Platform;
 
 namespace RubyTap.Battle;
 
-/// <summary>The space bar taps the battle's monster, as the pointer would at its centre.</summary>
+/// <summary>
+/// The space bar presses a button bound to it (a tip's next); without one it taps the battle's
+/// monster, as the pointer would at its centre.
+/// </summary>
 public static class SpaceBar
 {
     private const string MonsterTap = "Potworek";
+    public const string Key = "space";
+
+    /// <summary>Queues what the space bar does now.</summary>
+    public static void Press(Engine engine)
+    {
+        if (engine.HasKeyTarget(Key)) engine.PressKey(Key);
+        else TapMonster(engine);
+    }
 
     /// <summary>Queues a press and release at the centre of the shown monster, when there is one.</summary>
     public static void TapMonster(Engine engine)

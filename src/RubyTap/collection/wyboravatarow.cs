@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
@@ -19,6 +20,7 @@ public sealed class wyboravatarow : Controller
     public Element kupskin12 = null!, kupskin13 = null!, kupskin14 = null!, kupskin15 = null!, kupskin16 = null!, kupskin17 = null!, kupskin18 = null!;
     /// <summary>The frame that rings the current avatar.</summary>
     public Image Wybrany = null!;
+    public Flourish Flourish = null!;
 
     private Image[] Icons => new[] { av1, av2, av3, av4, av5, av6, av7, av8, av9, av10, av11, av12, av13, av14, av15, av16, av17, av18 };
     private Element[] Locks => new[] { kupskin12, kupskin13, kupskin14, kupskin15, kupskin16, kupskin17, kupskin18 };
@@ -62,6 +64,7 @@ public sealed class wyboravatarow : Controller
         if (avatar >= FirstLocked && !Owned(avatar)) return;
         PlayerPrefer.numer_postaci = avatar - 1;
         Mark(avatar);
+        Flourish.Pop(Icons[avatar - 1]);
     }
 
     private static bool Owned(int avatar) => OwnedFlags.Avatars[avatar]() == 1;

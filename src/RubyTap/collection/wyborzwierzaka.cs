@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -26,6 +27,7 @@ public sealed class wyborzwierzaka : Controller
     public Image pies = null!, lis = null!, axolotl = null!, pumpkin = null!, osa = null!;
     /// <summary>The frame that rings the companion, which a look at another pet does not move.</summary>
     public Image Towarzysz = null!;
+    public Flourish Flourish = null!;
 
     [Asset] public Picture[] Najedzenie = Array.Empty<Picture>();
     [Asset] public Picture[] Zwierze_Image = Array.Empty<Picture>();
@@ -97,6 +99,7 @@ public sealed class wyborzwierzaka : Controller
         bool chosen = pet.IsOwned || pet.ChosenUnowned;
         if (chosen)
         {
+            Flourish.Pop(Icons[number - 1]);
             PlayerPrefer.wybrane_zwierze = number;
             foreach (var other in Pets.All)
                 if (other != pet) other.WriteBonus(other.Neutral);
@@ -113,7 +116,8 @@ public sealed class wyborzwierzaka : Controller
         ref int level = ref pet.Level();
         satiety++;
         PlayerPrefer.jablko -= level;
-        if (satiety == Pets.FeedingsPerLevel)
+        bool rose = satiety == Pets.FeedingsPerLevel;
+        if (rose)
         {
             level++;
             satiety = 0;
@@ -122,6 +126,18 @@ public sealed class wyborzwierzaka : Controller
         }
         if (level == Pets.MaxLevel) nakram.SetActive(false);
         ShowPetTexts(pet);
+        if (rose)
+        {
+            Flourish.Celebrate(zwierze);
+            Flourish.Raise(name_zwierze);
+            Flourish.Raise(funkcja_zwierzecia);
+            Services.Audio.Play("upgrade");
+        }
+        else
+        {
+            Flourish.Pop(pasek_najedzenia);
+            Services.Audio.Play("feed");
+        }
     }
 
     /// <summary>The bonus of the pet's level; at level 1 only for an owned pet.</summary>

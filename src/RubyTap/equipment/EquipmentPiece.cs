@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -59,6 +60,14 @@ public sealed class EquipmentPiece
         // Red says "you cannot pay this"; a price the purse covers reads as the card's other text.
         widgets.Price.Color = cannotPay ? ShortPrice : priceColour;
         widgets.BuyImage.Color = cannotPay ? GameFormat.Unavailable : GameFormat.Available;
+    }
+
+    /// <summary>What a bought level changed: the picture pops with sparks, the level pops, the stats flash.</summary>
+    public void Celebrate(Flourish flourish)
+    {
+        flourish.Celebrate(widgets.Picture);
+        flourish.Raise(widgets.Level);
+        foreach (var stat in widgets.Stats) flourish.Glow(stat);
     }
 
     /// <summary>Buys the next level when the rubies cover it; returns whether it did. Nothing lies past the top.</summary>

@@ -1,3 +1,4 @@
+using RubyTap.Effects;
 using RubyTap.Extras;
 using RubyTap.I18n;
 using RubyTap.Platform;
@@ -19,6 +20,7 @@ public sealed class ekwipunekmanager : Controller
     public Image buy_helm_anim = null!, buy_zbroja_anim = null!, buy_spodnie_anim = null!, buy_buty_anim = null!, buy_miecz_anim = null!, buy_luk_anim = null!;
     public Image buy_strzaly_anim = null!, buy_kilof_anim = null!, buy_motyka_anim = null!, buy_siekiera_anim = null!, buy_lopata_anim = null!;
     public Image helm = null!, zbroja = null!, spodnie = null!, buty = null!, miecz = null!, luk = null!;
+    public Flourish Flourish = null!;
     public Image strzaly = null!, kilof = null!, motyka = null!, siekiera = null!, lopata = null!;
 
     public Label NameHelm = null!, Levelhelm = null!, czashelm = null!, kilofhel = null!, zbrojahelm = null!, koszthelmu = null!;
@@ -103,7 +105,9 @@ public sealed class ekwipunekmanager : Controller
 
     public void Update_helm() => ThroughAds(() =>
     {
-        if (pieceHelm.Upgrade()) PokazHelmStatystyki();
+        if (!pieceHelm.Upgrade()) return;
+        PokazHelmStatystyki();
+        Celebrate(pieceHelm);
     });
     public void Update_Zbroja() => Upgrade(pieceZbroja);
     public void Update_Spodnie() => Upgrade(pieceSpodnie);
@@ -128,8 +132,16 @@ public sealed class ekwipunekmanager : Controller
     public void wyjdz_z_siekiera() => pieceSiekiera.Close();
     public void wyjdz_z_lopata() => pieceLopata.Close();
 
-    private static void Upgrade(EquipmentPiece piece)
+    private void Upgrade(EquipmentPiece piece)
     {
-        if (piece.Upgrade()) piece.Show();
+        if (!piece.Upgrade()) return;
+        piece.Show();
+        Celebrate(piece);
+    }
+
+    private void Celebrate(EquipmentPiece piece)
+    {
+        piece.Celebrate(Flourish);
+        Services.Audio.Play("upgrade");
     }
 }

@@ -1,13 +1,16 @@
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
+using RubyTap.Settings;
 
 namespace RubyTap.Extras;
 
 /// <summary>
 /// Short numbered notes that explain the camp: an opening section half a second after the first
 /// visit, and one section the first time each feature's button is pressed (three of them wait for
-/// a rank). A section's flag is set when it starts, so each runs once per profile.
+/// a rank). A section's flag is set when it starts, so each runs once per profile, and skipping its
+/// rest counts it as read. With tips off in the settings no section starts; one not yet shown waits
+/// until they are on again.
 /// </summary>
 public sealed class Tutorial : Controller
 {
@@ -31,6 +34,8 @@ public sealed class Tutorial : Controller
 
     public Panel tut = null!;
     public Label Dowolna_tresc = null!;
+    /// <summary>"2 / 5": where the note shown stands in its section.</summary>
+    public Label TutorialCount = null!;
     public string[] tresc = new string[TextCount];
     public int pomoc;
     public OverlayQueue Overlays = null!;
@@ -39,7 +44,7 @@ public sealed class Tutorial : Controller
     {
         TranslateScene.AddScript(FillTexts);
         tut.SetActive(false);
-        if (PlayerPrefer.tutorial_start != 0) return;
+        if (PlayerPrefer.tutorial_start != 0 || !TipsOn) return;
         PlayerPrefer.tutorial_start = 1;
         StartSequence(Startujemy());
     }
@@ -76,17 +81,27 @@ public sealed class Tutorial : Controller
         ShowText();
     }
 
+    /// <summary>Closes the section; its flag is already set, so the rest of it counts as read.</summary>
+    public void Pomin() => tut.SetActive(false);
+
+    private bool TipsOn => new GameSettings(Store).Tips;
+
     private void Begin(Section section)
     {
         ref int flag = ref section.Flag();
-        if (flag == 1 || PlayerPrefer.ranga_gracza < section.Rank) return;
+        if (flag == 1 || PlayerPrefer.ranga_gracza < section.Rank || !TipsOn) return;
         pomoc = section.First;
         ShowText();
         Overlays.Show(tut);
         flag = 1;
     }
 
-    private void ShowText() => Dowolna_tresc.Text = tresc[pomoc] ?? "";
+    private void ShowText()
+    {
+        Dowolna_tresc.Text = tresc[pomoc] ?? "";
+        var section = Sections.First(s => s.First <= pomoc && pomoc <= s.Last);
+        TutorialCount.Text = FormattableString.Invariant($"{pomoc - section.First + 1} / {section.Last - section.First + 1}");
+    }
 
     private void FillTexts()
     {

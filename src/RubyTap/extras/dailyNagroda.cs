@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -36,6 +37,7 @@ public sealed class dailyNagroda : Controller
     public Image nagroda1 = null!, nagroda2 = null!;
     public Label nagroda_dnia_7 = null!;
     public OverlayQueue Overlays = null!;
+    public Flourish Flourish = null!;
     /// <summary>Bobs where the claim button will be, so the two seconds before it do not look frozen.</summary>
     public Image ClaimWait = null!;
     private float waited;
@@ -65,6 +67,9 @@ public sealed class dailyNagroda : Controller
 
     public void Dzieki()
     {
+        // The day's tile bursts as the panel goes; what it paid pops on the camp's status bar.
+        if (ktory_dzien is >= 1 and <= CycleDays) Flourish.Sparks(Tiles[ktory_dzien - 1]);
+        Services.Audio.Play("claim");
         if (ktory_dzien < CycleDays)
         {
             var (rubies, lives, apples) = Prizes[ktory_dzien - 1];

@@ -33,6 +33,8 @@ public sealed partial class gamemanage
     public Label potka2 = null!;
     public Label potka3 = null!;
     public Label potka4 = null!;
+    /// <summary>The potion of each recipe, whose card the brew pops.</summary>
+    public Button Card1_10 = null!, Card2_11 = null!, Card3_12 = null!, Card4_13 = null!;
 
     public Panel cotojestmikstury = null!;
     public Image Obrazek_Skladniki = null!;
@@ -70,25 +72,25 @@ public sealed partial class gamemanage
     public void Rob_Miksturka_1()
     {
         if (pomoc1 != 1) return;
-        Brew(ref PlayerPrefer.roslinka, ref PlayerPrefer.proszek_niebieski, ref PlayerPrefer.mikstura_expa);
+        Brew(ref PlayerPrefer.roslinka, ref PlayerPrefer.proszek_niebieski, ref PlayerPrefer.mikstura_expa, potka1, Card1_10);
     }
 
     public void Rob_Miksturka_2()
     {
         if (pomoc2 != 1) return;
-        Brew(ref PlayerPrefer.pioro, ref PlayerPrefer.gluty, ref PlayerPrefer.mikstura_ciosu_krytycznego);
+        Brew(ref PlayerPrefer.pioro, ref PlayerPrefer.gluty, ref PlayerPrefer.mikstura_ciosu_krytycznego, potka2, Card2_11);
     }
 
     public void Rob_Miksturka_3()
     {
         if (pomoc3 != 1) return;
-        Brew(ref PlayerPrefer.patyk, ref PlayerPrefer.zlote_pioro, ref PlayerPrefer.mikstura_obrazen);
+        Brew(ref PlayerPrefer.patyk, ref PlayerPrefer.zlote_pioro, ref PlayerPrefer.mikstura_obrazen, potka3, Card3_12);
     }
 
     public void Rob_Miksturka_4()
     {
         if (pomoc4 != 1) return;
-        Brew(ref PlayerPrefer.burak, ref PlayerPrefer.arbuz, ref PlayerPrefer.mikstura_zdrowia);
+        Brew(ref PlayerPrefer.burak, ref PlayerPrefer.arbuz, ref PlayerPrefer.mikstura_zdrowia, potka4, Card4_13);
     }
 
     public void skladnik1() => ShowIngredientCard(1);
@@ -119,7 +121,7 @@ public sealed partial class gamemanage
         return 0;
     }
 
-    private void Brew(ref int second, ref int third, ref int potion)
+    private void Brew(ref int second, ref int third, ref int potion, Label count, Button card)
     {
         PlayerPrefer.butelka_wody--;
         second--;
@@ -127,6 +129,9 @@ public sealed partial class gamemanage
         potion++;
         PlayerPrefer.wyprudukowanepotki++;
         Pokaz_Potki();
+        Flourish.Celebrate(card);
+        Flourish.Raise(count);
+        Services.Audio.Play("brew");
     }
 
     private void ShowIngredientCard(int card)

@@ -114,6 +114,7 @@ public sealed partial class gamemanage
         ilosc_losowan = 0;
         Zdjecie_przedmiotu_01.Picture = zdjecia_przedmiotow_01[prize - 1];
         Text_wylosowanego_przedmiotu_01.Text = text_przedmiotow_01[prize - 1];
+        Flourish.Celebrate(Zdjecie_przedmiotu_01);
         przycisk_losowania.SetActive(true);
         randomowo_01 = 0;
     }
@@ -131,6 +132,8 @@ public sealed partial class gamemanage
         var amount = liczba + fixedPart;
         Text_wylosowanego_przedmiotu_02.Text = GameFormat.Number(amount);
         ConsolationGoods[randomowo_01 - 1]() += amount;
+        Flourish.Celebrate(Zdjecie_przedmiotu_02);
+        Flourish.Raise(Text_wylosowanego_przedmiotu_02);
     }
 
     /// <summary>Hops the closed chest by whole art pixels, so it rattles without blurring.</summary>

@@ -73,6 +73,7 @@ public sealed partial class gamemanage
         offerPending[offer - 1] = false;
         Save();
         PokazSklep();
+        Services.Audio.Play("claim");
     }
 
     /// <summary>Hands the configured address to the browser; one that is missing opens nothing.</summary>

@@ -50,6 +50,7 @@ public sealed partial class gamemanage
     public override void Frame(float dt)
     {
         ShowRubies();
+        ShowHearts();
         ShowEquipment();
         ShowEventCountdown();
         AnimateOpenDungeons(dt);
@@ -62,11 +63,29 @@ public sealed partial class gamemanage
         if (balance <= 999) monety = balance;
         else if (balance >= 1000 && balance <= 999999) monety = balance / 1000f;
         else if (balance >= 1000000) monety = balance / 1000000f;
+        // Rubies won on the camp (a claim, a gift) show where they went; the opening's balance does not.
+        if (balance > shownRubies) Gained(rubiny, RubyIcon);
         GameFormat.ShowRubies(rubiny, balance, ref shownRubies, decimals: 1);
     }
 
     // The balance changes seldom; it is formatted again only when it does.
     private float? shownRubies;
+    private int? shownHearts;
+
+    private void ShowHearts()
+    {
+        var hearts = PlayerPrefer.zycia_gracza;
+        if (hearts == shownHearts) return;
+        if (hearts > shownHearts) Gained(Ilosc_serc, HeartIcon);
+        shownHearts = hearts;
+        GameFormat.ShowNumber(Ilosc_serc, hearts);
+    }
+
+    private void Gained(Label count, Image icon)
+    {
+        Flourish.Raise(count);
+        Flourish.Sparks(icon);
+    }
 
     /// <summary>The eleven equipment images with their picture lists, in the order of the pieces' levels.</summary>
     private (Image Image, Picture[] Pictures)[]? equipmentSlots;

@@ -15,6 +15,9 @@ public sealed partial class gamemanage
     /// <summary>The unspent stat points.</summary>
     public Label punkty = null!;
     public Panel inforangi = null!;
+    /// <summary>What the damage upgrades come to (written by <see cref="HeroDamage"/>).</summary>
+    public Label DamagePerSecond = null!;
+    public Label DamagePerTap = null!;
 
     public Button plus_ulep1 = null!;
     public Button plus_ulep2 = null!;
@@ -42,25 +45,41 @@ public sealed partial class gamemanage
 
     public void Ulepszenie1()
     {
-        if (SpendPoint(ref PlayerPrefer.lvl_ulepszenia_obraz_na_sek)) PlayerPrefer.obrazenianasekunde += 2.0f;
+        if (SpendPoint(ref PlayerPrefer.lvl_ulepszenia_obraz_na_sek))
+        {
+            PlayerPrefer.obrazenianasekunde += 2.0f;
+            PointSpent(ulepsza1_image, DamagePerSecond);
+        }
         OdswierzUlepszenia();
     }
 
     public void Ulepszenie2()
     {
-        if (SpendPoint(ref PlayerPrefer.lvl_ulepszenia_obraz)) PlayerPrefer.klikniecia += 3;
+        if (SpendPoint(ref PlayerPrefer.lvl_ulepszenia_obraz))
+        {
+            PlayerPrefer.klikniecia += 3;
+            PointSpent(ulepsza2_image, DamagePerTap);
+        }
         OdswierzUlepszenia();
     }
 
     public void Ulepszenie3()
     {
-        if (SpendPoint(ref PlayerPrefer.lvl_ulepszenia_zycia)) PlayerPrefer.maxzycia += 25;
+        if (SpendPoint(ref PlayerPrefer.lvl_ulepszenia_zycia))
+        {
+            PlayerPrefer.maxzycia += 25;
+            PointSpent(ulepsza3_image, null);
+        }
         OdswierzUlepszenia();
     }
 
     public void Ulepszenie4()
     {
-        if (SpendPoint(ref PlayerPrefer.lvl_ulepszenia_czasu)) PlayerPrefer.czastrwaniapotek += 10;
+        if (SpendPoint(ref PlayerPrefer.lvl_ulepszenia_czasu))
+        {
+            PlayerPrefer.czastrwaniapotek += 10;
+            PointSpent(ulepsza4_image, null);
+        }
         OdswierzUlepszenia();
     }
 
@@ -83,6 +102,15 @@ public sealed partial class gamemanage
     public void Pokazrangi() => inforangi.SetActive(true);
 
     public void Zamknijrangi() => inforangi.SetActive(false);
+
+    /// <summary>The bar that grew pops with sparks, the value it raised and the points left pop too.</summary>
+    private void PointSpent(Image bar, Label? value)
+    {
+        Flourish.Celebrate(bar);
+        if (value is not null) Flourish.Raise(value);
+        Flourish.Pop(punkty);
+        Services.Audio.Play("point");
+    }
 
     private static bool SpendPoint(ref int upgradeLevel)
     {

@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.Extras;
 using RubyTap.I18n;
 using RubyTap.Platform;
@@ -51,12 +52,16 @@ public sealed partial class gamemanage : Controller
     public Label EventButtonText = null!;
     /// <summary>Notices take their turn with the daily reward and the tutorial.</summary>
     public OverlayQueue Overlays = null!;
+    /// <summary>The pops and sparks on what the player just changed.</summary>
+    public Flourish Flourish = null!;
 
     // Status.
     public Label NameMain = null!;
     public Label rubiny = null!;
     public Label rangtext = null!;
     public Label Ilosc_serc = null!;
+    public Image RubyIcon = null!;
+    public Image HeartIcon = null!;
     public Label Name_Zwierze_Text = null!;
     public Image AvatarMain = null!;
     public Image ranga = null!;
@@ -86,7 +91,6 @@ public sealed partial class gamemanage : Controller
         Wymagany_lvl_event.SetActive(eventLocked);
         // The caption leaves room for the rank lock only while the lock shows.
         if (!eventLocked) EventButtonText.LocalPosition = EventButtonText.LocalPosition with { X = 0 };
-        Ilosc_serc.Text = GameFormat.Number(PlayerPrefer.zycia_gracza);
         Hide(lvl15, lvl25, lvl35, brakserc);
         Hide(klucz_info);
         chestRestPosition = skrzynia_losowania.LocalPosition;
@@ -95,6 +99,7 @@ public sealed partial class gamemanage : Controller
         DrawNotice();
         GreyLockedLevels();
         ShowRubies();
+        ShowHearts();
         ShowRank();
         ShowRankMarkers();
         ShowCharacter();

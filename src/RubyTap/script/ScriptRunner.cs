@@ -118,18 +118,16 @@ public sealed class ScriptRunner
     /// <summary>A key as the keyboard gives it, queued for the next frame.</summary>
     private void QueueKey(string key)
     {
-        if (key == SpaceKey)
+        if (key == SpaceBar.Key)
         {
-            // The space bar types a blank into a focused field, and otherwise taps the monster.
+            // The space bar types a blank into a focused field, as the keyboard's characters do.
             if (Engine.Focused is { Shown: true }) Engine.TypeText(" ");
-            else SpaceBar.TapMonster(Engine);
+            else SpaceBar.Press(Engine);
             return;
         }
-        if (!HotKey.All.Contains(key)) throw new ScriptError($"unknown key '{key}'; the keys are {string.Join(", ", HotKey.All)}, {SpaceKey}");
+        if (!HotKey.All.Contains(key)) throw new ScriptError($"unknown key '{key}'; the keys are {string.Join(", ", HotKey.All)}");
         Engine.PressKey(key);
     }
-
-    private const string SpaceKey = "space";
 
     /// <summary>The screen, and hashes of the store and of what the frame shows, for comparing two runs.</summary>
     private void State()

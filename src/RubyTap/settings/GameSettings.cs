@@ -15,6 +15,7 @@ public sealed class GameSettings
     public const string RemindersKey = "settings_reminders";
     public const string DamageNumbersKey = "settings_damage_numbers";
     public const string ScreenEffectsKey = "settings_screen_effects";
+    public const string TipsKey = "settings_tips";
     public const string WindowKey = "settings_window";
 
     /// <summary>The settings stored as 0 (off) or 1 (on).</summary>
@@ -32,6 +33,8 @@ public sealed class GameSettings
     public bool Reminders { get => Flag(RemindersKey, true); set => SetFlag(RemindersKey, value); }
     public bool DamageNumbers { get => Flag(DamageNumbersKey, true); set => SetFlag(DamageNumbersKey, value); }
     public bool ScreenEffects { get => Flag(ScreenEffectsKey, true); set => SetFlag(ScreenEffectsKey, value); }
+    /// <summary>The guide's tips in the camp.</summary>
+    public bool Tips { get => Flag(TipsKey, true); set => SetFlag(TipsKey, value); }
 
     public const int MaxVolume = 10;
 

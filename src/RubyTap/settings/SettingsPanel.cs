@@ -7,14 +7,14 @@ namespace RubyTap.Settings;
 
 /// <summary>
 /// The settings panel of the title menu and the camp: volumes and silence, the language (switched
-/// in place), full screen, reminders, damage numbers, screen effects, the data folder, and the
+/// in place), full screen, reminders, damage numbers, screen effects, the guide's tips, the data folder, and the
 /// save's export and import. Every change is stored at once.
 /// </summary>
 public sealed class SettingsPanel : Controller
 {
     public Panel Settings = null!;
     public Label SettingsValueSound = null!, SettingsValueMusic = null!, SettingsValueMute = null!, SettingsValueFullScreen = null!,
-        SettingsValueReminders = null!, SettingsValueDamageNumbers = null!, SettingsValueScreenEffects = null!;
+        SettingsValueReminders = null!, SettingsValueDamageNumbers = null!, SettingsValueScreenEffects = null!, SettingsValueTips = null!;
     public Image[] SettingsMarks = Array.Empty<Image>();
     public Label SettingsFolderPath = null!;
     public TextInput SettingsSavePath = null!;
@@ -66,6 +66,7 @@ public sealed class SettingsPanel : Controller
     });
     public void ToggleDamageNumbers() => Change(s => s.DamageNumbers = !s.DamageNumbers);
     public void ToggleScreenEffects() => Change(s => s.ScreenEffects = !s.ScreenEffects);
+    public void ToggleTips() => Change(s => s.Tips = !s.Tips);
 
     public void ToggleFullScreen() => Change(_ => WindowSettings.ToggleFullScreen(Services));
 
@@ -185,6 +186,7 @@ public sealed class SettingsPanel : Controller
         SettingsValueReminders.Text = OnOff(s.Reminders);
         SettingsValueDamageNumbers.Text = OnOff(s.DamageNumbers);
         SettingsValueScreenEffects.Text = OnOff(s.ScreenEffects);
+        SettingsValueTips.Text = OnOff(s.Tips);
         var current = TranslateSource.Find().CurrentLanguage;
         for (int i = 0; i < SettingsMarks.Length && i < LanguageCodes.Count; i++) SettingsMarks[i].SetActive(LanguageCodes[i] == current);
         SettingsFolderPath.Text = Services.Window.DataFolder;

@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -107,6 +108,13 @@ public sealed class Offer
     }
 
     public void ShowHolding() => holding.Text = Texts.Get(409) + gain.Shown;
+
+    /// <summary>What the trade brought: the holding pops and flashes, sparks fly from it.</summary>
+    public void Celebrate(Flourish flourish)
+    {
+        flourish.Raise(holding);
+        flourish.Sparks(holding);
+    }
 
     /// <summary>Marks every short price, in order, and greys the offer while any is short.</summary>
     public void MarkShortages()

@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
@@ -17,9 +18,10 @@ public sealed class TradeStall
     private readonly int buyPrice;
     private readonly Label rubies, soldCount, boughtCount, buyPriceLabel;
     private readonly Image sellImage, buyImage;
+    private readonly Flourish flourish;
 
     public TradeStall(Good sold, int sellPrice, Good bought, int buyPrice,
-        Label rubies, Label soldCount, Label boughtCount, Label buyPriceLabel, Image sellImage, Image buyImage)
+        Label rubies, Label soldCount, Label boughtCount, Label buyPriceLabel, Image sellImage, Image buyImage, Flourish flourish)
     {
         this.sold = sold;
         this.sellPrice = sellPrice;
@@ -31,6 +33,7 @@ public sealed class TradeStall
         this.buyPriceLabel = buyPriceLabel;
         this.sellImage = sellImage;
         this.buyImage = buyImage;
+        this.flourish = flourish;
         priceColour = buyPriceLabel.Color;
     }
 
@@ -60,6 +63,8 @@ public sealed class TradeStall
         Goods.Rubies.Add(sellPrice);
         Sound.Play("coin");
         Refresh();
+        flourish.Raise(rubies);
+        flourish.Pop(soldCount);
     }
 
     public void Buy()
@@ -69,5 +74,8 @@ public sealed class TradeStall
         Goods.Rubies.Take(buyPrice);
         Sound.Play("trade");
         Refresh();
+        flourish.Raise(boughtCount);
+        flourish.Sparks(boughtCount);
+        flourish.Pop(rubies);
     }
 }

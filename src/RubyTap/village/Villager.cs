@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -58,8 +59,11 @@ public sealed class Villager
         {
             offer.Exchange();
             Sound.Play("trade");
+            var before = level();
             AwardExperience();
             Open();
+            offer.Celebrate(square.Flourish);
+            if (level() > before) square.Flourish.Celebrate(levelLabel);
         }
         offer.ShowHolding();
     }
@@ -86,11 +90,15 @@ public sealed class VillageSquare
     private readonly Panel backdrop;
     private readonly List<Panel> panels = new();
 
-    public VillageSquare(Element exit, Panel backdrop)
+    public VillageSquare(Element exit, Panel backdrop, Flourish flourish)
     {
         this.exit = exit;
         this.backdrop = backdrop;
+        Flourish = flourish;
     }
+
+    /// <summary>The screen's effects, for what a trade changed.</summary>
+    public Flourish Flourish { get; }
 
     public Villager Add(Villager villager)
     {

@@ -1,3 +1,4 @@
+using RubyTap.Effects;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
@@ -12,12 +13,13 @@ public sealed class handel2 : Controller
     public Label rubinykoszt = null!;
     public Image trade1 = null!;
     public Image trade2 = null!;
+    public Flourish Flourish = null!;
 
     private TradeStall stall = null!;
 
     public override void Open()
     {
-        stall = new TradeStall(Goods.burak, 15, Goods.zlote_pioro, 750, rubiny, ilosc_burakow, ilosc_piorzlotych, rubinykoszt, trade1, trade2);
+        stall = new TradeStall(Goods.burak, 15, Goods.zlote_pioro, 750, rubiny, ilosc_burakow, ilosc_piorzlotych, rubinykoszt, trade1, trade2, Flourish);
         Odswierzenie();
     }
 

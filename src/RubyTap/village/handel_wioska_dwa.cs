@@ -1,3 +1,4 @@
+using RubyTap.Effects;
 using RubyTap.Platform;
 using RubyTap.Profile;
 using static RubyTap.Village.Price;
@@ -44,12 +45,14 @@ public sealed class handel_wioska_dwa : Controller
     public Label info_papier_02 = null!, info_atrament = null!, info_ksiazka = null!, info_mapa_02 = null!, info_rubiny_03 = null!;
     public Label info_burak = null!, info_atrament_02 = null!, info_mikstura_zycia = null!, info_mikstrua_expa = null!, info_gold = null!;
 
+    public Flourish Flourish = null!;
+
     private VillageSquare square = null!;
     private Villager rolnik = null!, kartograf = null!, zbrojmistrz = null!, bibliotekarz = null!, kaplan = null!;
 
     public override void Open()
     {
-        square = new VillageSquare(wyjscie_button, czarne_tlo);
+        square = new VillageSquare(wyjscie_button, czarne_tlo, Flourish);
         rolnik = square.Add(new Villager(square, VillagerFields.VillageTwo[1],
             Rolnik, Poziom_Farmera, Exp_Farmera, image_exp_farmera,
             new Offer(farmer_oferta_01, null, info_chleb_01, 1, Goods.chleb, Divided(100, Goods.Rubies, pieniadze_01)),

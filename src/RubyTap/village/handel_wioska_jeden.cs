@@ -1,3 +1,4 @@
+using RubyTap.Effects;
 using RubyTap.Platform;
 using RubyTap.Profile;
 using static RubyTap.Village.Price;
@@ -39,12 +40,14 @@ public sealed class handel_wioska_jeden : Controller
     public Label info_rubiny_04 = null!, info_rubiny_05 = null!, info_jablko_03 = null!, info_arbuz_01 = null!, info_arbuz_02 = null!;
     public Label info_rubiny_07 = null!, info_rubiny_08 = null!, info_rubiny_09 = null!, info_rubiny_10 = null!, info_rubiny_11 = null!;
 
+    public Flourish Flourish = null!;
+
     private VillageSquare square = null!;
     private Villager kartograf = null!, rzeznik = null!, farmer = null!, pasterz = null!;
 
     public override void Open()
     {
-        square = new VillageSquare(wyjscie_button, czarne_tlo);
+        square = new VillageSquare(wyjscie_button, czarne_tlo, Flourish);
         kartograf = square.Add(new Villager(square, VillagerFields.VillageOne[1],
             Kartograf, Poziom_Kartografa, Exp_Kartografa, image_exp_kartografa,
             new Offer(kartograf_oferta_01, null, info_rubiny_01, 15, Goods.Rubies, Of(1, Goods.papier, papier_01)),

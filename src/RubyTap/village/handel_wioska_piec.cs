@@ -1,3 +1,4 @@
+using RubyTap.Effects;
 using RubyTap.Platform;
 using RubyTap.Profile;
 using static RubyTap.Village.Price;
@@ -20,12 +21,14 @@ public sealed class handel_wioska_piec : Controller
     public Label nieznana_potraka_01 = null!, wiadro_z_ryba_01 = null!, nieznana_potrawka_02 = null!;
     public Label info_wodorosty_01 = null!, info_nieznanapotrawka = null!, info_dorsz = null!, info_wiadro_z_ryba = null!, info_rubiny_01 = null!;
 
+    public Flourish Flourish = null!;
+
     private VillageSquare square = null!;
     private Villager rybak = null!;
 
     public override void Open()
     {
-        square = new VillageSquare(wyjscie_button, czarne_tlo);
+        square = new VillageSquare(wyjscie_button, czarne_tlo, Flourish);
         rybak = square.Add(new Villager(square, VillagerFields.VillageFive[1],
             Rybak, Poziom_Rybaka, Exp_Rybaka, image_exp_rybaka,
             new Offer(rybak_oferta_01, null, info_wodorosty_01, 15, Goods.wodorost, Divided(60, Goods.Rubies, rubiny_01)),

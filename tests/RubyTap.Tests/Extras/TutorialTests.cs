@@ -102,4 +102,59 @@ public class TutorialTests
         h.Run("call " + op);
         ReadThrough(h, firstId, lastId);
     }
+
+    [Fact]
+    public void The_card_counts_its_notes_and_moves_on_with_Enter_the_space_bar_or_a_tap_anywhere_on_it()
+    {
+        using var h = OpenHub(() => PlayerPrefer.tutorial_eq = 0);
+        h.Press("gamemanage.PokazEq");
+        Assert.Equal("1 / 6", h.Text("TutorialCount"));
+        h.Run("key confirm");
+        Assert.Equal(English[490], Note(h));
+        h.Run("key space");
+        Assert.Equal("3 / 6", h.Text("TutorialCount"));
+        // A tap on the text, away from both buttons.
+        h.Engine.Tap(h.Widget<Label>("Dowolna_tresc").WorldPosition);
+        Assert.Equal(English[492], Note(h));
+        Assert.Equal("4 / 6", h.Text("TutorialCount"));
+        h.Run("key confirm", "key confirm", "key confirm");
+        Assert.False(Shown(h));
+        Assert.True(h.Widget<Panel>("ekwipunek").Shown);
+    }
+
+    [Theory]
+    [InlineData("press Tutorial.Pomin")]
+    [InlineData("key back")]
+    public void Skipping_closes_the_section_and_counts_it_as_read(string skip)
+    {
+        using var h = OpenHub(() => PlayerPrefer.tutorial_mikstury = 0);
+        h.Press("gamemanage.Pokaz_Potki");
+        h.Press("Tutorial.Next");
+        h.Run(skip);
+        Assert.False(Shown(h));
+        Assert.True(h.Widget<Panel>("potki").Shown);
+        Assert.Equal(1, PlayerPrefer.tutorial_mikstury);
+        h.Run("open game", "frame");
+        h.Press("gamemanage.Pokaz_Potki");
+        Assert.False(Shown(h));
+    }
+
+    [Fact]
+    public void With_tips_off_no_section_starts_and_one_not_shown_waits_until_they_are_on()
+    {
+        using var h = OpenHub(() => (PlayerPrefer.tutorial_start, PlayerPrefer.tutorial_sklep) = (0, 0), setup: "pref settings_tips int 0");
+        h.Wait(1);
+        Assert.False(Shown(h));
+        h.Press("gamemanage.PokazSklep");
+        Assert.False(Shown(h));
+        Assert.Equal((0, 0), (PlayerPrefer.tutorial_start, PlayerPrefer.tutorial_sklep));
+
+        h.Press("gamemanage.MainMenuOn");
+        h.Press("SettingsPanel.Otworz");
+        h.Press("SettingsPanel.ToggleTips");
+        Assert.Equal(1, h.Store.GetInt("settings_tips"));
+        h.Press("SettingsPanel.Zamknij");
+        h.Press("gamemanage.PokazSklep");
+        ReadThrough(h, 506, 509);
+    }
 }

@@ -1,4 +1,5 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.Platform;
 using RubyTap.Profile;
 using Xunit;
@@ -31,6 +32,9 @@ public class StallTests
 
         h.Press("handel1.Trade2");
         Assert.Equal((1, 10f), (PlayerPrefer.butelka_wody, PlayerPrefer.ilosc_rubinow));
+        // The bought count flashes gold first, then shows its mark again.
+        Assert.Equal(Flourish.Gold, h.Widget<Label>("ilosc_butelek").Color);
+        h.Wait(Flourish.FlashSeconds + 0.1f);
         AssertMarked(h, "ilosc_butelek", "1");
         AssertMarked(h, "rubinykoszt", "100");
 

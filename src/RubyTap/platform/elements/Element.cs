@@ -232,8 +232,8 @@ public class Button : Image
     /// <summary>The effect a press plays; empty for none.</summary>
     public string Sound { get; set; } = "button";
 
-    /// <summary>The keys a layout may bind: Esc, Enter, the potion slots.</summary>
-    public static readonly IReadOnlyList<string> HotKeys = new[] { "back", "confirm", "1", "2", "3", "4" };
+    /// <summary>The keys a layout may bind: Esc, Enter, the space bar, the potion slots.</summary>
+    public static readonly IReadOnlyList<string> HotKeys = new[] { "back", "confirm", "space", "1", "2", "3", "4" };
 
     protected override Element CreateBlank() => new Button(Name);
 

@@ -279,7 +279,7 @@ public static class ControllerCatalog
     // JSON writer among them), for the few a run opens. A test checks that each controller is found.
     private static readonly string[] GameNamespaces =
     {
-        "RubyTap.Battle", "RubyTap.Collection", "RubyTap.Equipment", "RubyTap.Extras", "RubyTap.Hub",
+        "RubyTap.Battle", "RubyTap.Collection", "RubyTap.Effects", "RubyTap.Equipment", "RubyTap.Extras", "RubyTap.Hub",
         "RubyTap.I18n", "RubyTap.Profile", "RubyTap.Settings", "RubyTap.Village",
     };
 
