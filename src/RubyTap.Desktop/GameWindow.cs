@@ -7,7 +7,7 @@ using RubyTap.Settings;
 namespace RubyTap.Desktop;
 
 /// <summary>
-/// The native window: the letterboxed canvas, mouse and keyboard into the engine's input queue,
+/// The native window: the letterboxed layout, mouse and keyboard into the engine's input queue,
 /// full screen. It opens hidden; <see cref="Show"/> places it where the player left it, or fitted
 /// to the screen. Everything it tells the game goes through the queue, the pointer's moves and the
 /// window's place included, so a recording holds it all.
@@ -109,7 +109,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Queues this frame's mouse, keyboard and window changes for the engine.</summary>
     public void ReadInput(Engine engine)
     {
-        // Whole canvas units: finer than the window's pixels, and short in a recording.
+        // Whole layout units: finer than the window's pixels, and short in a recording.
         var pointer = Vector2.Round(renderer.ToLayout(Raylib.GetMousePosition()));
         // Presses and releases are edges: a held button or key gives one tap, never a repeat.
         var mouse = clicks.Read();
@@ -144,20 +144,19 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Draws the frame into the canvas and presents it, then waits for the frame's end and reads the
-    /// input. A canvas that did not change is not presented again while the window still shows it.
+    /// Draws the frame into the window and presents it, then waits for the frame's end and reads
+    /// the input. A frame that would show what the window shows already is neither drawn nor presented.
     /// </summary>
     public void Draw(Engine engine)
     {
         var said = message is not null && Raylib.GetTime() < messageUntil ? message : null;
+        var warning = said ?? PlayerMessages.Banner(engine);
         // The fault notice offers a replay for a report.
         var button = said is null && engine.Notice is not null ? PlayerMessages.ReplayButton(engine) : null;
-        bool changed = renderer.DrawCanvas(engine, said ?? PlayerMessages.Banner(engine), button);
-        if (engine.HotKeysShown)
-        {
-            renderer.DrawTable(HotKeyTable.Title, HotKeyTable.Rows());
-            changed = true;
-        }
+        bool help = engine.HotKeysShown;
+        bool changed = renderer.Changed(engine, warning, button) || help;
+        // The frame after the table closes is drawn without it.
+        if (help) renderer.Invalidate();
         if (!changed && !shown.Lost())
         {
             clock.Kept();
@@ -166,22 +165,22 @@ internal sealed class GameWindow : IDisposable
         // Any move or resize presents a frame, so the placement is read here.
         if (!FullScreen && !Raylib.IsWindowHidden()) windowed = CurrentRect();
         Raylib.BeginDrawing();
-        renderer.Present();
+        if (help) renderer.DrawFrame(engine, warning, button, HotKeyTable.Title, HotKeyTable.Rows());
+        else renderer.DrawFrame(engine, warning, button);
         Raylib.EndDrawing();
         shown.Presented();
         clock.Presented();
     }
 
-    /// <summary>Shows a message until the player closes the window, drawn once and shown a few times a second so it idles.</summary>
+    /// <summary>Shows a message until the player closes the window, shown a few times a second so it idles.</summary>
     public void ShowMessage(string message, Func<bool> stopped)
     {
         Show(null);
         clock.Target = 4;
-        renderer.DrawMessage(message);
         while (!CloseRequested && !stopped())
         {
             Raylib.BeginDrawing();
-            renderer.Present();
+            renderer.DrawMessage(message);
             Raylib.EndDrawing();
         }
     }
@@ -191,9 +190,8 @@ internal sealed class GameWindow : IDisposable
     {
         while (!CloseRequested)
         {
-            var over = renderer.DrawChoice(message, retry, quit, renderer.ToLayout(Raylib.GetMousePosition()));
             Raylib.BeginDrawing();
-            renderer.Present();
+            var over = renderer.DrawChoice(message, retry, quit, renderer.ToLayout(Raylib.GetMousePosition()));
             Raylib.EndDrawing();
             var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left);
             if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.R) || clicked && over == 1) return true;
@@ -202,7 +200,8 @@ internal sealed class GameWindow : IDisposable
         return false;
     }
 
-    public void Screenshot(string path) => renderer.SaveCanvas(path);
+    /// <summary>A PNG of the current screen at the layout's own 540x960 pixels.</summary>
+    public void Screenshot(Engine engine, string path) => renderer.SaveFrame(engine, PlayerMessages.Banner(engine), path);
 
     /// <summary>Makes the textures of the backgrounds the current screen shows (see <see cref="Renderer.PrepareShown"/>).</summary>
     public void PrepareShown(Engine engine) => renderer.PrepareShown(engine);

@@ -171,7 +171,9 @@ static int RunScript(CommandLine options)
     {
         var dataDir = options.DataDir ?? temp!;
         Directory.CreateDirectory(dataDir);
-        using var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = new LogFile(dataDir).Write, RecordTo = options.Record }, assets);
+        // In a window, F11 and the settings' full screen reach the real window.
+        var link = options.Headless ? null : new WindowLink(dataDir);
+        using var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = new LogFile(dataDir).Write, RecordTo = options.Record, Window = link }, assets);
         int code;
         if (options.Headless)
         {
@@ -180,9 +182,10 @@ static int RunScript(CommandLine options)
         else
         {
             using var window = new GameWindow(assets);
+            link!.Window = window;
             window.ShowActualSize();
             window.SetTargetFps(0);
-            code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), window.Screenshot, (seconds, fps) =>
+            code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), path => window.Screenshot(session.Engine, path), (seconds, fps) =>
             {
                 var engine = session.Engine;
                 window.SetTargetFps(fps);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
@@ -19,6 +20,7 @@ public sealed class TapTarget : Controller
     /// <summary>The fill of the life bar behind <see cref="zyciezwierz"/>; it shrinks to the left with the life.</summary>
     public Image pasek_zycia = null!;
     public pokazObrazenia pokazObrazenia = null!;
+    public Flourish Flourish = null!;
 
     public const int StatSlots = 4;
 
@@ -61,6 +63,8 @@ public sealed class TapTarget : Controller
         czyjestkrytyk = hit.Draw;
         aktualnezyciezwierzaka -= hit.Damage;
         pokazObrazenia.NewText(hit.Damage, hit.Critical);
+        // A critical hit is felt: the monster shakes under it.
+        if (hit.Critical) Flourish.Shake(potworek);
         ShowLife();
         Services.Audio.Play(Dead ? "kill" : hit.Critical ? "crit" : "tap");
         return Dead;

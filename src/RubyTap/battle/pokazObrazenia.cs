@@ -1,10 +1,15 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.Platform;
 using RubyTap.Settings;
 
 namespace RubyTap.Battle;
 
-/// <summary>Shows each tap's damage as a number that springs up at the pointer, rises and fades.</summary>
+/// <summary>
+/// Shows each tap's damage as a number that springs up at the pointer, rises and fades. A number
+/// stays whole for most of its rise and fades in the last part, so its dark outline keeps it
+/// readable on any ground; a critical hit's number is larger, gold, and pops as it comes.
+/// </summary>
 public sealed class pokazObrazenia : Controller
 {
     /// <summary>Template of a normal hit's number.</summary>
@@ -17,6 +22,10 @@ public sealed class pokazObrazenia : Controller
     [Asset] public int wysokosc;
     /// <summary>Seconds a number takes to rise and fade.</summary>
     [Asset] public float czasWidocznosci;
+    public Flourish Flourish = null!;
+
+    /// <summary>The share of a number's time it stays whole before it fades.</summary>
+    public const float WholeShare = 0.6f;
 
     /// <summary>The name of every shown number, so the templates keep names of their own.</summary>
     public const string CopyName = "DamageNumber";
@@ -50,8 +59,9 @@ public sealed class pokazObrazenia : Controller
         var random = Services.EffectsRandom;
         copy.WorldPosition = Engine.Pointer + new System.Numerics.Vector2(random.Range(-SpreadX, SpreadX + 1), random.Range(0, SpreadUp + 1));
         shown.Add(number);
-        Tweens.FadeOut(number.Fade, copy, czasWidocznosci);
+        Tweens.FadeOut(number.Fade, copy, czasWidocznosci * (1 - WholeShare), czasWidocznosci * WholeShare);
         Tweens.MoveY(number.Rise, copy, copy.LocalPosition.Y + wysokosc, czasWidocznosci).OnComplete(number.Ended);
+        if (ciosKrytyczny) Flourish.Pop(copy);
     }
 
     private void Fill()
@@ -80,6 +90,8 @@ public sealed class pokazObrazenia : Controller
     {
         var copy = (Label)template.CopyInto(parent);
         copy.Name = CopyName;
+        // Its number is written at each showing; the room for it is made now, not at a later tap.
+        copy.MakeRoom();
         return new DamageNumber(this, copy, pool);
     }
 

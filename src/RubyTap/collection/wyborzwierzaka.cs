@@ -28,6 +28,10 @@ public sealed class wyborzwierzaka : Controller
     /// <summary>The frame that rings the companion, which a look at another pet does not move.</summary>
     public Image Towarzysz = null!;
     public Flourish Flourish = null!;
+    public Hub.Announcements announcements = null!;
+
+    /// <summary>What a feeding without the apples for it says.</summary>
+    public const int FewApplesId = 261;
 
     [Asset] public Picture[] Najedzenie = Array.Empty<Picture>();
     [Asset] public Picture[] Zwierze_Image = Array.Empty<Picture>();
@@ -78,6 +82,7 @@ public sealed class wyborzwierzaka : Controller
     {
         int chosen = PlayerPrefer.wybrane_zwierze;
         if (chosen != 0 && PlayerPrefer.jablko >= Pets.Get(chosen).Level()) Feed(Pets.Get(chosen));
+        else if (chosen != 0) announcements.Refuse(Texts.Get(FewApplesId));
         ShowApples();
         if (wybrane_zwierze_kup != 0) MarkShortage(PlayerPrefer.jablko < Pets.Get(wybrane_zwierze_kup).Level());
     }
@@ -97,6 +102,9 @@ public sealed class wyborzwierzaka : Controller
         ShowPetTexts(pet);
         zwierze.Picture = Zwierze_Image[number];
         bool chosen = pet.IsOwned || pet.ChosenUnowned;
+        // A pet not won yet says how it is won; one that cannot be chosen so is refused.
+        if (!pet.IsOwned && chosen) announcements.Say(Texts.Get(wyboravatarow.WonInChestId));
+        else if (!pet.IsOwned) announcements.Refuse(Texts.Get(wyboravatarow.WonInChestId));
         if (chosen)
         {
             Flourish.Pop(Icons[number - 1]);

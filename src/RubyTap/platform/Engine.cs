@@ -119,10 +119,6 @@ public sealed class Engine
         catch (Exception e) { Fault(Current?.Name ?? "-", what(state), e); }
     }
 
-    // One list reused every step for the controllers and objects it runs, which may change meanwhile.
-    private readonly List<Controller> stepControllers = new();
-    private readonly List<PersistentObject> stepObjects = new();
-
     /// <summary>A hook that may add controllers to every screen right after its layout is built.</summary>
     public void AddScreenHook(Action<Screen> hook) => screenHooks.Add(hook);
     internal void RunScreenHooks(Screen screen)
@@ -175,25 +171,36 @@ public sealed class Engine
             InputHandled?.Invoke(next);
             Guarded((engine: this, e: next), static s => s.engine.Handle(s.e), static _ => "an input");
         }
+        // Plain loops over arrays that are replaced, never changed, when a controller comes, with
+        // the fault guard around each call: a delegate per controller would cost more than all
+        // the camp's controllers do. Objects are only ever added, so the live count is safe.
         if (Current is { } screen)
         {
-            stepControllers.Clear();
-            stepControllers.AddRange(screen.Controllers);
-            foreach (var c in stepControllers)
-                if (!screen.Closed) Guarded((c, dt), static s => s.c.Frame(s.dt), static s => s.c.GetType().Name + ".Frame");
+            var framed = screen.FramedControllers;
+            for (int i = 0; i < framed.Length && !screen.Closed; i++) Frame(framed[i], dt);
         }
-        stepObjects.Clear();
-        stepObjects.AddRange(objects);
-        stepControllers.Clear();
-        foreach (var o in stepObjects) stepControllers.AddRange(o.Controllers);
-        foreach (var c in stepControllers) Guarded((c, dt), static s => s.c.Frame(s.dt), static s => s.c.GetType().Name + ".Frame");
-        stepControllers.Clear();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var framed = objects[i].FramedControllers;
+            for (int c = 0; c < framed.Length; c++) Frame(framed[c], dt);
+        }
         Current?.Sequences.Tick();
-        foreach (var o in stepObjects) o.Sequences.Tick();
-        Guarded((this, dt), static s => s.Item1.Current?.Tweens.Tick(s.dt), static _ => "a tween");
-        foreach (var o in stepObjects) Guarded((o, dt), static s => s.o.Tweens.Tick(s.dt), static _ => "a tween");
-        stepObjects.Clear();
+        for (int i = 0; i < objects.Count; i++) objects[i].Sequences.Tick();
+        if (Current is { } shown) TickTweens(shown.Tweens, dt);
+        for (int i = 0; i < objects.Count; i++) TickTweens(objects[i].Tweens, dt);
         EndStep();
+    }
+
+    private void Frame(Controller controller, float dt)
+    {
+        try { controller.Frame(dt); }
+        catch (Exception e) { Fault(Current?.Name ?? "-", controller.GetType().Name + ".Frame", e); }
+    }
+
+    private void TickTweens(TweenRunner tweens, float dt)
+    {
+        try { tweens.Tick(dt); }
+        catch (Exception e) { Fault(Current?.Name ?? "-", "a tween", e); }
     }
 
     /// <summary>Runs an action between frames as an input would, then any switch it asked for.</summary>
@@ -264,6 +271,7 @@ public sealed class Engine
             pressTarget = null;
             Current = next;
             foreach (var c in next.Controllers.ToArray()) Guarded($"{c.GetType().Name}.Open", c.Open);
+            PrepareOperations(next.Root);
             ScreenOpened?.Invoke(name);
         }
     }
@@ -367,11 +375,14 @@ public sealed class Engine
     {
         blocked = false;
         if (!e.Active || e.Destroyed) return null;
-        var children = e.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
+        if (e.MayHoldPressable)
         {
-            if (KeyTarget(children[i], key, out blocked) is { } hit) return hit;
-            if (blocked) return null;
+            var children = e.Children;
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                if (KeyTarget(children[i], key, out blocked) is { } hit) return hit;
+                if (blocked) return null;
+            }
         }
         if (e is Button b && b.Keys.Contains(key)) return b;
         blocked = e is Panel { Modal: true };
@@ -399,13 +410,17 @@ public sealed class Engine
     /// <summary>The topmost shown button, text input or modal panel under a point.</summary>
     public Element? HitTest(Vector2 point) => Current is null ? null : TopmostAt(Current.Root, point);
 
-    // Reverse draw order: later children first, then the element itself; hidden subtrees are skipped.
+    // Reverse draw order: later children first, then the element itself; hidden subtrees, and
+    // those with nothing to press in them, are skipped.
     private static Element? TopmostAt(Element e, Vector2 point)
     {
         if (!e.Active || e.Destroyed) return null;
-        var children = e.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
-            if (TopmostAt(children[i], point) is { } hit) return hit;
+        if (e.MayHoldPressable)
+        {
+            var children = e.Children;
+            for (int i = children.Count - 1; i >= 0; i--)
+                if (children[i].Pressable && TopmostAt(children[i], point) is { } hit) return hit;
+        }
         return e is Button or TextInput or Panel { Modal: true } && e.Contains(point) ? e : null;
     }
 
@@ -431,6 +446,17 @@ public sealed class Engine
             Array.Clear(copy, 0, count);
             ArrayPool<OperationBinding>.Shared.Return(copy);
         }
+    }
+
+    // The calls of the screen's bound operations are made as it opens, so a first press of a
+    // button in the middle of a battle makes nothing.
+    private void PrepareOperations(Element e)
+    {
+        if (e is Button button)
+            foreach (var op in button.Operations)
+                if (FindController(op.ControllerClass) is { } target) OperationCalls.Prepare(target.GetType(), op);
+        if (!e.MayHoldPressable) return;
+        foreach (var child in e.Children) PrepareOperations(child);
     }
 
     /// <summary>Runs an operation of the current screen's controller, or of a persistent object's.</summary>

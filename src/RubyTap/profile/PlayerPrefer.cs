@@ -15,7 +15,8 @@ public static class PlayerPrefer
     public const int MostOfAStat = 100_000;
     public const float MostOfAMultiplier = 1_000f;
     public const float MostRubies = 1e15f;
-    public const int TopRank = 100;
+    /// <summary>The experience table's last entry raises rank 100 to 101; no entry goes further.</summary>
+    public const int TopRank = 101;
     public const int Avatars = 18;
     public const int VillagerTop = 50;
     public const int VillagerExperience = 9;

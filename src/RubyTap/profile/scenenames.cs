@@ -52,4 +52,7 @@ public static class scenenames
     /// <summary>All 45 names in declared order.</summary>
     public static readonly IReadOnlyList<string> All = typeof(scenenames)
         .GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
+
+    /// <summary>The screens the game can switch to: the first screen, then every name but "ads", which nothing opens.</summary>
+    public static readonly IReadOnlyList<string> Opened = All.Where(n => n != ads).Prepend(startscript.ScreenName).ToList();
 }

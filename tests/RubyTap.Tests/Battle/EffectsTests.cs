@@ -22,11 +22,13 @@ public class EffectsTests
         Assert.Equal(monster.WorldPosition + new Vector2(40, 30), number.WorldPosition);
         Assert.True(number.Active);
         var startY = number.LocalPosition.Y;
-        // level4's numbers rise 240 units over 0.8 s, fading as they go.
+        // level4's numbers rise 240 units over 0.8 s, whole for the first 0.48 s and fading after.
         h.Wait(0.4f);
         Assert.Equal(startY + 120, number.LocalPosition.Y, 1f);
-        Assert.Equal(0.5f, number.Color.A, 0.02f);
-        h.Wait(0.38f);
+        Assert.Equal(1f, number.Color.A);
+        h.Wait(0.24f);
+        Assert.Equal(0.5f, number.Color.A, 0.03f);
+        h.Wait(0.14f);
         Assert.True(number.Shown);
         h.Wait(0.03f);
         Assert.False(number.Shown);

@@ -1,5 +1,6 @@
 using RubyTap.Platform;
 using RubyTap.Profile;
+using RubyTap.Tests.Harness;
 using Xunit;
 
 namespace RubyTap.Tests.Profile;
@@ -65,6 +66,22 @@ public class StoredRangeTests
         Assert.Equal(-3, store.GetInt("a key of a later version"));
         Assert.Equal("many", store.GetString("ilosc_rubinow"));
         Assert.False(store.TryGet("maxzycia", out _));
-        Assert.Equal("Stored value out of range: 'ranga_gracza' = -3 (range 0..100); now 0.", Assert.Single(log));
+        Assert.Equal("Stored value out of range: 'ranga_gracza' = -3 (range 0..101); now 0.", Assert.Single(log));
+    }
+
+    [Fact]
+    public void Every_key_the_game_stores_on_every_screen_and_in_the_settings_has_a_range()
+    {
+        using var h = GameHarness.Create();
+        RubyTap.Game.TourPlan.ApplySampleProfile(h.Engine);
+        ProfileStorage.Save(h.Store);
+        h.Start("pref stworzonapostac int 1");
+        foreach (var op in new[] { "Otworz", "SoundUp", "MusicUp", "ToggleMute", "ToggleReminders", "ToggleDamageNumbers", "ToggleScreenEffects", "ToggleFullScreen", "SetDE", "Zamknij" })
+            h.Run("call SettingsPanel." + op);
+        h.Run("press Menu.graj", "wait 6.1");
+        foreach (var screen in scenenames.Opened) h.Run("open " + screen, "wait 1");
+        h.Run("open game", "wait 1");
+
+        Assert.DoesNotContain(h.Store.All.Keys, k => !StoredRanges.All.ContainsKey(k));
     }
 }
