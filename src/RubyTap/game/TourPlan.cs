@@ -131,7 +131,7 @@ public static class TourPlan
     /// <summary>Brings a fresh session to a view: its profile, its language, the screen, its operations, and time to settle.</summary>
     public static void Stage(GameSession session, View view)
     {
-        session.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
+        session.Clock.Set(new DateTime(2026, 12, 23, 18, 30, 0));
         var engine = session.Engine;
         if (view.NewPlayer) ApplyNewPlayer();
         else ApplySampleProfile(engine);
