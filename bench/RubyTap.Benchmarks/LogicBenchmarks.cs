@@ -53,7 +53,7 @@ public class HubStep
         hub.motyka.Picture = hub.motykalista[PlayerPrefer.level_motyka - 1];
         hub.siekiera.Picture = hub.siekieralista[PlayerPrefer.level_siekiera - 1];
         hub.lopata.Picture = hub.lopatalista[PlayerPrefer.level_lopata - 1];
-        var now = scene.Session.ScriptClock!.Now;
+        var now = scene.Session.Clock.Now;
         if (now.Second != shownSecond)
         {
             shownSecond = now.Second;
@@ -90,7 +90,7 @@ public class BattleStep
             TopUpGame();
             GameWithTap();
             TopUpPlain();
-            Plain();
+            PlainWithTap();
         });
     }
 
@@ -100,7 +100,7 @@ public class BattleStep
     [IterationSetup(Targets = new[] { nameof(Game), nameof(GameWithTap) })]
     public void TopUpGame() => battle.TopUp();
 
-    [IterationSetup(Target = nameof(Plain))]
+    [IterationSetup(Targets = new[] { nameof(Plain), nameof(PlainWithTap) })]
     public void TopUpPlain() => plain.TopUp();
 
     [Benchmark]
@@ -116,6 +116,14 @@ public class BattleStep
 
     [Benchmark(Baseline = true)]
     public void Plain() => plain.Step(GameScene.FrameSeconds);
+
+    /// <summary>The plain loop's frame with a tap: one more number.</summary>
+    [Benchmark]
+    public void PlainWithTap()
+    {
+        plain.Tap();
+        plain.Step(GameScene.FrameSeconds);
+    }
 }
 
 /// <summary>The hub's durable Save against writing the same file by hand: write, fsync, backup rename, folder fsync.</summary>

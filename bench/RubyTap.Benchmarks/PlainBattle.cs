@@ -47,6 +47,14 @@ internal sealed class PlainBattle
             thrown[thrownCount++] = new Thrown { Power = new Vector2(spawned % 2 == 0 ? -170 : 170, 235), Alpha = 1 };
     }
 
+    /// <summary>A tap's number, in place of the oldest when the crowd is full.</summary>
+    public void Tap()
+    {
+        if (numberCount == numbers.Length) numberCount--;
+        numbers[numberCount++] = new Number { At = new Vector2(spawned % 400, spawned % 300), StartY = spawned % 300, Alpha = 1 };
+        spawned++;
+    }
+
     public void Step(float dt)
     {
         int kept = 0;

@@ -3,57 +3,93 @@ using System.Diagnostics;
 namespace RubyTap.Benchmarks;
 
 /// <summary>
-/// Whole-process figures: the built game and a bare Raylib-cs window, started side by side under
-/// the same display. Start-up is timed from the start of the process to its first drawn frame;
-/// peak memory is the kernel's high-water mark; idle CPU is read after the start has settled.
+/// Whole-process figures: the built game and a bare Raylib-cs window, started in turn under the
+/// same display. Start-up is timed from the start of the process to its first drawn frame, with the
+/// CPU its threads spent by then; peak memory is the kernel's high-water mark; idle CPU is read
+/// after the start has settled, the bare window doing the idle work the game does (reading the
+/// input and waiting out each frame, presenting nothing new).
 /// </summary>
 internal static class ProcessRuns
 {
-    private const int StartRuns = 7;
+    private const int StartPairs = 9;
+    private const int IdleRounds = 3;
     private const int SettleMilliseconds = 2000;
     private const int IdleMilliseconds = 5000;
     private const string FirstFrameLine = "first frame drawn";
 
-    public sealed record Figures(double PeakMiB, double CpuPerSecond);
-
-    /// <summary>
-    /// The median start-up of the bare window and of the game to its first screen, started in
-    /// turn, so a machine that speeds up or slows down meanwhile weighs on both alike; the first
-    /// start of each, which fills the disk cache, is left out.
-    /// </summary>
-    public static (double Bare, double Game) StartSeconds()
+    public static void AddTo(ResultTable table)
     {
-        var bare = new List<double>();
-        var game = new List<double>();
-        for (int i = 0; i < StartRuns; i++)
+        var (wall, cpu) = Starts();
+        table.Add("Start-up to the first drawn menu frame, wall time (whole process, median)", wall, 1.3, "s");
+        table.Add("Start-up to the first drawn menu frame, CPU time of all its threads (median)", cpu, 1.5, "s");
+        var (idle, menu, battle) = Idle();
+        table.Add("Peak memory (RSS) on the menu", menu, 1.35, "MiB");
+        table.Add("Peak memory (RSS) in a battle", battle, 1.35, "MiB");
+        table.Add("Idle camp, CPU time per second (the bare window reads the input and waits each frame, presenting nothing new)", idle, 1.1, "s");
+    }
+
+    /// <summary>Pairs of starts, the order swapped each pair; the first pair, which fills the disk cache, is left out.</summary>
+    private static (Comparison Wall, Comparison Cpu) Starts()
+    {
+        var walls = new List<(double Game, double Bare)>();
+        var cpus = new List<(double Game, double Bare)>();
+        for (int i = 0; i < StartPairs; i++)
         {
-            using (var run = Launch(BarePath, "")) bare.Add(run.FirstFrameSeconds);
-            using (var run = Launch(GamePath, "")) game.Add(run.FirstFrameSeconds);
+            Launched game, bare;
+            if (i % 2 == 0)
+            {
+                using (bare = Launch(BarePath, "")) { }
+                using (game = Launch(GamePath, "")) { }
+            }
+            else
+            {
+                using (game = Launch(GamePath, "")) { }
+                using (bare = Launch(BarePath, "")) { }
+            }
+            if (i == 0) continue;
+            walls.Add((game.FirstFrameSeconds, bare.FirstFrameSeconds));
+            cpus.Add((game.FirstFrameCpu, bare.FirstFrameCpu));
         }
-        return (Median(bare), Median(game));
+        return (Of(walls), Of(cpus));
     }
 
-    private static double Median(List<double> starts)
+    private static Comparison Of(List<(double Game, double Bare)> pairs) =>
+        new(Comparison.Median(pairs.Select(p => p.Game)), Comparison.Median(pairs.Select(p => p.Bare)), pairs.Select(p => p.Game / p.Bare).ToArray());
+
+    /// <summary>Rounds of the bare window idling, the game idling on the camp, on the menu and in a battle, each round in another order.</summary>
+    private static (Comparison Idle, Comparison Menu, Comparison Battle) Idle()
     {
-        starts.RemoveAt(0);
-        starts.Sort();
-        return starts[starts.Count / 2];
+        var idle = new List<(double, double)>();
+        var menu = new List<(double, double)>();
+        var battle = new List<(double, double)>();
+        for (int round = 0; round < IdleRounds; round++)
+        {
+            var runs = new (string Program, string Arguments)[] { (BarePath, "--idle"), (GamePath, "--screen game"), (GamePath, ""), (GamePath, "--screen level4") };
+            var figures = new Figures[runs.Length];
+            for (int k = 0; k < runs.Length; k++)
+            {
+                int i = (k + round) % runs.Length;
+                figures[i] = Run(runs[i].Program, runs[i].Arguments);
+            }
+            var bare = figures[0];
+            idle.Add((figures[1].CpuPerSecond, bare.CpuPerSecond));
+            menu.Add((figures[2].PeakMiB, bare.PeakMiB));
+            battle.Add((figures[3].PeakMiB, bare.PeakMiB));
+        }
+        return (Of(idle), Of(menu), Of(battle));
     }
 
-    /// <summary>The game on its first screen, or opened on <paramref name="screen"/>.</summary>
-    public static Figures Game(string? screen = null) => Run(GamePath, screen is null ? "" : "--screen " + screen);
-
-    public static Figures Bare() => Run(BarePath, "");
+    private sealed record Figures(double PeakMiB, double CpuPerSecond);
 
     /// <summary>Peak memory and idle CPU of one run.</summary>
     private static Figures Run(string program, string arguments)
     {
         using var idle = Launch(program, arguments);
         Thread.Sleep(SettleMilliseconds);
-        var cpu0 = idle.Process.TotalProcessorTime;
+        var cpu0 = idle.CpuSeconds();
         var clock = Stopwatch.StartNew();
         Thread.Sleep(IdleMilliseconds);
-        var cpuPerSecond = (idle.Process.TotalProcessorTime - cpu0).TotalSeconds / clock.Elapsed.TotalSeconds;
+        var cpuPerSecond = (idle.CpuSeconds() - cpu0) / clock.Elapsed.TotalSeconds;
         return new Figures(idle.PeakMiB(), cpuPerSecond);
     }
 
@@ -76,11 +112,37 @@ internal static class ProcessRuns
         process.BeginErrorReadLine();
         for (var line = process.StandardOutput.ReadLine(); line != FirstFrameLine; line = process.StandardOutput.ReadLine())
             if (line is null) throw new InvalidOperationException($"{Path.GetFileName(program)} ended before drawing a frame");
-        return new Launched(process, clock.Elapsed.TotalSeconds, data);
+        var wall = clock.Elapsed.TotalSeconds;
+        var launched = new Launched(process, wall, data);
+        launched.FirstFrameCpu = launched.CpuSeconds();
+        return launched;
     }
 
     private sealed record Launched(Process Process, double FirstFrameSeconds, string DataFolder) : IDisposable
     {
+        public double FirstFrameCpu { get; set; }
+
+        /// <summary>
+        /// The time on a CPU of all the process's threads, from the scheduler's own count in
+        /// nanoseconds (the process's tick-based figure has a resolution of 10 ms).
+        /// </summary>
+        public double CpuSeconds()
+        {
+            long ns = 0;
+            foreach (var task in Directory.GetDirectories($"/proc/{Process.Id}/task"))
+            {
+                try
+                {
+                    ns += long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0]);
+                }
+                catch (IOException)
+                {
+                    // A thread that ended meanwhile.
+                }
+            }
+            return ns / 1e9;
+        }
+
         public double PeakMiB()
         {
             foreach (var line in File.ReadLines($"/proc/{Process.Id}/status"))

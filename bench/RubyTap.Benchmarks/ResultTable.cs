@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using BenchmarkDotNet.Reports;
 
 namespace RubyTap.Benchmarks;
 
@@ -9,56 +8,32 @@ internal sealed class ResultTable
 {
     private readonly List<string[]> rows = new();
 
-    public void Add(string what, string ours, string baseline, double? ratio, string target) =>
-        rows.Add(new[] { what, ours, baseline, ratio is null ? "" : F(ratio.Value) + "x", target });
+    public void Add(string what, string ours, string baseline, string ratio, string target) =>
+        rows.Add(new[] { what, ours, baseline, ratio, target });
 
-    public void Add(string what, double ours, double baseline, double limit, string unit = "ms")
+    /// <summary>A row held to a ratio (its rounds' median), and where given to a most for the game's own figure.</summary>
+    public void Add(string what, Comparison c, double limit, string unit, double? most = null)
     {
-        var ratio = ours / baseline;
-        var verdict = ratio <= limit ? "met" : "NOT met";
-        Add(what, $"{F(ours)} {unit}", $"{F(baseline)} {unit}", ratio, $"<= {F(limit)}x ({verdict})");
+        bool met = c.Ratio <= limit && (most is null || c.Game <= most);
+        var target = (most is null ? "" : $"<= {F(most.Value)} {unit} and ") + $"<= {F(limit)}x ({(met ? "met" : "NOT met")})";
+        Add(what, $"{F(c.Game)} {unit}", $"{F(c.Baseline)} {unit}", Ratio(c), target);
     }
 
     /// <summary>A figure beside another baseline, shown with its ratio but held to no target.</summary>
-    public void AddForComparison(string what, double ours, double baseline, string unit = "ms") =>
-        Add(what, $"{F(ours)} {unit}", $"{F(baseline)} {unit}", ours / baseline, "for comparison");
+    public void AddForComparison(string what, Comparison c, string unit) =>
+        Add(what, $"{F(c.Game)} {unit}", $"{F(c.Baseline)} {unit}", Ratio(c), "for comparison");
+
+    private static string Ratio(Comparison c) => $"{F(c.Ratio)}x [{F(c.Low)}-{F(c.High)}]";
 
     public string Render()
     {
         var text = new StringBuilder();
-        text.AppendLine("| What | Game | Baseline | Ratio | Target |");
+        text.AppendLine("| What | Game | Baseline | Ratio [spread of the rounds] | Target |");
         text.AppendLine("|---|---|---|---|---|");
         foreach (var row in rows) text.AppendLine("| " + string.Join(" | ", row) + " |");
         return text.ToString();
     }
 
-    private static string F(double value) =>
+    public static string F(double value) =>
         value.ToString(value >= 100 ? "F0" : value >= 1 ? "F2" : "G3", CultureInfo.InvariantCulture);
-}
-
-/// <summary>Reads the BenchmarkDotNet reports by class and method name.</summary>
-internal sealed class LogicFigures
-{
-    private readonly Dictionary<(string, string), BenchmarkReport> reports = new();
-
-    public LogicFigures(IEnumerable<Summary> summaries)
-    {
-        foreach (var summary in summaries)
-            foreach (var report in summary.Reports)
-                reports[(report.BenchmarkCase.Descriptor.Type.Name, report.BenchmarkCase.Descriptor.WorkloadMethod.Name)] = report;
-    }
-
-    private BenchmarkReport Report(string type, string method) =>
-        reports.TryGetValue((type, method), out var r) && r.ResultStatistics is not null ? r
-            : throw new InvalidOperationException($"benchmark {type}.{method} gave no result");
-
-    public long Bytes(string type, string method)
-    {
-        var r = Report(type, method);
-        return r.GcStats.GetBytesAllocatedPerOperation(r.BenchmarkCase) ?? -1;
-    }
-
-    public double P99Ms(string type, string method) => Report(type, method).ResultStatistics!.Percentiles.Percentile(99) / 1e6;
-
-    public double MeanMs(string type, string method) => Report(type, method).ResultStatistics!.Mean / 1e6;
 }

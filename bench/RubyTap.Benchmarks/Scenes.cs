@@ -22,7 +22,7 @@ internal sealed class GameScene : IDisposable
     public static GameScene Open(string screen, string? dataDir = null)
     {
         var session = GameSession.Create(new SessionOptions { Scripted = true, DataDir = dataDir, Log = _ => { }, Audio = new SilentAudio() }, Assets);
-        session.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
+        session.Clock.Set(new DateTime(2026, 12, 23, 18, 30, 0));
         TourPlan.ApplySampleProfile(session.Engine);
         ProfileStorage.InMemory = true;
         session.Engine.Start(screen);
@@ -99,6 +99,29 @@ internal sealed class BattleScene : IDisposable
         if (videoOffer.Active) videoOffer.SetActive(false);
     }
 
+    /// <summary>
+    /// What covers the monster is closed as a player closes it, by a tap on its first button, so
+    /// the taps keep striking; the panels a crowd's top-up hides are hidden as there.
+    /// </summary>
+    public void CloseCovers()
+    {
+        var engine = Scene.Engine;
+        if (engine.HitTest(monster.WorldPosition) is Panel { Modal: true } cover && FirstButton(cover) is { } close)
+            engine.Tap(close.WorldPosition);
+        if (keysFound.Active) keysFound.SetActive(false);
+        if (videoOffer.Active) videoOffer.SetActive(false);
+    }
+
+    private static Button? FirstButton(Element e)
+    {
+        if (!e.Active) return null;
+        if (e is Button { Interactable: true } b) return b;
+        var children = e.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (FirstButton(children[i]) is { } found) return found;
+        return null;
+    }
+
     // The game shows a few numbers at a time; for the crowd, the same copy and tweens as a tap's
     // number are made here without that limit.
     private Label NewNumber(int damage, bool critical)
@@ -114,8 +137,14 @@ internal sealed class BattleScene : IDisposable
         return copy;
     }
 
+    private int taps;
+
     /// <summary>One tap on the monster, at a point that moves over it.</summary>
-    public void Tap() => Scene.Engine.Tap(monster.WorldPosition + new Vector2(spawned % 240 - 120, spawned % 200 - 100));
+    public void Tap()
+    {
+        taps++;
+        Scene.Engine.Tap(monster.WorldPosition + new Vector2(taps * 7 % 240 - 120, taps * 11 % 200 - 100));
+    }
 
     public void Dispose() => Scene.Dispose();
 }

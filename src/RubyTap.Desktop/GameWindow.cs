@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RubyTap.Game;
 using RubyTap.Platform;
@@ -6,8 +7,10 @@ using RubyTap.Settings;
 namespace RubyTap.Desktop;
 
 /// <summary>
-/// The native window: the letterboxed canvas, mouse and keyboard into the engine, full screen.
-/// It opens hidden; <see cref="Show"/> places it where the player left it, or fitted to the screen.
+/// The native window: the letterboxed layout, mouse and keyboard into the engine's input queue,
+/// full screen. It opens hidden; <see cref="Show"/> places it where the player left it, or fitted
+/// to the screen. Everything it tells the game goes through the queue, the pointer's moves and the
+/// window's place included, so a recording holds it all.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -16,9 +19,16 @@ internal sealed class GameWindow : IDisposable
     private readonly KeyboardInput keys = new();
     private readonly FrameClock clock;
     private readonly ShownFrame shown = new();
-    private GameSettings? settings;
     private bool disposed;
     private WindowPlacement.Rect windowed;
+    // What the queue was last told, so only changes are queued.
+    private Vector2? lastPointer;
+    private WindowPlacement.Rect? placementTold;
+    private bool tellsPlacement;
+    private bool releaseTaken;
+    // The window's own message (a replay saved) and until when it shows, in real seconds.
+    private string? message;
+    private double messageUntil;
 
     public GameWindow(GameAssets assets) : this(() => Renderer.Art.Pack(assets)) { }
 
@@ -60,7 +70,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Places the window as the player left it (kept in the settings), or fitted to its screen, and shows it.</summary>
     public void Show(GameSettings? kept)
     {
-        settings = kept;
+        tellsPlacement = kept is not null;
         var monitors = WindowPlacement.Monitors();
         windowed = WindowPlacement.Choose(kept?.Window is { } w ? new WindowPlacement.Rect(w.X, w.Y, w.Width, w.Height) : null,
             monitors, Raylib.GetCurrentMonitor(), Renderer.CanvasWidth, Renderer.CanvasHeight);
@@ -91,7 +101,6 @@ internal sealed class GameWindow : IDisposable
                 Raylib.SetWindowSize(windowed.Width, windowed.Height);
                 Raylib.SetWindowPosition(windowed.X, windowed.Y);
             }
-            if (settings is not null) settings.FullScreen = value;
         }
     }
 
@@ -101,40 +110,60 @@ internal sealed class GameWindow : IDisposable
         return new WindowPlacement.Rect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    /// <summary>Feeds this frame's mouse and keyboard to the engine.</summary>
+    /// <summary>The player asked for a replay file this frame: F8, or the button on the fault notice.</summary>
+    public bool ReplayAsked { get; private set; }
+
+    /// <summary>Queues this frame's mouse, keyboard and window changes for the engine.</summary>
     public void ReadInput(Engine engine)
     {
-        var pointer = renderer.ToLayout(Raylib.GetMousePosition());
-        engine.Pointer = pointer;
+        // Whole layout units: finer than the window's pixels, and short in a recording.
+        var pointer = Vector2.Round(renderer.ToLayout(Raylib.GetMousePosition()));
         // Presses and releases are edges: a held button or key gives one tap, never a repeat.
         var mouse = clicks.Read();
-        if (mouse.Pressed) engine.PointerDown(pointer);
-        if (mouse.Released) engine.PointerUp(pointer);
+        bool onReplayButton = mouse.Pressed && renderer.OnBannerButton(pointer);
+        ReplayAsked = onReplayButton;
+        if (onReplayButton) releaseTaken = true;
+        else if (mouse.Pressed) engine.PointerDown(pointer);
+        if (mouse.Released && !releaseTaken) engine.PointerUp(pointer);
+        if (mouse.Released) releaseTaken = false;
         for (int i = 0; i < mouse.LostTaps; i++)
         {
             engine.PointerDown(pointer);
             engine.PointerUp(pointer);
         }
+        // A press or release carries its own point.
+        if (pointer != lastPointer && !mouse.Pressed && !mouse.Released && mouse.LostTaps == 0) engine.Enqueue(GameInput.Move(pointer));
+        lastPointer = pointer;
         keys.Read(engine);
-        if (keys.FullScreenToggled)
+        ReplayAsked |= keys.ReplayAsked;
+        if (tellsPlacement && windowed != placementTold)
         {
-            keys.FullScreenToggled = false;
-            FullScreen = !FullScreen;
+            placementTold = windowed;
+            engine.Enqueue(GameInput.Placement(windowed.X, windowed.Y, windowed.Width, windowed.Height));
         }
     }
 
+    /// <summary>Shows the window's own message over the game for some seconds.</summary>
+    public void Say(string text, double seconds = 8)
+    {
+        message = text;
+        messageUntil = Raylib.GetTime() + seconds;
+    }
+
     /// <summary>
-    /// Draws the frame into the canvas and presents it, then waits for the frame's end and reads the
-    /// input. A canvas that did not change is not presented again while the window still shows it.
+    /// Draws the frame into the window and presents it, then waits for the frame's end and reads
+    /// the input. A frame that would show what the window shows already is neither drawn nor presented.
     /// </summary>
     public void Draw(Engine engine)
     {
-        bool changed = renderer.DrawCanvas(engine, PlayerMessages.Banner(engine));
-        if (keys.HelpShown)
-        {
-            renderer.DrawTable(HotKeyTable.Title, HotKeyTable.Rows());
-            changed = true;
-        }
+        var said = message is not null && Raylib.GetTime() < messageUntil ? message : null;
+        var warning = said ?? PlayerMessages.Banner(engine);
+        // The fault notice offers a replay for a report.
+        var button = said is null && engine.Notice is not null ? PlayerMessages.ReplayButton(engine) : null;
+        bool help = engine.HotKeysShown;
+        bool changed = renderer.Changed(engine, warning, button) || help;
+        // The frame after the table closes is drawn without it.
+        if (help) renderer.Invalidate();
         if (!changed && !shown.Lost())
         {
             clock.Kept();
@@ -143,22 +172,22 @@ internal sealed class GameWindow : IDisposable
         // Any move or resize presents a frame, so the placement is read here.
         if (!FullScreen && !Raylib.IsWindowHidden()) windowed = CurrentRect();
         Raylib.BeginDrawing();
-        renderer.Present();
+        if (help) renderer.DrawFrame(engine, warning, button, HotKeyTable.Title, HotKeyTable.Rows());
+        else renderer.DrawFrame(engine, warning, button);
         Raylib.EndDrawing();
         shown.Presented();
         clock.Presented();
     }
 
-    /// <summary>Shows a message until the player closes the window, drawn once and shown a few times a second so it idles.</summary>
+    /// <summary>Shows a message until the player closes the window, shown a few times a second so it idles.</summary>
     public void ShowMessage(string message, Func<bool> stopped)
     {
         Show(null);
         clock.Target = 4;
-        renderer.DrawMessage(message);
         while (!CloseRequested && !stopped())
         {
             Raylib.BeginDrawing();
-            renderer.Present();
+            renderer.DrawMessage(message);
             Raylib.EndDrawing();
         }
     }
@@ -168,9 +197,8 @@ internal sealed class GameWindow : IDisposable
     {
         while (!CloseRequested)
         {
-            var over = renderer.DrawChoice(message, retry, quit, renderer.ToLayout(Raylib.GetMousePosition()));
             Raylib.BeginDrawing();
-            renderer.Present();
+            var over = renderer.DrawChoice(message, retry, quit, renderer.ToLayout(Raylib.GetMousePosition()));
             Raylib.EndDrawing();
             var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left);
             if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.R) || clicked && over == 1) return true;
@@ -179,7 +207,8 @@ internal sealed class GameWindow : IDisposable
         return false;
     }
 
-    public void Screenshot(string path) => renderer.SaveCanvas(path);
+    /// <summary>A PNG of the current screen at the layout's own 540x960 pixels.</summary>
+    public void Screenshot(Engine engine, string path) => renderer.SaveFrame(engine, PlayerMessages.Banner(engine), path);
 
     /// <summary>Makes the textures of the backgrounds the current screen shows (see <see cref="Renderer.PrepareShown"/>).</summary>
     public void PrepareShown(Engine engine) => renderer.PrepareShown(engine);
@@ -188,12 +217,6 @@ internal sealed class GameWindow : IDisposable
     public float FrameTime() => clock.FrameTime;
 
     public void SetTargetFps(int fps) => clock.Target = fps;
-
-    /// <summary>Keeps the windowed placement in the settings, for the next run to open with.</summary>
-    public void KeepPlacement()
-    {
-        if (settings is not null) settings.Window = (windowed.X, windowed.Y, windowed.Width, windowed.Height);
-    }
 
     public void Dispose()
     {

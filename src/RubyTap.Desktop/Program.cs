@@ -70,7 +70,7 @@ static int Play(CommandLine options)
     var link = new WindowLink(dataDir);
     // The store is opened once the files are read, so a broken one stops the start first; the
     // sounds may still be loading meanwhile (a broken one closes the session unsaved).
-    var starting = Task.Run(() => StartedGame.Open(options.Screen, dataDir, link, reading.GetAwaiter().GetResult(), hearing));
+    var starting = Task.Run(() => StartedGame.Open(options.Screen, dataDir, link, reading.GetAwaiter().GetResult(), hearing, options.Record));
     using var window = OpenWindow(packing, starting);
     link.Window = window;
     StartedGame? started;
@@ -99,14 +99,15 @@ static int Play(CommandLine options)
     window.PrepareShown(engine);
     GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     window.Show(started.Settings);
-    bool reportStart = options.ReportStart, stepped = true;
+    bool reportStart = options.ReportStart;
+    var steps = new FrameSteps();
     while (!window.CloseRequested && !stop.Requested && !engine.QuitRequested)
     {
         window.SetTargetFps(engine.TargetFrameRate);
         window.ReadInput(engine);
-        // The first frame's step ran with the start.
-        if (!stepped) engine.Step(window.FrameTime());
-        stepped = false;
+        if (window.ReplayAsked) window.Say(SaveReplay(session, dataDir));
+        session.FollowRealTime(DateTime.Now);
+        for (int n = steps.Due(window.FrameTime()); n > 0; n--) engine.Step(Engine.FrameSeconds);
         started.Speakers.Keep();
         window.Draw(engine);
         if (!reportStart) continue;
@@ -114,8 +115,23 @@ static int Play(CommandLine options)
         Console.WriteLine(CommandLine.FirstFrameLine);
         Console.Out.Flush();
     }
-    window.KeepPlacement();
+    session.Recording?.End();
     return session.Close() ? 0 : OfferRetry(session, engine.Assets, window, stop);
+}
+
+// The session so far as a replay file in the data folder, for a bug report; the window says where.
+static string SaveReplay(GameSession session, string dataDir)
+{
+    try
+    {
+        var path = session.Recording!.SaveReplay(dataDir);
+        Console.Error.WriteLine("Replay saved: " + path);
+        return PlayerMessages.ReplaySaved(session.Engine, path);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+    {
+        return PlayerMessages.ReplayFailed(session.Engine, e.Message.TrimEnd('.'));
+    }
 }
 
 // Pictures that cannot be packed stop the start too: the session started meanwhile is closed, unsaved.
@@ -163,7 +179,9 @@ static int RunScript(CommandLine options)
     {
         var dataDir = options.DataDir ?? temp!;
         Directory.CreateDirectory(dataDir);
-        using var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = new LogFile(dataDir).Write }, assets);
+        // In a window, F11 and the settings' full screen reach the real window.
+        var link = options.Headless ? null : new WindowLink(dataDir);
+        using var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = new LogFile(dataDir).Write, RecordTo = options.Record, Window = link }, assets);
         int code;
         if (options.Headless)
         {
@@ -172,22 +190,25 @@ static int RunScript(CommandLine options)
         else
         {
             using var window = new GameWindow(assets);
+            link!.Window = window;
             window.ShowActualSize();
             window.SetTargetFps(0);
-            code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), window.Screenshot, (seconds, fps) =>
+            code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), path => window.Screenshot(session.Engine, path), (seconds, fps) =>
             {
                 var engine = session.Engine;
                 window.SetTargetFps(fps);
+                var steps = new FrameSteps();
                 var until = DateTime.UtcNow.AddSeconds(seconds);
                 while (DateTime.UtcNow < until && !window.CloseRequested)
                 {
                     window.ReadInput(engine);
-                    engine.Step(window.FrameTime());
+                    for (int n = steps.Due(window.FrameTime()); n > 0; n--) engine.Step(Engine.FrameSeconds);
                     window.Draw(engine);
                 }
                 window.SetTargetFps(0);
             }).Run(lines);
         }
+        session.Recording?.End();
         if (session.Close()) return code;
         Console.Error.WriteLine(session.UnsavedMessage);
         return UnsavedExit;

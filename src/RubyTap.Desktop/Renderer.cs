@@ -7,8 +7,8 @@ using Image = RubyTap.Platform.Image;
 namespace RubyTap.Desktop;
 
 /// <summary>
-/// Draws a screen's element tree into the portrait canvas (half the layout resolution, point
-/// filtered) and shows the canvas letterboxed in the window.
+/// Draws a screen's element tree in the portrait canvas's pixels (540x960, half the layout
+/// resolution), mapped straight onto the window, letterboxed, point filtered.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -22,7 +22,8 @@ internal sealed class Renderer : IDisposable
     private readonly List<TextureAtlas> ownTextures = new();
     private readonly FontAtlas font;
     private readonly DrawnState drawn = new();
-    private RenderTexture2D canvas;
+    private Button? hovered;
+    private RenderTexture2D? shotTarget;
 
     public Renderer(GameAssets assets) : this(Art.Pack(assets)) { }
 
@@ -74,12 +75,10 @@ internal sealed class Renderer : IDisposable
         foreach (var (picture, handle) in art.Small) pictures[picture] = atlas[handle];
         var fill = atlas[art.White];
         Raylib.SetShapesTexture(fill.Texture, new Rectangle(fill.Source.X + 1, fill.Source.Y + 1, 1, 1));
-        canvas = LoadCanvas(CanvasWidth, CanvasHeight);
-        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Point);
     }
 
     // Raylib's render texture always carries a depth buffer; flat sprites never test depth, and
-    // under a software rasteriser that buffer is another canvas-sized block of memory, cleared each frame.
+    // under a software rasteriser that buffer is another canvas-sized block of memory.
     internal static unsafe RenderTexture2D LoadCanvas(int width, int height)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
@@ -130,42 +129,81 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < children.Count; i++) Prepare(children[i]);
     }
 
-    /// <summary>Draws the current screen into the canvas; false when it would show what it shows already.</summary>
-    public bool DrawCanvas(Engine engine, string? warning)
+    /// <summary>Records what this frame would show; false when it is what the last frame showed.</summary>
+    /// <param name="button">a button of the window's own on the banner</param>
+    public bool Changed(Engine engine, string? warning, string? button = null)
     {
-        var hovered = engine.HitTest(engine.Pointer) as Button;
-        if (!drawn.Changed(engine, hovered, warning)) return false;
-        Raylib.BeginTextureMode(canvas);
-        Raylib.ClearBackground(new Color(20, 16, 28, 255));
+        hovered = engine.HitTest(engine.Pointer) as Button;
+        return drawn.Changed(engine, hovered, button is null ? warning : warning + "\n" + button);
+    }
+
+    /// <summary>Something else was drawn over the frame; the next one is drawn in full.</summary>
+    public void Invalidate() => drawn.Invalidate();
+
+    /// <summary>
+    /// Draws the current screen straight into the window's back buffer: the layout scaled to the
+    /// largest size that fits, centred between black bars, and a table over it when one is given.
+    /// </summary>
+    public void DrawFrame(Engine engine, string? warning, string? button = null, string? tableTitle = null, IReadOnlyList<(string Key, string Meaning)>? tableRows = null)
+    {
+        var bounds = BeginWindow(Background);
+        DrawScene(engine, warning, button);
+        if (tableRows is not null) DrawTable(tableTitle ?? "", tableRows);
+        EndWindow(bounds);
+    }
+
+    private static readonly Color Background = new(20, 16, 28, 255);
+    private static readonly Color MessageBackground = new(42, 26, 58, 255);
+
+    private void DrawScene(Engine engine, string? warning, string? button = null)
+    {
         if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
-        if (warning is not null) DrawWarning(warning);
-        Raylib.EndTextureMode();
-        return true;
+        bannerButton = null;
+        if (warning is not null) DrawWarning(warning, button);
+    }
+
+    // The banner's button as last drawn, in the layout's pixels.
+    private Rectangle? bannerButton;
+
+    /// <summary>Whether a point (layout units) is on the banner's button.</summary>
+    public bool OnBannerButton(Vector2 layoutPoint) =>
+        bannerButton is { } box && Raylib.CheckCollisionPointRec(new Vector2(layoutPoint.X * PixelsPerUnit, (Screen.Height - layoutPoint.Y) * PixelsPerUnit), box);
+
+    // The layout's pixels map onto the window through a camera, so nothing is drawn twice and
+    // textures keep their point filtering at any scale. The background is cleared over the whole
+    // window and the bars drawn last, over anything that reaches past the layout's edges.
+    private static Rectangle BeginWindow(Color background)
+    {
+        var (bounds, scale) = Letterbox();
+        Raylib.ClearBackground(background);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(bounds.X, bounds.Y), Vector2.Zero, 0, scale));
+        return bounds;
+    }
+
+    private static void EndWindow(Rectangle bounds)
+    {
+        Raylib.EndMode2D();
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (bounds.X > 0)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, bounds.X, h), Color.Black);
+            Raylib.DrawRectangleRec(new Rectangle(bounds.X + bounds.Width, 0, w - bounds.X - bounds.Width, h), Color.Black);
+        }
+        if (bounds.Y > 0)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, w, bounds.Y), Color.Black);
+            Raylib.DrawRectangleRec(new Rectangle(0, bounds.Y + bounds.Height, w, h - bounds.Y - bounds.Height), Color.Black);
+        }
     }
 
     /// <summary>The text caret blinks twice a second of game time.</summary>
     internal static bool CaretShown(Engine engine) => (int)(engine.GameTime * 2) % 2 == 0;
 
-    /// <summary>Shows the canvas centred at the largest scale that fits the window.</summary>
-    public void Present()
-    {
-        Raylib.ClearBackground(Color.Black);
-        var (dest, _) = Letterbox();
-        // Copied, not blended: under a dimming or fading element the canvas's alpha drops below
-        // one, and blended over the black window its colours would show darker than drawn.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // Render textures are stored upside down.
-        Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, CanvasWidth, -CanvasHeight), dest, Vector2.Zero, 0, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
     /// <summary>The window point in canvas layout units (origin bottom left), or null outside the canvas.</summary>
     public Vector2 ToLayout(Vector2 windowPoint)
     {
-        var (dest, scale) = Letterbox();
-        var px = (windowPoint - new Vector2(dest.X, dest.Y)) / scale;
+        var (bounds, scale) = Letterbox();
+        var px = (windowPoint - new Vector2(bounds.X, bounds.Y)) / scale;
         return new Vector2(px.X / PixelsPerUnit, Screen.Height - px.Y / PixelsPerUnit);
     }
 
@@ -178,11 +216,21 @@ internal sealed class Renderer : IDisposable
         return (new Rectangle((w - dw) / 2, (h - dh) / 2, dw, dh), scale);
     }
 
-    public void SaveCanvas(string path)
+    /// <summary>
+    /// Writes the current screen as a PNG of the layout's own 540x960 pixels, whatever the window's
+    /// size: drawn once more into a texture of that size, kept for the next shot.
+    /// </summary>
+    public void SaveFrame(Engine engine, string? warning, string path)
     {
-        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        if (shotTarget is not { } target) shotTarget = target = LoadCanvas(CanvasWidth, CanvasHeight);
+        hovered = engine.HitTest(engine.Pointer) as Button;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Background);
+        DrawScene(engine, warning);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
-        // The colours the window shows, without the alpha that blending left in the canvas.
+        // The colours drawn, without the alpha that blending leaves in a texture.
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null) Directory.CreateDirectory(dir);
@@ -311,12 +359,11 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    /// <summary>A message alone on the canvas, for a game that cannot start.</summary>
+    /// <summary>A message alone in the window, for a game that cannot start.</summary>
     public void DrawMessage(string message)
     {
         drawn.Invalidate();
-        Raylib.BeginTextureMode(canvas);
-        Raylib.ClearBackground(new Color(42, 26, 58, 255));
+        var bounds = BeginWindow(MessageBackground);
         const float pixel = 3;
         var lines = font.Font.Lines(message, (int)((CanvasWidth - 48) / pixel));
         var lineHeight = (font.Font.Height + 1) * pixel;
@@ -326,14 +373,14 @@ internal sealed class Renderer : IDisposable
             var width = font.Font.LineWidth(lines[i]) * pixel;
             font.Draw(lines[i], new Vector2(MathF.Round((CanvasWidth - width) / 2), top + i * lineHeight), pixel, Color.White);
         }
-        Raylib.EndTextureMode();
+        EndWindow(bounds);
     }
 
     /// <summary>A message with two buttons under it; returns the button under the pointer (1 or 2), or 0.</summary>
     public int DrawChoice(string message, string first, string second, Vector2 pointer)
     {
-        Raylib.BeginTextureMode(canvas);
-        Raylib.ClearBackground(new Color(42, 26, 58, 255));
+        drawn.Invalidate();
+        var bounds = BeginWindow(MessageBackground);
         const float pixel = 3;
         var lines = font.Font.Lines(message, (int)((CanvasWidth - 48) / pixel));
         var lineHeight = (font.Font.Height + 1) * pixel;
@@ -356,15 +403,13 @@ internal sealed class Renderer : IDisposable
             var width = font.Font.LineWidth(labels[i]) * 2;
             font.Draw(labels[i], new Vector2(MathF.Round(box.X + (box.Width - width) / 2), box.Y + (box.Height - font.Font.Height * 2) / 2), 2, Color.White);
         }
-        Raylib.EndTextureMode();
+        EndWindow(bounds);
         return over;
     }
 
-    /// <summary>A table over the canvas: a title, then one "key — what it does" row each.</summary>
-    public void DrawTable(string title, IReadOnlyList<(string Key, string Meaning)> rows)
+    // A table over the frame: a title, then one "key — what it does" row each.
+    private void DrawTable(string title, IReadOnlyList<(string Key, string Meaning)> rows)
     {
-        drawn.Invalidate();
-        Raylib.BeginTextureMode(canvas);
         Raylib.DrawRectangle(0, 0, CanvasWidth, CanvasHeight, new Color(20, 16, 28, 215));
         const float pixel = 2;
         float line = (font.Font.Height + 4) * pixel;
@@ -380,17 +425,25 @@ internal sealed class Renderer : IDisposable
             font.Draw(rows[i].Key, new Vector2(box.X + 16, y), pixel, new Color(255, 214, 96, 255));
             font.Draw(rows[i].Meaning, new Vector2(box.X + 150, y), pixel, Color.White);
         }
-        Raylib.EndTextureMode();
     }
 
-    private void DrawWarning(string warning)
+    private void DrawWarning(string warning, string? button)
     {
         const float pixel = 2;
         var lines = font.Font.Lines(warning, (int)((CanvasWidth - 16) / pixel));
-        var height = lines.Count * (font.Font.Height + 1) * pixel + 8;
+        var lineHeight = (font.Font.Height + 1) * pixel;
+        var buttonHeight = button is null ? 0 : lineHeight + 12;
+        var height = lines.Count * lineHeight + 8 + buttonHeight;
         Raylib.DrawRectangleRec(new Rectangle(0, 0, CanvasWidth, height), new Color(160, 24, 56, 235));
         for (int i = 0; i < lines.Count; i++)
-            font.Draw(lines[i], new Vector2(8, 4 + i * (font.Font.Height + 1) * pixel), pixel, Color.White);
+            font.Draw(lines[i], new Vector2(8, 4 + i * lineHeight), pixel, Color.White);
+        if (button is null) return;
+        var width = font.Font.LineWidth(button) * pixel + 16;
+        var box = new Rectangle(CanvasWidth - width - 8, height - buttonHeight, width, lineHeight + 6);
+        Raylib.DrawRectangleRec(box, new Color(60, 132, 60, 255));
+        Raylib.DrawRectangleLinesEx(box, pixel, new Color(24, 40, 24, 255));
+        font.Draw(button, new Vector2(box.X + 8, box.Y + 4), pixel, Color.White);
+        bannerButton = box;
     }
 
     public void Dispose()
@@ -399,6 +452,6 @@ internal sealed class Renderer : IDisposable
         Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         atlas.Dispose();
         foreach (var own in ownTextures) own.Dispose();
-        Raylib.UnloadRenderTexture(canvas);
+        if (shotTarget is { } target) Raylib.UnloadRenderTexture(target);
     }
 }

@@ -19,7 +19,7 @@ internal static class Tour
             TourPlan.Stage(session, view);
             var engine = session.Engine;
             window.Draw(engine);
-            window.Screenshot(Path.Combine(folder, view.File + ".png"));
+            window.Screenshot(engine, Path.Combine(folder, view.File + ".png"));
             Console.WriteLine($"{view.File}.png ({engine.Current?.Name})");
         }
         return 0;

@@ -31,6 +31,8 @@ public sealed class LevelLoot
 
     private readonly levelone level;
     private readonly IRandomSource random;
+    // Read as the battle opens, so the first key found makes nothing of the table.
+    private readonly FieldFamily<DungeonFields> dungeons = DungeonFields.All;
 
     public LevelLoot(levelone level, IRandomSource random)
     {
@@ -89,7 +91,7 @@ public sealed class LevelLoot
     // Each key drops once, and only from rank 20.
     private void DropKey(int key)
     {
-        ref int state = ref DungeonFields.Of(key).Key();
+        ref int state = ref dungeons[key].Key();
         if (state != 0 || PlayerPrefer.ranga_gracza < KeyRank) return;
         level.drop.AddDropItem(level.obrazek_drop[12 + key]);
         Sound.Play("loot");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using RubyTap.Platform;
 using RubyTap.Settings;
 
@@ -18,9 +19,16 @@ public sealed class drop : Controller
 
     private readonly List<dropAnim> inFlight = new();
     // Pictures that ended, with their flights, waiting to be thrown again.
-    private readonly Stack<dropAnim> landed = new();
+    private readonly Stack<dropAnim> landed = new(FlightsAtFirst);
+    private bool filled;
     private static readonly Image Fresh = new(ItemName);
     private GameSettings? settings;
+
+    /// <summary>
+    /// Flights made at the first throw: twenty taps a second, each a kill that throws three rubies
+    /// and a loot, keep about this many in the air, so no later throw of a battle makes one.
+    /// </summary>
+    public const int FlightsAtFirst = 80;
 
     /// <summary>Pictures still on the screen.</summary>
     public int InFlight => inFlight.Count;
@@ -61,6 +69,11 @@ public sealed class drop : Controller
 
     private dropAnim? TakeLanded()
     {
+        if (!filled)
+        {
+            filled = true;
+            for (int i = 0; i < FlightsAtFirst; i++) landed.Push(NewFlight());
+        }
         while (landed.TryPop(out var anim))
             if (!anim.img.Destroyed) return anim;
         return null;
@@ -70,8 +83,15 @@ public sealed class drop : Controller
     {
         var anim = new dropAnim(this, new Image(ItemName));
         anim.img.Attach(anim);
+        // Every flight is in the air or landed: with room for all of them in both, neither list
+        // grows later, when nothing else is made.
+        made++;
+        inFlight.EnsureCapacity(made);
+        landed.EnsureCapacity(made);
         return anim;
     }
+
+    private int made;
 
     /// <summary>Fades a thrown picture out at the end of its flight, then takes it off the screen.</summary>
     internal Tween FadeOut(dropAnim anim) =>
@@ -85,22 +105,24 @@ public sealed class drop : Controller
 
     public override void Frame(float dt)
     {
-        // Landed flights are thrown again only from here, once they have left the list. Only the
-        // flights that move down are written back.
-        int kept = 0;
-        for (int i = 0; i < inFlight.Count; i++)
+        // Landed flights are thrown again only from here, once they have left the list. The
+        // flights still in the air move down in runs, one copy each, as they land oldest first.
+        var flights = CollectionsMarshal.AsSpan(inFlight);
+        int kept = 0, run = 0;
+        for (int i = 0; i < flights.Length; i++)
         {
-            var anim = inFlight[i];
+            var anim = flights[i];
             anim.Advance(dt);
-            if (anim.img.Destroyed) continue;
-            if (anim.Done) landed.Push(anim);
-            else
-            {
-                if (kept != i) inFlight[kept] = anim;
-                kept++;
-            }
+            if (!anim.img.Destroyed && !anim.Done) continue;
+            if (!anim.img.Destroyed) landed.Push(anim);
+            if (i > run && kept != run) flights[run..i].CopyTo(flights[kept..]);
+            kept += i - run;
+            run = i + 1;
         }
-        if (kept != inFlight.Count) inFlight.RemoveRange(kept, inFlight.Count - kept);
+        if (run == 0) return;
+        if (flights.Length > run && kept != run) flights[run..].CopyTo(flights[kept..]);
+        kept += flights.Length - run;
+        inFlight.RemoveRange(kept, inFlight.Count - kept);
     }
 }
 

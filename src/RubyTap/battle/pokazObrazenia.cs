@@ -90,6 +90,8 @@ public sealed class pokazObrazenia : Controller
     {
         var copy = (Label)template.CopyInto(parent);
         copy.Name = CopyName;
+        // Its number is written at each showing; the room for it is made now, not at a later tap.
+        copy.MakeRoom();
         return new DamageNumber(this, copy, pool);
     }
 

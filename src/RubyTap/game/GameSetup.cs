@@ -3,6 +3,7 @@ using RubyTap.Extras;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
+using RubyTap.Settings;
 
 namespace RubyTap.Game;
 
@@ -21,5 +22,6 @@ public static class GameSetup
         // here closing saves as the hub does, but only a profile this run really holds.
         engine.Closing += () => Autosave.SaveHeldProfile(engine.Services.Store);
         Autosave.Attach(engine);
+        WindowSettings.Attach(engine);
     }
 }

@@ -47,6 +47,8 @@ public static class TourPlan
         new("game_level_locked_pl", "game", "gamemanage.PokazPoziom", "gamemanage.Level12") { Language = "PL" },
         new("game_quit_pl", "game", "QuitQuestion.Zapytaj") { Language = "PL" },
         new("game_levels", "game", "gamemanage.PokazPoziom"),
+        new("game_dungeon_sealed_pl", "game", "gamemanage.PokazPoziom", "gamemanage.PokazLochy", "gamemanage.Go_lochy_02") { Language = "PL" },
+        new("game_piece_unpaid_de", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazMieczStatystyki", "ekwipunekmanager.Update_Miecz") { Language = "DE", Prepare = () => PlayerPrefer.ilosc_rubinow = 40 },
         new("game_hero", "game", "gamemanage.PokazEq"),
         new("game_ranks", "game", "gamemanage.PokazEq", "gamemanage.Pokazrangi"),
         new("game_potions", "game", "gamemanage.Pokaz_Potki"),
@@ -101,6 +103,7 @@ public static class TourPlan
         new("changepet_new", "changepet") { NewPlayer = true },
         new("changepet_dog", "changepet", "wyborzwierzaka.WybierzPies", "wyborzwierzaka.Nakram"),
         new("changepet_pl", "changepet", "wyborzwierzaka.WybierzOsa") { Language = "PL" },
+        new("changepet_not_won_en", "changepet", "wyborzwierzaka.WybierzAxolotl"),
     };
 
     private const int SettleFrames = 30;
@@ -111,7 +114,7 @@ public static class TourPlan
     /// <summary>Brings a fresh session to a view: its profile, its language, the screen, its operations, and time to settle.</summary>
     public static void Stage(GameSession session, View view)
     {
-        session.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
+        session.Clock.Set(new DateTime(2026, 12, 23, 18, 30, 0));
         var engine = session.Engine;
         if (view.NewPlayer) ApplyNewPlayer();
         else ApplySampleProfile(engine);

@@ -40,6 +40,8 @@ public sealed partial class gamemanage
     public Panel trwa_losowanie = null!;
     /// <summary>The closed chest that rattles while the draw is on.</summary>
     public Image skrzynia_losowania = null!;
+    /// <summary>The prizes that flick past while the draw is on, slowing down until it stops on the one drawn.</summary>
+    public Image PrizeReel = null!;
     public Panel pokazany_przedmiot = null!;
     public Panel przedmiot_wylosowany_ostatnie = null!;
     public Button przycisk_losowania = null!;
@@ -77,24 +79,32 @@ public sealed partial class gamemanage
         Services.Audio.Play("chest");
         if (ilosc_losowan < OwnedDrawsBeforeConsolation)
         {
-            yield return 3f;
+            reel.Spin(zdjecia_przedmiotow_01, CollectionDrawSeconds);
+            yield return CollectionDrawSeconds;
             randomowo_01 = Services.Random.Range(1, CollectionPrizes + 1);
+            reel.Stop(zdjecia_przedmiotow_01[randomowo_01 - 1]);
             StartSettlingSequence(PrizeCheck());
         }
         else
         {
-            yield return 1f;
+            reel.Spin(zdjecia_przedmiotow_02, ConsolationDrawSeconds);
+            yield return ConsolationDrawSeconds;
             randomowo_01 = Services.Random.Range(1, ConsolationAmounts.Length + 1);
+            reel.Stop(zdjecia_przedmiotow_02[randomowo_01 - 1]);
             yield return 1f;
             AwardConsolation();
         }
     }
+
+    private const float CollectionDrawSeconds = 3f, ConsolationDrawSeconds = 1f;
 
     private IEnumerable<float> PrizeCheck()
     {
         yield return 0.01f;
         if (PrizeFlag(randomowo_01) != 0)
         {
+            // Already the player's: the reel shows it greyed a moment, then spins again.
+            reel.Owned();
             randomowo_01 = 0;
             ilosc_losowan++;
             StartSettlingSequence(ChestDraw());
@@ -136,10 +146,13 @@ public sealed partial class gamemanage
         Flourish.Raise(Text_wylosowanego_przedmiotu_02);
     }
 
-    /// <summary>Hops the closed chest by whole art pixels, so it rattles without blurring.</summary>
+    private PrizeReel reel = null!;
+
+    /// <summary>Hops the closed chest by whole art pixels, so it rattles without blurring; the reel turns.</summary>
     private void RattleChest(float dt)
     {
         if (!trwa_losowanie.Shown) return;
+        reel.Turn(dt);
         chestRattleTime += dt;
         var hop = MathF.Round(MathF.Sin(chestRattleTime * 18f) * 1.5f) * ArtPixel;
         skrzynia_losowania.LocalPosition = chestRestPosition + new System.Numerics.Vector2(0, hop);

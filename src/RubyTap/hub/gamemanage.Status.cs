@@ -87,31 +87,56 @@ public sealed partial class gamemanage
         Flourish.Sparks(icon);
     }
 
-    /// <summary>The eleven equipment images with their picture lists, in the order of the pieces' levels.</summary>
-    private (Image Image, Picture[] Pictures)[]? equipmentSlots;
+    /// <summary>The eleven equipment images with their picture lists and levels, in the order of the pieces' levels.</summary>
+    private EquipmentSlot[]? equipmentSlots;
 
-    // Named once: the frame refresh would otherwise build eleven of these each frame. Named when the
-    // camp first shows them, not when the class is first touched (the process's start reads its values).
-    private static string[]? equipmentLevelKeys;
-    private static string[] EquipmentLevelKeys => equipmentLevelKeys ??= EquipmentFields.Levels.Select(l => $"the {l.Piece} level").ToArray();
+    // What a slot shows, so a frame whose levels did not change only compares them.
+    private sealed class EquipmentSlot(Image image, Picture[] pictures, FieldRef<int> level, string key)
+    {
+        public readonly Image Image = image;
+        public readonly Picture[] Pictures = pictures;
+        public readonly FieldRef<int> Level = level;
+        public readonly string Key = key;
+        public int ShownLevel = int.MinValue;
+        public Picture? Shown;
+    }
 
     private void ShowEquipment()
     {
-        equipmentSlots ??= new[]
-        {
-            (helm, helmlista), (zbroja, zbrojalista), (spodnie, spodnielista), (buty, butylista), (miecz, mieczlista), (luk, luklista),
-            (strzaly, strzalylista), (kilof, kiloflista), (motyka, motykalista), (siekiera, siekieralista), (lopata, lopatalista),
-        };
+        equipmentSlots ??= EquipmentSlots();
         for (int i = 0; i < equipmentSlots.Length; i++)
         {
-            var (image, pictures) = equipmentSlots[i];
-            image.Picture = Pick(pictures, EquipmentFields.Levels[i].Level(), first: 1, key: EquipmentLevelKeys[i]);
+            var slot = equipmentSlots[i];
+            var level = slot.Level();
+            if (level == slot.ShownLevel && slot.Image.Picture == slot.Shown) continue;
+            slot.ShownLevel = level;
+            slot.Image.Picture = slot.Shown = Pick(slot.Pictures, level, first: 1, key: slot.Key);
         }
     }
+
+    // The stored values are named once: the frame refresh would otherwise build eleven names each frame.
+    private EquipmentSlot[] EquipmentSlots()
+    {
+        var images = new[] { helm, zbroja, spodnie, buty, miecz, luk, strzaly, kilof, motyka, siekiera, lopata };
+        var lists = new[] { helmlista, zbrojalista, spodnielista, butylista, mieczlista, luklista, strzalylista, kiloflista, motykalista, siekieralista, lopatalista };
+        var slots = new EquipmentSlot[images.Length];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var (piece, level) = EquipmentFields.Levels[i];
+            slots[i] = new EquipmentSlot(images[i], lists[i], level, $"the {piece} level");
+        }
+        return slots;
+    }
+
+    // The countdown's text changes once a second; it is written only then.
+    private long shownSecond = -1;
 
     private void ShowEventCountdown()
     {
         var now = Services.Clock.Now;
+        var second = now.Ticks / TimeSpan.TicksPerSecond;
+        if (second == shownSecond) return;
+        shownSecond = second;
         godziny = now.Hour;
         minuty = now.Minute;
         sekundy = now.Second;

@@ -94,6 +94,7 @@ public sealed partial class gamemanage : Controller
         Hide(lvl15, lvl25, lvl35, brakserc);
         Hide(klucz_info);
         chestRestPosition = skrzynia_losowania.LocalPosition;
+        reel = new PrizeReel(PrizeReel, Flourish, Services);
         Hide(losowanie_przedmiotu, trwa_losowanie, pokazany_przedmiot, przedmiot_wylosowany_ostatnie, przycisk_losowania);
         NieSocial();
         DrawNotice();

@@ -28,6 +28,9 @@ public abstract class Controller
     /// <summary>Once per frame, with the frame's duration in seconds.</summary>
     public virtual void Frame(float dt) { }
 
+    /// <summary>Whether the class has a per-frame update of its own; the step calls only those.</summary>
+    internal bool HasFrame => GetType().GetMethod(nameof(Frame), new[] { typeof(float) })!.DeclaringType != typeof(Controller);
+
     protected TimedSequence StartSequence(IEnumerable<float> routine) => Host.Sequences.Start(routine);
 
     /// <summary>

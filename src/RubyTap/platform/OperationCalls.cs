@@ -14,6 +14,13 @@ internal static class OperationCalls
     public static Action<Controller> Of(Type controller, OperationBinding op) =>
         calls.TryGetValue((controller, op.Operation), out var call) ? call : Make(controller, op);
 
+    /// <summary>Makes the call now if the class has such an operation; one it lacks is told when pressed.</summary>
+    public static void Prepare(Type controller, OperationBinding op)
+    {
+        if (!calls.ContainsKey((controller, op.Operation)) && controller.GetMethod(op.Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not null)
+            Make(controller, op);
+    }
+
     // Apart from the look-up: a lambda capturing the method would make its closure on every call.
     private static Action<Controller> Make(Type controller, OperationBinding op)
     {

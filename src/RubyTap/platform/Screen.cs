@@ -7,7 +7,7 @@ public sealed class Screen : IControllerHost
     public const float Width = 1080;
     public const float Height = 1920;
 
-    private readonly List<Controller> controllers = new();
+    private readonly ControllerList controllers = new();
 
     internal Screen(string name, Engine engine)
     {
@@ -22,18 +22,19 @@ public sealed class Screen : IControllerHost
     public Panel Root { get; }
     public SequenceRunner Sequences { get; }
     public TweenRunner Tweens { get; } = new();
-    public IReadOnlyList<Controller> Controllers => controllers;
+    public IReadOnlyList<Controller> Controllers => controllers.All;
+    internal Controller[] FramedControllers => controllers.Framed;
     public bool Closed { get; private set; }
 
     public IEnumerable<Element> Elements => Root.SelfAndDescendants();
 
     public Element? Find(string name) => Elements.FirstOrDefault(e => e.Name == name);
 
-    public T? Controller<T>() where T : Controller => ControllerList.First<T>(controllers);
+    public T? Controller<T>() where T : Controller => controllers.First<T>();
 
     public Controller? Controller(string className)
     {
-        foreach (var c in controllers)
+        foreach (var c in controllers.All)
             if (c.ClassName == className) return c;
         return null;
     }
@@ -57,7 +58,7 @@ public sealed class Screen : IControllerHost
 /// <summary>An object found by name that survives screen switches ("Translate", "Ads").</summary>
 public sealed class PersistentObject : IControllerHost
 {
-    private readonly List<Controller> controllers = new();
+    private readonly ControllerList controllers = new();
 
     internal PersistentObject(string name, Engine engine)
     {
@@ -70,9 +71,10 @@ public sealed class PersistentObject : IControllerHost
     public Engine Engine { get; }
     public SequenceRunner Sequences { get; }
     public TweenRunner Tweens { get; } = new();
-    public IReadOnlyList<Controller> Controllers => controllers;
+    public IReadOnlyList<Controller> Controllers => controllers.All;
+    internal Controller[] FramedControllers => controllers.Framed;
 
-    public T? Controller<T>() where T : Controller => ControllerList.First<T>(controllers);
+    public T? Controller<T>() where T : Controller => controllers.First<T>();
 
     public void AddController(Controller controller)
     {
@@ -81,12 +83,27 @@ public sealed class PersistentObject : IControllerHost
     }
 }
 
-internal static class ControllerList
+/// <summary>A host's controllers, and apart from them the ones with a per-frame update.</summary>
+internal sealed class ControllerList
 {
-    /// <summary>The first controller of a type; a plain loop, as it runs every frame.</summary>
-    public static T? First<T>(List<Controller> controllers) where T : Controller
+    public List<Controller> All { get; } = new();
+
+    /// <summary>
+    /// In order; a new array whenever one is added, so a step walking the old one is not disturbed
+    /// and no step copies it.
+    /// </summary>
+    public Controller[] Framed { get; private set; } = Array.Empty<Controller>();
+
+    public void Add(Controller controller)
     {
-        foreach (var c in controllers)
+        All.Add(controller);
+        if (controller.HasFrame) Framed = [.. Framed, controller];
+    }
+
+    /// <summary>The first controller of a type; a plain loop, as it runs every frame.</summary>
+    public T? First<T>() where T : Controller
+    {
+        foreach (var c in All)
             if (c is T found) return found;
         return null;
     }

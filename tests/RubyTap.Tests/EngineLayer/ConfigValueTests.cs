@@ -3,7 +3,7 @@ using Xunit;
 
 namespace RubyTap.Tests.EngineLayer;
 
-/// <summary>config.json is read by the game's own JSON reader: what JSON allows, it reads; anything else is a fault with its place.</summary>
+/// <summary>config.json: what JSON allows is read; anything else is a fault naming its line and column.</summary>
 public sealed class ConfigValueTests
 {
     [Fact]
@@ -29,32 +29,35 @@ public sealed class ConfigValueTests
         Assert.Empty(maker.Items);
     }
 
+    // The reader's own words say what is wrong; the place is the line and column a player counts,
+    // in characters (the é before the fault is one column, though two bytes).
     [Theory]
-    [InlineData("", "line 1, column 1: a value is missing")]
-    [InlineData("{ \"links\": ", "line 1, column 12: a value is missing")]
-    [InlineData("{\n  \"a\": 1,\n}", "line 3, column 1: a member name in quotes expected")]
-    [InlineData("[1, 2,]", "line 1, column 7: a value expected")]
-    [InlineData("{\"a\" 1}", "line 1, column 6: ':' expected after a member name")]
-    [InlineData("[1 2]", "line 1, column 4: ',' or ']' expected")]
-    [InlineData("\"open", "line 1, column 6: a text is not closed")]
-    [InlineData("\"a\\qb\"", "line 1, column 4: unknown escape '\\q'")]
-    [InlineData("\"\\u12\"", "line 1, column 4: '\\u' needs four hexadecimal digits")]
-    [InlineData("01", "line 1, column 2: text after the value")]
-    [InlineData("-", "line 1, column 2: a value expected")]
-    [InlineData("1.", "line 1, column 3: digits expected after '.'")]
-    [InlineData("tru", "line 1, column 1: a value expected")]
-    [InlineData("{} {}", "line 1, column 4: text after the value")]
-    public void Anything_else_is_a_fault_with_its_line_and_column(string json, string message)
+    [InlineData("", "line 1, column 1")]
+    [InlineData("{ \"links\": ", "line 1, column 12")]
+    [InlineData("{\n  \"a\": 1,\n}", "line 3, column 1")]
+    [InlineData("[1, 2,]", "line 1, column 7")]
+    [InlineData("{\"a\" 1}", "line 1, column 6")]
+    [InlineData("[1 2]", "line 1, column 4")]
+    [InlineData("\"open", "line 1, column 6")]
+    [InlineData("\"a\\qb\"", "line 1, column 4")]
+    [InlineData("\"\\u12\"", "line 1, column 6")]
+    [InlineData("01", "line 1, column 2")]
+    [InlineData("-", "line 1, column 2")]
+    [InlineData("tru", "line 1, column 4")]
+    [InlineData("{} {}", "line 1, column 4")]
+    [InlineData("{\n \"\u00e9\": x}", "line 2, column 7")]
+    public void Anything_else_is_a_fault_with_its_line_and_column(string json, string place)
     {
         var fault = Assert.Throws<FormatException>(() => ConfigValue.Parse(json));
-        Assert.Equal(message, fault.Message);
+        Assert.StartsWith(place + ": ", fault.Message);
+        Assert.DoesNotContain("LineNumber", fault.Message);
     }
 
     [Fact]
     public void Deep_nesting_is_a_fault_not_a_crash()
     {
         var fault = Assert.Throws<FormatException>(() => ConfigValue.Parse(new string('[', 100_000)));
-        Assert.Contains("nested more than 64 deep", fault.Message);
+        Assert.Contains("depth of 64", fault.Message);
     }
 
     [Fact]

@@ -29,6 +29,53 @@ public sealed class ElementTreeTests
         Assert.Null(children[1].Parent);
     }
 
+    // A hit test skips subtrees with nothing to press in them; whatever is moved, copied, taken
+    // out or destroyed, what each element knows of its subtree must stay true.
+    [Fact]
+    public void Every_element_knows_whether_something_pressable_is_below_it_through_any_change()
+    {
+        var random = new Random(7);
+        var root = new Panel("root");
+        var all = new List<Element> { root };
+        for (int step = 0; step < 3000; step++)
+        {
+            var live = all.Where(e => !e.Destroyed).ToList();
+            var e = live[random.Next(live.Count)];
+            switch (random.Next(6))
+            {
+                case 0:
+                case 1:
+                    Element made = random.Next(4) switch { 0 => new Button("b"), 1 => new Panel("p"), 2 => new Image("i"), _ => new Label("l") };
+                    e.AddChild(made);
+                    all.Add(made);
+                    break;
+                case 2:
+                    var to = live[random.Next(live.Count)];
+                    if (!Under(to, e)) to.AddChild(e);
+                    break;
+                case 3:
+                    if (e != root) e.RemoveFromParent();
+                    break;
+                case 4:
+                    if (e != root) e.Destroy();
+                    break;
+                case 5:
+                    var into = live[random.Next(live.Count)];
+                    if (!Under(into, e)) all.AddRange(e.CopyInto(into).SelfAndDescendants());
+                    break;
+            }
+            foreach (var x in all.Where(x => !x.Destroyed))
+                Assert.Equal(x.SelfAndDescendants().Skip(1).Any(d => d is Button or Panel or TextInput), x.MayHoldPressable);
+        }
+    }
+
+    private static bool Under(Element e, Element ancestor)
+    {
+        for (var at = e; at is not null; at = at.Parent)
+            if (at == ancestor) return true;
+        return false;
+    }
+
     [Fact]
     public void A_destroyed_parent_takes_its_subtree_along()
     {

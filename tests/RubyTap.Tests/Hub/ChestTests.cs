@@ -47,6 +47,39 @@ public class ChestTests
     }
 
     [Fact]
+    public void While_the_draw_waits_the_prizes_flick_past_ever_slower_and_stop_on_the_one_drawn()
+    {
+        // The owned dog first, then avatar 6.
+        using var h = OpenHub(() => PlayerPrefer.kupiony_pies = 1, setup: "draw 1 17 1 5");
+        h.Press("gamemanage.PokazSklep");
+        h.Press("gamemanage.Box_Darmowy");
+        var opened = h.Engine.GameTime;
+        h.Frames(2);
+        var reel = h.Widget<Image>("PrizeReel");
+        var changes = new List<double>();
+        var shown = reel.Picture;
+        while (h.Engine.GameTime - opened < 2.9)
+        {
+            h.Frames();
+            if (ReferenceEquals(reel.Picture, shown)) continue;
+            shown = reel.Picture;
+            changes.Add(h.Engine.GameTime);
+        }
+        Assert.True(changes.Count >= 10, $"only {changes.Count} prizes flicked past");
+        Assert.True(changes[^1] - changes[^2] > 2 * (changes[1] - changes[0]), "the reel did not slow down");
+        Assert.Contains("spin", ((RecordingAudio)h.Engine.Services.Audio).Effects);
+
+        h.Wait(0.15f);
+        Assert.Equal(("pet_dog", RubyTap.Common.GameFormat.Unavailable), (reel.Picture!.Name, reel.Color));
+        h.Wait(PrizeReel.OwnedSeconds + 0.1f);
+        Assert.NotEqual("pet_dog", reel.Picture!.Name);
+        Assert.Equal(Rgba.White, reel.Color);
+        h.Wait(2.6f);
+        Assert.Equal("avatar_6", reel.Picture!.Name);
+        Assert.Equal("avatar_6", h.Widget<Image>("Zdjecie_przedmiotu_01").Picture!.Name);
+    }
+
+    [Fact]
     public void A_second_take_while_the_draw_is_on_changes_nothing()
     {
         using var h = OpenHub(setup: "draw 1 17 5 6");

@@ -47,6 +47,10 @@ public class LayoutTextFitTests
         { "changepet", "funkcja_zwierzecia", Ids(360, 364).Concat(Ids(370, 374)).Concat(Ids(380, 384)).Concat(Ids(420, 424)).Concat(Ids(590, 594)).ToArray(), "" },
         { "changepet", "name_zwierze", new[] { 347, 348, 349, 352, 742 }, " LVL 5" },
         { "changepet", "liczba_jablek", new[] { 390 }, "99999" },
+        { "changepet", "PetHowWon", new[] { RubyTap.Collection.wyboravatarow.WonInChestId }, "" },
+        // What a refused press says on the banner, some with a count after them.
+        { "game", "AnnounceText", new[] { 250 }, "99999" },
+        { "game", "AnnounceText", Ids(251, 263).ToArray(), "" },
     };
 
     [Theory]

@@ -22,6 +22,22 @@ public sealed class StoreFileTests : IDisposable
         store.Commit(1);
     }
 
+    // A profile saved by the game while its checksum was its own SHA-256 code: read as it was, and
+    // written again to the same bytes.
+    [Fact]
+    public void A_store_written_by_an_earlier_version_is_read_and_written_alike()
+    {
+        var earlier = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Profile", "Stores", "written-before-the-system-hash.txt"));
+        File.WriteAllText(MainFile, earlier);
+        using var file = StoreFile.Open(folder);
+        Assert.Null(file.RecoveryMessage);
+        Assert.Equal(197, file.Loaded.Count);
+        Assert.Equal(StoredValue.Of("Zoë Ł"), file.Loaded["NickName"]);
+        Assert.Equal(StoredValue.Of("tab\tand\\back"), file.Loaded["key with blank "]);
+        Assert.Equal(StoredValue.Of(0.1f), file.Loaded["floaty"]);
+        Assert.Equal(earlier, StoreFile.Serialize(file.Loaded));
+    }
+
     [Fact]
     public void Values_round_trip_with_exact_keys_and_bit_exact_floats()
     {

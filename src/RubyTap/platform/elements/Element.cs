@@ -1,5 +1,6 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace RubyTap.Platform;
 
@@ -15,7 +16,31 @@ public class Element
     // one frame would otherwise cost a list shift each.
     private bool hasLeavers;
 
-    public Element(string name) => Name = name;
+    // Presses and keys land only on buttons, text inputs and panels (a modal one); the number of
+    // those below an element lets a hit test skip whole subtrees of pictures and labels, such as a
+    // battle's crowd of effects.
+    private readonly bool pressable;
+    private int pressableBelow;
+
+    public Element(string name)
+    {
+        Name = name;
+        pressable = this is Button or TextInput or Panel;
+    }
+
+    /// <summary>Whether a button, a text input or a panel may be among the descendants.</summary>
+    internal bool MayHoldPressable => pressableBelow > 0;
+
+    /// <summary>The element is a button, a text input or a panel, or holds one.</summary>
+    internal bool Pressable => pressable || pressableBelow > 0;
+
+    private int PressableWeight => (pressable ? 1 : 0) + pressableBelow;
+
+    private static void CountPressable(Element? from, int change)
+    {
+        if (change == 0) return;
+        for (var e = from; e is not null; e = e.Parent) e.pressableBelow += change;
+    }
 
     public string Name { get; set; }
     public Element? Parent { get; private set; }
@@ -51,11 +76,13 @@ public class Element
         {
             old.DropLeavers();
             old.children.Remove(child);
+            CountPressable(old, -child.PressableWeight);
         }
         // A child taken out and put back before the list was compacted must not be in it twice.
         DropLeavers();
         child.Parent = this;
         children.Add(child);
+        CountPressable(this, child.PressableWeight);
     }
 
     public void Attach(object component) => components.Add(component);
@@ -88,6 +115,7 @@ public class Element
     /// <summary>Removes the element and its children from the tree.</summary>
     public void Destroy()
     {
+        if (Parent is { } leaving) CountPressable(leaving, -PressableWeight);
         foreach (var child in children)
         {
             // One already taken out (not yet compacted away) is no longer this element's.
@@ -97,6 +125,7 @@ public class Element
         }
         children.Clear();
         hasLeavers = false;
+        pressableBelow = 0;
         if (Parent is { } parent) parent.hasLeavers = true;
         Parent = null;
         Destroyed = true;
@@ -107,16 +136,25 @@ public class Element
     {
         if (Parent is not { } parent) return;
         parent.hasLeavers = true;
+        CountPressable(parent, -PressableWeight);
         Parent = null;
     }
 
+    // The children that stay move down in runs, one copy each: effects leave oldest first, so a
+    // frame's leavers are mostly at the front and the rest moves once.
     private void DropLeavers()
     {
         if (!hasLeavers) return;
         hasLeavers = false;
-        int kept = 0;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].Parent == this) children[kept++] = children[i];
+        var all = CollectionsMarshal.AsSpan(children);
+        int kept = 0, run = 0;
+        for (int i = 0; i <= all.Length; i++)
+        {
+            if (i < all.Length && all[i].Parent == this) continue;
+            if (i > run && kept != run) all[run..i].CopyTo(all[kept..]);
+            kept += i - run;
+            run = i + 1;
+        }
         children.RemoveRange(kept, children.Count - kept);
     }
 
@@ -294,6 +332,12 @@ public class Label : Element
         if (written.Length < value.Length) written = new char[Math.Max(Math.Max(value.Length, 2 * written.Length), WrittenRoom)];
         value.CopyTo(written);
         writtenLength = value.Length;
+    }
+
+    /// <summary>Gives the label its room for written texts now, so the first write makes nothing.</summary>
+    public void MakeRoom()
+    {
+        if (written.Length < WrittenRoom) written = new char[WrittenRoom];
     }
 
     /// <summary>

@@ -81,6 +81,7 @@ public sealed class SequenceRunner
 
     public void Tick()
     {
+        if (running.Count == 0) return;
         var now = clock();
         // Sequences started during this tick wait for the next frame's tick.
         var count = running.Count;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace RubyTap.Platform;
@@ -222,8 +223,9 @@ public sealed class StoreFile : IDisposable
         }
     }
 
+    // The first 8 bytes of the text's SHA-256, in lower-case hex.
     private static string Checksum(string text) =>
-        Convert.ToHexStringLower(Sha256.Hash(Encoding.UTF8.GetBytes(text)))[..16];
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..16];
 
     private static string Escape(string s) =>
         s.Replace("\\", "\\\\").Replace("\t", "\\t").Replace("\n", "\\n").Replace("\r", "\\r");

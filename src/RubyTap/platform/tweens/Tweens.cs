@@ -51,35 +51,37 @@ public sealed class Tween
         return this;
     }
 
-    internal void Tick(float dt)
+    /// <summary>Advances the tween; false once it has finished (or its element is gone).</summary>
+    internal bool Tick(float dt)
     {
-        if (Finished) return;
-        if (Target.Destroyed)
+        if (Finished) return false;
+        var target = Target;
+        if (target.Destroyed)
         {
             Finished = true;
-            return;
+            return false;
         }
-        elapsed += dt;
-        if (elapsed < delay) return;
-        var t = duration <= 0 ? 1f : Math.Min(1f, (elapsed - delay) / duration);
-        Apply(t);
-        if (t >= 1f)
-        {
-            Finished = true;
-            onComplete?.Invoke();
-        }
+        var at = elapsed += dt;
+        if (at < delay) return true;
+        var t = duration <= 0 ? 1f : Math.Min(1f, (at - delay) / duration);
+        Apply(target, t);
+        if (t < 1f) return true;
+        Finished = true;
+        onComplete?.Invoke();
+        // A completion may start the tween anew.
+        return !Finished;
     }
 
-    private void Apply(float t)
+    private void Apply(Element target, float t)
     {
         if (!started)
         {
             started = true;
-            fromColor = Target.Color;
-            fromY = Target.LocalPosition.Y;
+            fromColor = target.Color;
+            fromY = target.LocalPosition.Y;
         }
-        if (kind == Kind.Fade) Target.Color = fromColor.WithAlpha(fromColor.A * (1 - t));
-        else Target.LocalPosition = Target.LocalPosition with { Y = fromY + (toY - fromY) * t };
+        if (kind == Kind.Fade) target.Color = fromColor.WithAlpha(fromColor.A * (1 - t));
+        else target.LocalPosition = target.LocalPosition with { Y = fromY + (toY - fromY) * t };
     }
 }
 
@@ -127,30 +129,42 @@ public sealed class TweenRunner
 
     public void Tick(float dt)
     {
+        // One pass: each tween is ticked, and the runs of those still running move down over the
+        // finished ones in one copy each (effects end oldest first, so most frames move one run).
         // Tweens added while ticking (by a completion) wait for the next tick; a completion that
         // kills them all ends the tick.
         var count = listed;
-        for (int i = 0; i < count && i < listed; i++) tweens[i].Tick(dt);
-        int kept = 0;
-        for (int i = 0; i < listed; i++)
+        var killed = kills;
+        int kept = 0, run = 0;
+        for (int i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (t.Finished) t.Listed = false;
-            else
-            {
-                if (kept != i) tweens[kept] = t;
-                kept++;
-            }
+            bool running = t.Tick(dt);
+            if (kills != killed) return;
+            if (running) continue;
+            t.Listed = false;
+            kept = MoveDown(run, i, kept);
+            run = i + 1;
         }
-        if (kept != listed)
-        {
-            Array.Clear(tweens, kept, listed - kept);
-            listed = kept;
-        }
+        if (run == 0) return;
+        kept = MoveDown(run, listed, kept);
+        Array.Clear(tweens, kept, listed - kept);
+        listed = kept;
     }
+
+    // Moves tweens [from, to) down to [kept, ...); the array may have grown meanwhile, so it is read anew.
+    private int MoveDown(int from, int to, int kept)
+    {
+        if (to > from && kept != from) Array.Copy(tweens, from, tweens, kept, to - from);
+        return kept + to - from;
+    }
+
+    // Counts the KillAll calls, so a tick knows when a completion emptied the list under it.
+    private int kills;
 
     public void KillAll()
     {
+        kills++;
         for (int i = 0; i < listed; i++) tweens[i].Listed = false;
         Array.Clear(tweens, 0, listed);
         listed = 0;
