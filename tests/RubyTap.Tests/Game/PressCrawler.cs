@@ -110,7 +110,7 @@ public sealed class PressCrawler
     {
         // A data folder to show: the settings' button opens it (here only noted).
         var h = GameSession.Create(new SessionOptions { Scripted = true, Log = _ => { }, Window = new NoWindow(Path.GetTempPath()) }, GameHarness.Assets);
-        h.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
+        h.Clock.Set(new DateTime(2026, 12, 23, 18, 30, 0));
         profile.Apply(h);
         h.Engine.Start(state.Screen);
         Settle(h.Engine, profile.FirstSeconds);
