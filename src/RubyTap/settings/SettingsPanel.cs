@@ -69,11 +69,7 @@ public sealed class SettingsPanel : Controller
     public void ToggleScreenEffects() => Change(s => s.ScreenEffects = !s.ScreenEffects);
     public void ToggleTips() => Change(s => s.Tips = !s.Tips);
 
-    public void ToggleFullScreen() => Change(s =>
-    {
-        s.FullScreen = !s.FullScreen;
-        Services.Window.FullScreen = s.FullScreen;
-    });
+    public void ToggleFullScreen() => Change(_ => WindowSettings.ToggleFullScreen(Services));
 
     // The whole screen behind the panel changes language at once; the panel stays open.
     public void SetPL() => ChooseLanguage("PL");

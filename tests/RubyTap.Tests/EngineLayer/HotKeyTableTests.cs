@@ -22,7 +22,7 @@ public class HotKeyTableTests
         int start = Array.FindIndex(readme, l => l.StartsWith("| key |", StringComparison.Ordinal));
         Assert.True(start >= 0, "the README has no table of hotkeys");
         var keys = readme.Skip(start + 2).TakeWhile(l => l.StartsWith('|')).Select(l => l.Split('|')[1].Trim()).ToArray();
-        Assert.Equal(new[] { "Esc", "Enter", "1, 2, 3, 4", "Space", "F1", "F11" }, keys);
+        Assert.Equal(new[] { "Esc", "Enter", "1, 2, 3, 4", "Space", "F1", "F11", "F8" }, keys);
 
         using var h = GameHarness.Create().Start();
         foreach (var code in GameTexts.Codes)
@@ -32,7 +32,7 @@ public class HotKeyTableTests
             Assert.False(string.IsNullOrWhiteSpace(HotKeyTable.Title), $"{code}: the table has no title");
             Assert.Equal(keys.Length, rows.Count);
             Assert.All(rows, r => Assert.False(string.IsNullOrWhiteSpace(r.Meaning), $"{code}: {r.Key} says nothing"));
-            if (code == "AN") Assert.Equal(new[] { "Esc", "Enter", "1 - 4", "Space", "F1", "F11" }, rows.Select(r => r.Key));
+            if (code == "AN") Assert.Equal(new[] { "Esc", "Enter", "1 - 4", "Space", "F1", "F11", "F8" }, rows.Select(r => r.Key));
         }
     }
 

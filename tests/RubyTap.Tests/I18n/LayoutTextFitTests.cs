@@ -102,6 +102,8 @@ public class LayoutOverlapTests
     {
         using var h = GameHarness.Create();
         RubyTap.Game.TourPlan.Stage(h.Session, RubyTap.Game.TourPlan.Views(GameHarness.Assets).First(v => v.File == view));
+        // A view caught in an effect (a pop, sparks in flight) is checked as it stands once the effect is over.
+        while (h.Engine.FindController<RubyTap.Effects.Flourish>() is { Running: > 0 }) h.Engine.Step(1f / 120);
         var faults = Faults(h.Engine.Current!);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
