@@ -38,6 +38,7 @@ internal sealed class GameWindow : IDisposable
         // The window library prints to standard output, which belongs to script answers; the game logs what matters itself.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        EnsureDisplay();
         Raylib.InitWindow(Renderer.CanvasWidth, Renderer.CanvasHeight, "RubyTap");
         Raylib.SetWindowMinSize(Renderer.CanvasWidth / 3, Renderer.CanvasHeight / 3);
         // Esc must not close the game.
@@ -56,6 +57,12 @@ internal sealed class GameWindow : IDisposable
         }
         renderer = new Renderer(read);
         WindowIcon.Apply(read.Assets);
+    }
+
+    /// <summary>Throws <see cref="NoDisplayException"/> where no window can open: the window library's X11 build crashes in InitWindow when no X server answers.</summary>
+    public static void EnsureDisplay()
+    {
+        if (OperatingSystem.IsLinux() && !DisplayProbe.XServerAnswers(Environment.GetEnvironmentVariable("DISPLAY"))) throw new NoDisplayException();
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -221,4 +228,10 @@ internal sealed class GameWindow : IDisposable
         renderer.Dispose();
         Raylib.CloseWindow();
     }
+}
+
+/// <summary>No window can open: no display server to open it on.</summary>
+internal sealed class NoDisplayException : Exception
+{
+    public NoDisplayException() : base("no display: set DISPLAY, or use --script FILE --headless") { }
 }

@@ -26,7 +26,7 @@ if (options.Help)
 
 try
 {
-    if (options.Tour is not null) return Tour.Run(options.Tour);
+    if (options.Tour is not null) return Tour.Run(options.Tour, CheckedAssets());
     if (options.Script is not null) return RunScript(options);
     return Play(options);
 }
@@ -34,6 +34,11 @@ catch (StoreInUseException e)
 {
     Console.Error.WriteLine(e.Message);
     return 3;
+}
+catch (NoDisplayException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return NoDisplayExit;
 }
 catch (Exception e) when (e is LayoutException or AssetException or FormatException)
 {
@@ -43,6 +48,8 @@ catch (Exception e) when (e is LayoutException or AssetException or FormatExcept
 
 static int Play(CommandLine options)
 {
+    // Before anything starts beside the window: a start that cannot show it opens no save.
+    GameWindow.EnsureDisplay();
     // Ctrl+C, a closed terminal or a system shutdown close the game as its window would, so the exit save runs.
     var stop = new StopRequest();
     using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
@@ -51,7 +58,7 @@ static int Play(CommandLine options)
     // The files are read, every layout checked, the pictures packed and the session started on
     // other threads while the window opens here.
     // Each waits for what it needs on its own thread: a plain wait keeps the start in code compiled ahead.
-    var reading = Task.Run(() => GameAssets.Load());
+    var reading = Task.Run(() => GameSetup.LoadAssets());
     var packing = Task.Run(() =>
     {
         var read = reading.GetAwaiter().GetResult();
@@ -166,7 +173,8 @@ static int RunScript(CommandLine options)
 {
     var lines = options.Script == "-" ? ReadAll(Console.In) : File.ReadAllLines(options.Script!);
     var temp = options.DataDir is null ? Directory.CreateTempSubdirectory("rubytap-script-").FullName : null;
-    var assets = GameAssets.Load();
+    // Broken assets stop a script before its first line, as they stop a game before its first frame.
+    var assets = CheckedAssets();
     try
     {
         var dataDir = options.DataDir ?? temp!;
@@ -211,6 +219,15 @@ static int RunScript(CommandLine options)
     }
 }
 
+// Every layout, block, picture, text and sound checked, as the window's start checks them.
+static GameAssets CheckedAssets()
+{
+    var assets = GameSetup.LoadAssets();
+    assets.EnsureChecked();
+    SoundBook.Load(Path.Combine(assets.Root, "sounds"));
+    return assets;
+}
+
 static string[] ReadAll(TextReader reader)
 {
     var lines = new List<string>();
@@ -218,10 +235,11 @@ static string[] ReadAll(TextReader reader)
     return lines.ToArray();
 }
 
-/// <summary>The exit code when the game closes with changes it could not save.</summary>
+/// <summary>The exit codes of a game closed with changes it could not save, and of a window with no display to open on.</summary>
 internal static partial class Program
 {
     private const int UnsavedExit = 5;
+    private const int NoDisplayExit = 6;
 }
 
 /// <summary>Set from a signal handler's thread; the game loop reads it between frames.</summary>

@@ -31,7 +31,8 @@ public sealed class wyborzwierzaka : Controller
     /// <summary>The locks over the pets not won yet, in pet order, and the lock and line of the pet shown.</summary>
     [Group("pet_locks")] public Panel[] PetLocks = Array.Empty<Panel>();
     public Image PetCardLock = null!;
-    public Label PetHowWon = null!;
+    /// <summary>Where a pet not won is won: the chest's badge and the line that names it.</summary>
+    public Panel PetHowWon = null!;
     public Hub.Announcements announcements = null!;
 
     /// <summary>What a feeding without the apples for it says.</summary>
@@ -162,7 +163,6 @@ public sealed class wyborzwierzaka : Controller
         zwierze.Color = locked ? GameFormat.Unavailable : GameFormat.Available;
         PetCardLock.SetActive(locked);
         PetHowWon.SetActive(locked);
-        if (locked) PetHowWon.Text = Texts.Get(wyboravatarow.WonInChestId);
         if (locked) pasek_najedzenia_on.SetActive(false);
     }
 

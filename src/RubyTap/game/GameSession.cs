@@ -63,7 +63,7 @@ public sealed class GameSession : IDisposable
     public static GameSession Create(SessionOptions options, GameAssets? assets = null)
     {
         var log = options.Log ?? (line => Console.Error.WriteLine(line));
-        assets ??= GameAssets.Load(options.AssetsRoot);
+        assets ??= GameSetup.LoadAssets(options.AssetsRoot);
         var file = options.DataDir is null ? null : StoreFile.Open(options.DataDir);
         if (file?.RecoveryMessage is { } message) log(message);
         var store = file is null ? new PreferenceStore() : new PreferenceStore(file);

@@ -10,6 +10,9 @@ namespace RubyTap.Game;
 /// <summary>Ties the game's own rules into a new engine.</summary>
 public static class GameSetup
 {
+    /// <summary>The game's assets, with a layout for every screen the game can switch to.</summary>
+    public static GameAssets LoadAssets(string? root = null) => GameAssets.Load(root, scenenames.Opened);
+
     public static void Configure(Engine engine)
     {
         TranslateScene.Install(engine);

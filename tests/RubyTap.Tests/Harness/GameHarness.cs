@@ -13,7 +13,7 @@ namespace RubyTap.Tests.Harness;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    private static readonly Lazy<GameAssets> assets = new(() => GameAssets.Load());
+    private static readonly Lazy<GameAssets> assets = new(() => GameSetup.LoadAssets());
     private readonly StringWriter output = new();
     private readonly ScriptRunner runner;
     private readonly string? ownDataDir;
