@@ -53,7 +53,7 @@ public class HubStep
         hub.motyka.Picture = hub.motykalista[PlayerPrefer.level_motyka - 1];
         hub.siekiera.Picture = hub.siekieralista[PlayerPrefer.level_siekiera - 1];
         hub.lopata.Picture = hub.lopatalista[PlayerPrefer.level_lopata - 1];
-        var now = scene.Session.ScriptClock!.Now;
+        var now = scene.Session.Clock.Now;
         if (now.Second != shownSecond)
         {
             shownSecond = now.Second;

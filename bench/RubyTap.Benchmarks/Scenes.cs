@@ -22,7 +22,7 @@ internal sealed class GameScene : IDisposable
     public static GameScene Open(string screen, string? dataDir = null)
     {
         var session = GameSession.Create(new SessionOptions { Scripted = true, DataDir = dataDir, Log = _ => { }, Audio = new SilentAudio() }, Assets);
-        session.ScriptClock!.Set(new DateTime(2026, 12, 23, 18, 30, 0));
+        session.Clock.Set(new DateTime(2026, 12, 23, 18, 30, 0));
         TourPlan.ApplySampleProfile(session.Engine);
         ProfileStorage.InMemory = true;
         session.Engine.Start(screen);

@@ -9,6 +9,8 @@ internal sealed class CommandLine
     public string? Tour { get; private set; }
     public bool Help { get; private set; }
     public bool ReportStart { get; private set; }
+    /// <summary>Writes the session as the script that replays it.</summary>
+    public string? Record { get; private set; }
 
     /// <summary>What --report-start prints; the start-up benchmark waits for it.</summary>
     public const string FirstFrameLine = "first frame drawn";
@@ -21,6 +23,7 @@ internal sealed class CommandLine
           --screen NAME                open screen NAME right after the profile load (development)
           --tour DIR                   write a PNG of every screen into DIR and exit
           --report-start               print a line once the first frame is on screen (start-up measurement)
+          --record FILE                write the session (played, or run by a script) as a script that replays it
           --script FILE [--headless]   run a script (FILE - reads standard input); see README
           --help                       show this text
         """;
@@ -39,11 +42,14 @@ internal sealed class CommandLine
                 case "--screen": line.Screen = Value(); break;
                 case "--tour": line.Tour = Value(); break;
                 case "--report-start": line.ReportStart = true; break;
+                case "--record": line.Record = Value(); break;
                 case "--help" or "-h": line.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }
         }
         if (line.Headless && line.Script is null) throw new ArgumentException("--headless only goes with --script");
+        // A replay starts where the game starts; a chosen screen skips that.
+        if (line.Record is not null && line.Screen is not null) throw new ArgumentException("--record does not go with --screen");
         return line;
     }
 }

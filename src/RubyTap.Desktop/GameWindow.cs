@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RubyTap.Game;
 using RubyTap.Platform;
@@ -6,8 +7,10 @@ using RubyTap.Settings;
 namespace RubyTap.Desktop;
 
 /// <summary>
-/// The native window: the letterboxed layout, mouse and keyboard into the engine, full screen.
-/// It opens hidden; <see cref="Show"/> places it where the player left it, or fitted to the screen.
+/// The native window: the letterboxed layout, mouse and keyboard into the engine's input queue,
+/// full screen. It opens hidden; <see cref="Show"/> places it where the player left it, or fitted
+/// to the screen. Everything it tells the game goes through the queue, the pointer's moves and the
+/// window's place included, so a recording holds it all.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -16,9 +19,16 @@ internal sealed class GameWindow : IDisposable
     private readonly KeyboardInput keys = new();
     private readonly FrameClock clock;
     private readonly ShownFrame shown = new();
-    private GameSettings? settings;
     private bool disposed;
     private WindowPlacement.Rect windowed;
+    // What the queue was last told, so only changes are queued.
+    private Vector2? lastPointer;
+    private WindowPlacement.Rect? placementTold;
+    private bool tellsPlacement;
+    private bool releaseTaken;
+    // The window's own message (a replay saved) and until when it shows, in real seconds.
+    private string? message;
+    private double messageUntil;
 
     public GameWindow(GameAssets assets) : this(() => Renderer.Art.Pack(assets)) { }
 
@@ -28,6 +38,7 @@ internal sealed class GameWindow : IDisposable
         // The window library prints to standard output, which belongs to script answers; the game logs what matters itself.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        EnsureDisplay();
         Raylib.InitWindow(Renderer.CanvasWidth, Renderer.CanvasHeight, "RubyTap");
         Raylib.SetWindowMinSize(Renderer.CanvasWidth / 3, Renderer.CanvasHeight / 3);
         // Esc must not close the game.
@@ -48,12 +59,18 @@ internal sealed class GameWindow : IDisposable
         WindowIcon.Apply(read.Assets);
     }
 
+    /// <summary>Throws <see cref="NoDisplayException"/> where no window can open: the window library's X11 build crashes in InitWindow when no X server answers.</summary>
+    public static void EnsureDisplay()
+    {
+        if (OperatingSystem.IsLinux() && !DisplayProbe.XServerAnswers(Environment.GetEnvironmentVariable("DISPLAY"))) throw new NoDisplayException();
+    }
+
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Places the window as the player left it (kept in the settings), or fitted to its screen, and shows it.</summary>
     public void Show(GameSettings? kept)
     {
-        settings = kept;
+        tellsPlacement = kept is not null;
         var monitors = WindowPlacement.Monitors();
         windowed = WindowPlacement.Choose(kept?.Window is { } w ? new WindowPlacement.Rect(w.X, w.Y, w.Width, w.Height) : null,
             monitors, Raylib.GetCurrentMonitor(), Renderer.CanvasWidth, Renderer.CanvasHeight);
@@ -84,7 +101,6 @@ internal sealed class GameWindow : IDisposable
                 Raylib.SetWindowSize(windowed.Width, windowed.Height);
                 Raylib.SetWindowPosition(windowed.X, windowed.Y);
             }
-            if (settings is not null) settings.FullScreen = value;
         }
     }
 
@@ -94,26 +110,44 @@ internal sealed class GameWindow : IDisposable
         return new WindowPlacement.Rect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    /// <summary>Feeds this frame's mouse and keyboard to the engine.</summary>
+    /// <summary>The player asked for a replay file this frame: F8, or the button on the fault notice.</summary>
+    public bool ReplayAsked { get; private set; }
+
+    /// <summary>Queues this frame's mouse, keyboard and window changes for the engine.</summary>
     public void ReadInput(Engine engine)
     {
-        var pointer = renderer.ToLayout(Raylib.GetMousePosition());
-        engine.Pointer = pointer;
+        // Whole layout units: finer than the window's pixels, and short in a recording.
+        var pointer = Vector2.Round(renderer.ToLayout(Raylib.GetMousePosition()));
         // Presses and releases are edges: a held button or key gives one tap, never a repeat.
         var mouse = clicks.Read();
-        if (mouse.Pressed) engine.PointerDown(pointer);
-        if (mouse.Released) engine.PointerUp(pointer);
+        bool onReplayButton = mouse.Pressed && renderer.OnBannerButton(pointer);
+        ReplayAsked = onReplayButton;
+        if (onReplayButton) releaseTaken = true;
+        else if (mouse.Pressed) engine.PointerDown(pointer);
+        if (mouse.Released && !releaseTaken) engine.PointerUp(pointer);
+        if (mouse.Released) releaseTaken = false;
         for (int i = 0; i < mouse.LostTaps; i++)
         {
             engine.PointerDown(pointer);
             engine.PointerUp(pointer);
         }
+        // A press or release carries its own point.
+        if (pointer != lastPointer && !mouse.Pressed && !mouse.Released && mouse.LostTaps == 0) engine.Enqueue(GameInput.Move(pointer));
+        lastPointer = pointer;
         keys.Read(engine);
-        if (keys.FullScreenToggled)
+        ReplayAsked |= keys.ReplayAsked;
+        if (tellsPlacement && windowed != placementTold)
         {
-            keys.FullScreenToggled = false;
-            FullScreen = !FullScreen;
+            placementTold = windowed;
+            engine.Enqueue(GameInput.Placement(windowed.X, windowed.Y, windowed.Width, windowed.Height));
         }
+    }
+
+    /// <summary>Shows the window's own message over the game for some seconds.</summary>
+    public void Say(string text, double seconds = 8)
+    {
+        message = text;
+        messageUntil = Raylib.GetTime() + seconds;
     }
 
     /// <summary>
@@ -122,9 +156,12 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public void Draw(Engine engine)
     {
-        var warning = PlayerMessages.Banner(engine);
-        bool help = keys.HelpShown;
-        bool changed = renderer.Changed(engine, warning) || help;
+        var said = message is not null && Raylib.GetTime() < messageUntil ? message : null;
+        var warning = said ?? PlayerMessages.Banner(engine);
+        // The fault notice offers a replay for a report.
+        var button = said is null && engine.Notice is not null ? PlayerMessages.ReplayButton(engine) : null;
+        bool help = engine.HotKeysShown;
+        bool changed = renderer.Changed(engine, warning, button) || help;
         // The frame after the table closes is drawn without it.
         if (help) renderer.Invalidate();
         if (!changed && !shown.Lost())
@@ -135,8 +172,8 @@ internal sealed class GameWindow : IDisposable
         // Any move or resize presents a frame, so the placement is read here.
         if (!FullScreen && !Raylib.IsWindowHidden()) windowed = CurrentRect();
         Raylib.BeginDrawing();
-        if (help) renderer.DrawFrame(engine, warning, HotKeyTable.Title, HotKeyTable.Rows());
-        else renderer.DrawFrame(engine, warning);
+        if (help) renderer.DrawFrame(engine, warning, button, HotKeyTable.Title, HotKeyTable.Rows());
+        else renderer.DrawFrame(engine, warning, button);
         Raylib.EndDrawing();
         shown.Presented();
         clock.Presented();
@@ -181,12 +218,6 @@ internal sealed class GameWindow : IDisposable
 
     public void SetTargetFps(int fps) => clock.Target = fps;
 
-    /// <summary>Keeps the windowed placement in the settings, for the next run to open with.</summary>
-    public void KeepPlacement()
-    {
-        if (settings is not null) settings.Window = (windowed.X, windowed.Y, windowed.Width, windowed.Height);
-    }
-
     public void Dispose()
     {
         // The exit may close this window early to ask in a fresh one.
@@ -197,4 +228,10 @@ internal sealed class GameWindow : IDisposable
         renderer.Dispose();
         Raylib.CloseWindow();
     }
+}
+
+/// <summary>No window can open: no display server to open it on.</summary>
+internal sealed class NoDisplayException : Exception
+{
+    public NoDisplayException() : base("no display: set DISPLAY, or use --script FILE --headless") { }
 }

@@ -15,5 +15,6 @@ internal static class HotKeyTable
         (Texts.Get(548), Texts.Get(544)),
         ("F1", Texts.Get(545)),
         ("F11", Texts.Get(546)),
+        ("F8", Texts.Get(547)),
     };
 }

@@ -26,7 +26,7 @@ if (options.Help)
 
 try
 {
-    if (options.Tour is not null) return Tour.Run(options.Tour);
+    if (options.Tour is not null) return Tour.Run(options.Tour, CheckedAssets());
     if (options.Script is not null) return RunScript(options);
     return Play(options);
 }
@@ -34,6 +34,11 @@ catch (StoreInUseException e)
 {
     Console.Error.WriteLine(e.Message);
     return 3;
+}
+catch (NoDisplayException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return NoDisplayExit;
 }
 catch (Exception e) when (e is LayoutException or AssetException or FormatException)
 {
@@ -43,6 +48,8 @@ catch (Exception e) when (e is LayoutException or AssetException or FormatExcept
 
 static int Play(CommandLine options)
 {
+    // Before anything starts beside the window: a start that cannot show it opens no save.
+    GameWindow.EnsureDisplay();
     // Ctrl+C, a closed terminal or a system shutdown close the game as its window would, so the exit save runs.
     var stop = new StopRequest();
     using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
@@ -51,7 +58,7 @@ static int Play(CommandLine options)
     // The files are read, every layout checked, the pictures packed and the session started on
     // other threads while the window opens here.
     // Each waits for what it needs on its own thread: a plain wait keeps the start in code compiled ahead.
-    var reading = Task.Run(() => GameAssets.Load());
+    var reading = Task.Run(() => GameSetup.LoadAssets());
     var packing = Task.Run(() =>
     {
         var read = reading.GetAwaiter().GetResult();
@@ -63,7 +70,7 @@ static int Play(CommandLine options)
     var link = new WindowLink(dataDir);
     // The store is opened once the files are read, so a broken one stops the start first; the
     // sounds may still be loading meanwhile (a broken one closes the session unsaved).
-    var starting = Task.Run(() => StartedGame.Open(options.Screen, dataDir, link, reading.GetAwaiter().GetResult(), hearing));
+    var starting = Task.Run(() => StartedGame.Open(options.Screen, dataDir, link, reading.GetAwaiter().GetResult(), hearing, options.Record));
     using var window = OpenWindow(packing, starting);
     link.Window = window;
     StartedGame? started;
@@ -92,14 +99,15 @@ static int Play(CommandLine options)
     window.PrepareShown(engine);
     GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     window.Show(started.Settings);
-    bool reportStart = options.ReportStart, stepped = true;
+    bool reportStart = options.ReportStart;
+    var steps = new FrameSteps();
     while (!window.CloseRequested && !stop.Requested && !engine.QuitRequested)
     {
         window.SetTargetFps(engine.TargetFrameRate);
         window.ReadInput(engine);
-        // The first frame's step ran with the start.
-        if (!stepped) engine.Step(window.FrameTime());
-        stepped = false;
+        if (window.ReplayAsked) window.Say(SaveReplay(session, dataDir));
+        session.FollowRealTime(DateTime.Now);
+        for (int n = steps.Due(window.FrameTime()); n > 0; n--) engine.Step(Engine.FrameSeconds);
         started.Speakers.Keep();
         window.Draw(engine);
         if (!reportStart) continue;
@@ -107,8 +115,23 @@ static int Play(CommandLine options)
         Console.WriteLine(CommandLine.FirstFrameLine);
         Console.Out.Flush();
     }
-    window.KeepPlacement();
+    session.Recording?.End();
     return session.Close() ? 0 : OfferRetry(session, engine.Assets, window, stop);
+}
+
+// The session so far as a replay file in the data folder, for a bug report; the window says where.
+static string SaveReplay(GameSession session, string dataDir)
+{
+    try
+    {
+        var path = session.Recording!.SaveReplay(dataDir);
+        Console.Error.WriteLine("Replay saved: " + path);
+        return PlayerMessages.ReplaySaved(session.Engine, path);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+    {
+        return PlayerMessages.ReplayFailed(session.Engine, e.Message.TrimEnd('.'));
+    }
 }
 
 // Pictures that cannot be packed stop the start too: the session started meanwhile is closed, unsaved.
@@ -150,12 +173,15 @@ static int RunScript(CommandLine options)
 {
     var lines = options.Script == "-" ? ReadAll(Console.In) : File.ReadAllLines(options.Script!);
     var temp = options.DataDir is null ? Directory.CreateTempSubdirectory("rubytap-script-").FullName : null;
-    var assets = GameAssets.Load();
+    // Broken assets stop a script before its first line, as they stop a game before its first frame.
+    var assets = CheckedAssets();
     try
     {
         var dataDir = options.DataDir ?? temp!;
         Directory.CreateDirectory(dataDir);
-        using var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = new LogFile(dataDir).Write }, assets);
+        // In a window, F11 and the settings' full screen reach the real window.
+        var link = options.Headless ? null : new WindowLink(dataDir);
+        using var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = new LogFile(dataDir).Write, RecordTo = options.Record, Window = link }, assets);
         int code;
         if (options.Headless)
         {
@@ -164,22 +190,25 @@ static int RunScript(CommandLine options)
         else
         {
             using var window = new GameWindow(assets);
+            link!.Window = window;
             window.ShowActualSize();
             window.SetTargetFps(0);
             code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), path => window.Screenshot(session.Engine, path), (seconds, fps) =>
             {
                 var engine = session.Engine;
                 window.SetTargetFps(fps);
+                var steps = new FrameSteps();
                 var until = DateTime.UtcNow.AddSeconds(seconds);
                 while (DateTime.UtcNow < until && !window.CloseRequested)
                 {
                     window.ReadInput(engine);
-                    engine.Step(window.FrameTime());
+                    for (int n = steps.Due(window.FrameTime()); n > 0; n--) engine.Step(Engine.FrameSeconds);
                     window.Draw(engine);
                 }
                 window.SetTargetFps(0);
             }).Run(lines);
         }
+        session.Recording?.End();
         if (session.Close()) return code;
         Console.Error.WriteLine(session.UnsavedMessage);
         return UnsavedExit;
@@ -190,6 +219,15 @@ static int RunScript(CommandLine options)
     }
 }
 
+// Every layout, block, picture, text and sound checked, as the window's start checks them.
+static GameAssets CheckedAssets()
+{
+    var assets = GameSetup.LoadAssets();
+    assets.EnsureChecked();
+    SoundBook.Load(Path.Combine(assets.Root, "sounds"));
+    return assets;
+}
+
 static string[] ReadAll(TextReader reader)
 {
     var lines = new List<string>();
@@ -197,10 +235,11 @@ static string[] ReadAll(TextReader reader)
     return lines.ToArray();
 }
 
-/// <summary>The exit code when the game closes with changes it could not save.</summary>
+/// <summary>The exit codes of a game closed with changes it could not save, and of a window with no display to open on.</summary>
 internal static partial class Program
 {
     private const int UnsavedExit = 5;
+    private const int NoDisplayExit = 6;
 }
 
 /// <summary>Set from a signal handler's thread; the game loop reads it between frames.</summary>

@@ -130,10 +130,11 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>Records what this frame would show; false when it is what the last frame showed.</summary>
-    public bool Changed(Engine engine, string? warning)
+    /// <param name="button">a button of the window's own on the banner</param>
+    public bool Changed(Engine engine, string? warning, string? button = null)
     {
         hovered = engine.HitTest(engine.Pointer) as Button;
-        return drawn.Changed(engine, hovered, warning);
+        return drawn.Changed(engine, hovered, button is null ? warning : warning + "\n" + button);
     }
 
     /// <summary>Something else was drawn over the frame; the next one is drawn in full.</summary>
@@ -143,10 +144,10 @@ internal sealed class Renderer : IDisposable
     /// Draws the current screen straight into the window's back buffer: the layout scaled to the
     /// largest size that fits, centred between black bars, and a table over it when one is given.
     /// </summary>
-    public void DrawFrame(Engine engine, string? warning, string? tableTitle = null, IReadOnlyList<(string Key, string Meaning)>? tableRows = null)
+    public void DrawFrame(Engine engine, string? warning, string? button = null, string? tableTitle = null, IReadOnlyList<(string Key, string Meaning)>? tableRows = null)
     {
         var bounds = BeginWindow(Background);
-        DrawScene(engine, warning);
+        DrawScene(engine, warning, button);
         if (tableRows is not null) DrawTable(tableTitle ?? "", tableRows);
         EndWindow(bounds);
     }
@@ -154,11 +155,19 @@ internal sealed class Renderer : IDisposable
     private static readonly Color Background = new(20, 16, 28, 255);
     private static readonly Color MessageBackground = new(42, 26, 58, 255);
 
-    private void DrawScene(Engine engine, string? warning)
+    private void DrawScene(Engine engine, string? warning, string? button = null)
     {
         if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
-        if (warning is not null) DrawWarning(warning);
+        bannerButton = null;
+        if (warning is not null) DrawWarning(warning, button);
     }
+
+    // The banner's button as last drawn, in the layout's pixels.
+    private Rectangle? bannerButton;
+
+    /// <summary>Whether a point (layout units) is on the banner's button.</summary>
+    public bool OnBannerButton(Vector2 layoutPoint) =>
+        bannerButton is { } box && Raylib.CheckCollisionPointRec(new Vector2(layoutPoint.X * PixelsPerUnit, (Screen.Height - layoutPoint.Y) * PixelsPerUnit), box);
 
     // The layout's pixels map onto the window through a camera, so nothing is drawn twice and
     // textures keep their point filtering at any scale. The background is cleared over the whole
@@ -418,14 +427,23 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    private void DrawWarning(string warning)
+    private void DrawWarning(string warning, string? button)
     {
         const float pixel = 2;
         var lines = font.Font.Lines(warning, (int)((CanvasWidth - 16) / pixel));
-        var height = lines.Count * (font.Font.Height + 1) * pixel + 8;
+        var lineHeight = (font.Font.Height + 1) * pixel;
+        var buttonHeight = button is null ? 0 : lineHeight + 12;
+        var height = lines.Count * lineHeight + 8 + buttonHeight;
         Raylib.DrawRectangleRec(new Rectangle(0, 0, CanvasWidth, height), new Color(160, 24, 56, 235));
         for (int i = 0; i < lines.Count; i++)
-            font.Draw(lines[i], new Vector2(8, 4 + i * (font.Font.Height + 1) * pixel), pixel, Color.White);
+            font.Draw(lines[i], new Vector2(8, 4 + i * lineHeight), pixel, Color.White);
+        if (button is null) return;
+        var width = font.Font.LineWidth(button) * pixel + 16;
+        var box = new Rectangle(CanvasWidth - width - 8, height - buttonHeight, width, lineHeight + 6);
+        Raylib.DrawRectangleRec(box, new Color(60, 132, 60, 255));
+        Raylib.DrawRectangleLinesEx(box, pixel, new Color(24, 40, 24, 255));
+        font.Draw(button, new Vector2(box.X + 8, box.Y + 4), pixel, Color.White);
+        bannerButton = box;
     }
 
     public void Dispose()

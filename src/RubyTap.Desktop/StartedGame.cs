@@ -26,7 +26,8 @@ internal sealed class StartedGame : IDisposable
 
     /// <summary>The game started on <paramref name="screen"/>, or its first screen; null for a screen that does not exist, before any file is opened.</summary>
     /// <param name="hearing">the sounds, loading beside the session's start until its speakers need them</param>
-    public static StartedGame? Open(string? screen, string dataDir, IWindowControl window, GameAssets assets, Task<SoundBook> hearing)
+    /// <param name="record">a file the session is written to as the script that replays it (it is kept in memory anyway)</param>
+    public static StartedGame? Open(string? screen, string dataDir, IWindowControl window, GameAssets assets, Task<SoundBook> hearing, string? record = null)
     {
         if (screen is not null && !assets.HasLayout(screen)) return null;
         Directory.CreateDirectory(dataDir);
@@ -38,6 +39,8 @@ internal sealed class StartedGame : IDisposable
             Notifications = new DesktopNotifications(log.Write),
             Log = log.Write,
             Window = window,
+            Record = true,
+            RecordTo = record,
         }, assets);
         Speakers? speakers = null;
         try
@@ -58,8 +61,8 @@ internal sealed class StartedGame : IDisposable
             }
             var (effects, music) = settings.Volumes;
             speakers.SetVolumes(effects, music);
-            // The first frame has no length yet.
-            engine.Step(0);
+            // The first frame, so the first drawing shows a stepped screen; a replay counts it as its first.
+            engine.Step(Engine.FrameSeconds);
             return new StartedGame(session, speakers, settings);
         }
         catch

@@ -8,10 +8,9 @@ namespace RubyTap.Desktop;
 /// <summary>Writes a PNG of every screen that has a layout, and of the plan's extra views.</summary>
 internal static class Tour
 {
-    public static int Run(string folder)
+    public static int Run(string folder, GameAssets assets)
     {
         Directory.CreateDirectory(folder);
-        var assets = GameAssets.Load();
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         using var window = new GameWindow(assets);
         foreach (var view in TourPlan.Views(assets))

@@ -1,4 +1,5 @@
 using System.Globalization;
+using RubyTap.Platform;
 
 namespace RubyTap.Desktop.Sound;
 
@@ -23,13 +24,31 @@ public sealed class SoundBook
     /// <summary>Screen name (or prefix ending in *) to tune name.</summary>
     public List<(string Screen, string Tune)> ScreenTunes { get; } = new();
 
+    /// <summary>The files every run needs: a missing one is named before any is read.</summary>
+    public static readonly string[] Files = { "effects.txt", "music.txt" };
+
     public static SoundBook Load(string folder)
     {
         var book = new SoundBook();
+        foreach (var file in Files)
+            if (!File.Exists(Path.Combine(folder, file))) throw new AssetException(Name(file), "missing");
         foreach (var path in Directory.GetFiles(folder, "*.txt").Order(StringComparer.Ordinal))
-            book.Read(Path.GetFileName(path), File.ReadAllLines(path));
+        {
+            var name = Name(Path.GetFileName(path));
+            try
+            {
+                book.Read(name, AssetFile.Lines(path, name));
+            }
+            catch (FormatException e)
+            {
+                throw new AssetException(name, e.Message);
+            }
+        }
         return book;
     }
+
+    // As the start names the file: by its place under assets/.
+    private static string Name(string file) => "sounds/" + file;
 
     public string? TuneFor(string screen)
     {

@@ -14,6 +14,8 @@ public sealed class event2 : Controller
 {
     public const int OpenHour = 16;
     public const int OpenMinutesAtMost = 2;
+    /// <summary>What a press while the boss is away says: when it comes.</summary>
+    public const int BossClosedId = 258;
 
     public Label odmierzacz2 = null!;
     /// <summary>The enter button, greyed while the fight is closed.</summary>
@@ -43,10 +45,16 @@ public sealed class event2 : Controller
         przycisk_eventu2.Color = IsOpen ? GameFormat.Available : GameFormat.Unavailable;
     }
 
+    public Hub.Announcements announcements = null!;
+
     /// <summary>The enter button: only while the fight is open, as the label last showed it.</summary>
     public void Event2()
     {
-        if (!IsOpen) return;
+        if (!IsOpen)
+        {
+            announcements.Refuse(Texts.Get(BossClosedId));
+            return;
+        }
         PlayerPrefer.rozegraneeventy += 1;
         SwitchScreen(scenenames.event2);
     }

@@ -1,5 +1,6 @@
 using RubyTap.Common;
 using RubyTap.Effects;
+using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
@@ -21,6 +22,12 @@ public sealed class wyboravatarow : Controller
     /// <summary>The frame that rings the current avatar.</summary>
     public Image Wybrany = null!;
     public Flourish Flourish = null!;
+    public Hub.Announcements announcements = null!;
+
+    /// <summary>The avatar the daily reward's seventh day brings; the other locked ones come from the shop's chest.</summary>
+    public const int DailyRewardAvatar = 18;
+    /// <summary>How a locked avatar or a pet not owned is won.</summary>
+    public const int WonInChestId = 259, WonOnDaySevenId = 260;
 
     private Image[] Icons => new[] { av1, av2, av3, av4, av5, av6, av7, av8, av9, av10, av11, av12, av13, av14, av15, av16, av17, av18 };
     private Element[] Locks => new[] { kupskin12, kupskin13, kupskin14, kupskin15, kupskin16, kupskin17, kupskin18 };
@@ -61,7 +68,11 @@ public sealed class wyboravatarow : Controller
 
     private void Choose(int avatar)
     {
-        if (avatar >= FirstLocked && !Owned(avatar)) return;
+        if (avatar >= FirstLocked && !Owned(avatar))
+        {
+            announcements.Refuse(Texts.Get(avatar == DailyRewardAvatar ? WonOnDaySevenId : WonInChestId));
+            return;
+        }
         PlayerPrefer.numer_postaci = avatar - 1;
         Mark(avatar);
         Flourish.Pop(Icons[avatar - 1]);

@@ -28,6 +28,15 @@ public sealed class wyborzwierzaka : Controller
     /// <summary>The frame that rings the companion, which a look at another pet does not move.</summary>
     public Image Towarzysz = null!;
     public Flourish Flourish = null!;
+    /// <summary>The locks over the pets not won yet, in pet order, and the lock and line of the pet shown.</summary>
+    [Group("pet_locks")] public Panel[] PetLocks = Array.Empty<Panel>();
+    public Image PetCardLock = null!;
+    /// <summary>Where a pet not won is won: the chest's badge and the line that names it.</summary>
+    public Panel PetHowWon = null!;
+    public Hub.Announcements announcements = null!;
+
+    /// <summary>What a feeding without the apples for it says.</summary>
+    public const int FewApplesId = 261;
 
     [Asset] public Picture[] Najedzenie = Array.Empty<Picture>();
     [Asset] public Picture[] Zwierze_Image = Array.Empty<Picture>();
@@ -63,6 +72,8 @@ public sealed class wyborzwierzaka : Controller
             nakram.SetActive(pet.IsOwned && pet.Level() < Pets.MaxLevel);
             Highlight(chosen);
         }
+        for (int i = 0; i < PetLocks.Length && i < Pets.All.Length; i++) PetLocks[i].SetActive(!Pets.All[i].IsOwned);
+        ShowLock(chosen == 0 ? null : Pets.Get(chosen));
         ShowApples();
         if (PlayerPrefer.jablko <= 0) MarkShortage(true);
         MarkCompanion();
@@ -78,6 +89,7 @@ public sealed class wyborzwierzaka : Controller
     {
         int chosen = PlayerPrefer.wybrane_zwierze;
         if (chosen != 0 && PlayerPrefer.jablko >= Pets.Get(chosen).Level()) Feed(Pets.Get(chosen));
+        else if (chosen != 0) announcements.Refuse(Texts.Get(FewApplesId));
         ShowApples();
         if (wybrane_zwierze_kup != 0) MarkShortage(PlayerPrefer.jablko < Pets.Get(wybrane_zwierze_kup).Level());
     }
@@ -96,7 +108,11 @@ public sealed class wyborzwierzaka : Controller
         funkcje_peta.SetActive(true);
         ShowPetTexts(pet);
         zwierze.Picture = Zwierze_Image[number];
+        ShowLock(pet);
         bool chosen = pet.IsOwned || pet.ChosenUnowned;
+        // A pet not won yet says how it is won; one that cannot be chosen so is refused.
+        if (!pet.IsOwned && chosen) announcements.Say(Texts.Get(wyboravatarow.WonInChestId));
+        else if (!pet.IsOwned) announcements.Refuse(Texts.Get(wyboravatarow.WonInChestId));
         if (chosen)
         {
             Flourish.Pop(Icons[number - 1]);
@@ -138,6 +154,16 @@ public sealed class wyborzwierzaka : Controller
             Flourish.Pop(pasek_najedzenia);
             Services.Audio.Play("feed");
         }
+    }
+
+    /// <summary>A pet shown that is not the player's yet is drawn locked, with how it is won instead of its fullness.</summary>
+    private void ShowLock(PetInfo? pet)
+    {
+        bool locked = pet is { IsOwned: false };
+        zwierze.Color = locked ? GameFormat.Unavailable : GameFormat.Available;
+        PetCardLock.SetActive(locked);
+        PetHowWon.SetActive(locked);
+        if (locked) pasek_najedzenia_on.SetActive(false);
     }
 
     /// <summary>The bonus of the pet's level; at level 1 only for an owned pet.</summary>

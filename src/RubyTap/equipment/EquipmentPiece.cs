@@ -70,6 +70,16 @@ public sealed class EquipmentPiece
         foreach (var stat in widgets.Stats) flourish.Glow(stat);
     }
 
+    /// <summary>The rubies the next level needs beyond the purse; 0 when it is paid for or at the top.</summary>
+    public int RubiesMissing
+    {
+        get
+        {
+            int l = level();
+            return l >= TopLevel ? 0 : Math.Max(0, (int)MathF.Ceiling(tables.Prices[l - 1] - PlayerPrefer.ilosc_rubinow));
+        }
+    }
+
     /// <summary>Buys the next level when the rubies cover it; returns whether it did. Nothing lies past the top.</summary>
     public bool Upgrade()
     {

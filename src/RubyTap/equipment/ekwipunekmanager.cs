@@ -21,6 +21,7 @@ public sealed class ekwipunekmanager : Controller
     public Image buy_strzaly_anim = null!, buy_kilof_anim = null!, buy_motyka_anim = null!, buy_siekiera_anim = null!, buy_lopata_anim = null!;
     public Image helm = null!, zbroja = null!, spodnie = null!, buty = null!, miecz = null!, luk = null!;
     public Flourish Flourish = null!;
+    public Hub.Announcements announcements = null!;
     public Image strzaly = null!, kilof = null!, motyka = null!, siekiera = null!, lopata = null!;
 
     public Label NameHelm = null!, Levelhelm = null!, czashelm = null!, kilofhel = null!, zbrojahelm = null!, koszthelmu = null!;
@@ -105,7 +106,11 @@ public sealed class ekwipunekmanager : Controller
 
     public void Update_helm() => ThroughAds(() =>
     {
-        if (!pieceHelm.Upgrade()) return;
+        if (!pieceHelm.Upgrade())
+        {
+            RefuseUpgrade(pieceHelm);
+            return;
+        }
         PokazHelmStatystyki();
         Celebrate(pieceHelm);
     });
@@ -134,10 +139,22 @@ public sealed class ekwipunekmanager : Controller
 
     private void Upgrade(EquipmentPiece piece)
     {
-        if (!piece.Upgrade()) return;
+        if (!piece.Upgrade())
+        {
+            RefuseUpgrade(piece);
+            return;
+        }
         piece.Show();
         Celebrate(piece);
     }
+
+    private void RefuseUpgrade(EquipmentPiece piece)
+    {
+        if (piece.RubiesMissing > 0) announcements.Refuse(Texts.Get(RubiesMissingId), piece.RubiesMissing);
+    }
+
+    /// <summary>Before the rubies still missing: "Not enough rubies. Missing: 250".</summary>
+    public const int RubiesMissingId = 250;
 
     private void Celebrate(EquipmentPiece piece)
     {

@@ -3,12 +3,16 @@ using RubyTap.Extras;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
+using RubyTap.Settings;
 
 namespace RubyTap.Game;
 
 /// <summary>Ties the game's own rules into a new engine.</summary>
 public static class GameSetup
 {
+    /// <summary>The game's assets, with a layout for every screen the game can switch to.</summary>
+    public static GameAssets LoadAssets(string? root = null) => GameAssets.Load(root, scenenames.Opened);
+
     public static void Configure(Engine engine)
     {
         TranslateScene.Install(engine);
@@ -18,5 +22,6 @@ public static class GameSetup
         // here closing saves as the hub does, but only a profile this run really holds.
         engine.Closing += () => Autosave.SaveHeldProfile(engine.Services.Store);
         Autosave.Attach(engine);
+        WindowSettings.Attach(engine);
     }
 }

@@ -11,6 +11,7 @@ namespace RubyTap.Game;
 public static class PlayerMessages
 {
     public const int FaultNoticeId = 625, StoreWarningId = 626, UnsavedId = 627, RetryId = 628, QuitId = 629;
+    public const int ReplayButtonId = 595, ReplaySavedId = 596, ReplayFailedId = 597;
 
     /// <summary>The banner over the canvas: a save that cannot be written first, then a fault just met.</summary>
     public static string? Banner(Engine engine)
@@ -22,6 +23,15 @@ public static class PlayerMessages
 
     public static string Unsaved(GameSession session) =>
         WithReason(session.Engine, UnsavedId, session.UnsavedMessage, session.Engine.Services.Store.FailureReason ?? "");
+
+    /// <summary>The fault notice's button: a replay of the session for a bug report.</summary>
+    public static string ReplayButton(Engine engine) => Text(engine, ReplayButtonId, "Save a replay");
+
+    public static string ReplaySaved(Engine engine, string path) =>
+        WithReason(engine, ReplaySavedId, $"Replay saved as {path}. Attach this file to your bug report.", path);
+
+    public static string ReplayFailed(Engine engine, string reason) =>
+        WithReason(engine, ReplayFailedId, $"The replay could not be saved ({reason}).", reason);
 
     public static string Retry(Engine engine) => Text(engine, RetryId, "Try again");
     public static string Quit(Engine engine) => Text(engine, QuitId, "Quit anyway");

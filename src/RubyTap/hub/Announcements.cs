@@ -6,8 +6,10 @@ using RubyTap.Profile;
 namespace RubyTap.Hub;
 
 /// <summary>
-/// The banner of the camp and every battle: each rank reached and what it opens, said once (kept in
-/// the store) as soon as it happens, and short lines such as what a locked entry needs.
+/// The banner of the camp, every battle, the villages and the collections: each rank reached and
+/// what it opens, said once (kept in the store) as soon as it happens, and short lines such as what
+/// a locked entry needs. A press that cannot act now is refused here: the refusal's sound and a
+/// line on why and what opens it.
 /// </summary>
 public sealed class Announcements : Controller
 {
@@ -17,11 +19,17 @@ public sealed class Announcements : Controller
     /// <summary>The highest rank already announced; a save from before it existed starts at its rank, quietly.</summary>
     public const string AnnouncedRankKey = "feedback_announced_rank";
     public const float LineSeconds = 2.5f;
+    /// <summary>The sound of a press that cannot act now, unlike the plain click of one that does.</summary>
+    public const string RefusalSound = "locked";
 
     // Lines wait as their parts, so a rank-up builds no string; the banner's label is written from them.
     // Room for a few rank-ups' lines, so a rank-up in a battle makes nothing.
     private readonly Queue<Line> waiting = new(16);
+    private Line? refusal;
+    // A line a refusal cut short, shown again after it.
+    private Line? interrupted;
     private Line shown;
+    private bool showingRefusal;
     private float shownFor;
     private int announced;
 
@@ -71,6 +79,23 @@ public sealed class Announcements : Controller
     /// <summary>Shows a text followed by a number on the banner, after the lines already waiting.</summary>
     public void Say(string text, int number) => Say(new Line(text, Number: number));
 
+    /// <summary>Shows a text on the banner, after the lines already waiting.</summary>
+    public void Say(string text) => Say(new Line(text));
+
+    /// <summary>A press that cannot act now: the refusal's sound, and why (with a number, as "missing: 250").</summary>
+    public void Refuse(string why, int? number = null)
+    {
+        Services.Audio.Play(RefusalSound);
+        var line = new Line(why, Number: number);
+        // The answer to this press comes first, before news still waiting; the same one again stays longer.
+        if (AnnounceBanner.Active && shown == line) shownFor = 0;
+        else refusal = line;
+    }
+
+    /// <summary>Refuses on the banner of the screen open now, for the rules' pieces that hold no controller.</summary>
+    public static void RefuseHere(string why, int? number = null) =>
+        (Engine.Running.FindController<Announcements>() ?? throw new InvalidOperationException("this screen has no banner to refuse a press on")).Refuse(why, number);
+
     private void Say(Line line)
     {
         if (waiting.Count == 0 && AnnounceBanner.Active && shown == line) return;
@@ -88,11 +113,23 @@ public sealed class Announcements : Controller
             shownFor += dt;
             // A gentle bob keeps the banner alive while it waits.
             AnnounceBanner.LocalPosition = AnnounceBanner.LocalPosition with { Y = bannerY!.Value + 6 * MathF.Round(MathF.Sin(shownFor * 6)) };
-            if (shownFor < LineSeconds) return;
+            if (shownFor < LineSeconds && refusal is null) return;
+            if (shownFor < LineSeconds && !showingRefusal) interrupted = shown;
             AnnounceBanner.SetActive(false);
         }
-        if (waiting.Count == 0) return;
-        shown = waiting.Dequeue();
+        showingRefusal = refusal is not null;
+        if (refusal is { } now)
+        {
+            shown = now;
+            refusal = null;
+        }
+        else if (interrupted is { } back)
+        {
+            shown = back;
+            interrupted = null;
+        }
+        else if (waiting.Count > 0) shown = waiting.Dequeue();
+        else return;
         shown.WriteTo(AnnounceText);
         AnnounceBanner.LocalPosition = AnnounceBanner.LocalPosition with { Y = bannerY!.Value };
         AnnounceBanner.SetActive(true);

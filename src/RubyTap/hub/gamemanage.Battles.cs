@@ -60,6 +60,8 @@ public sealed partial class gamemanage
     private static readonly string[] RaidScreens = { scenenames.wioska1, scenenames.wioska2, scenenames.wioska3, scenenames.wioska4, scenenames.wioska5 };
     private static readonly string[] TradeScreens = { scenenames.handel1, scenenames.handel2, scenenames.handel3, scenenames.handel4, scenenames.handel5 };
     public const int VillageTitleId = 732;
+    /// <summary>What a refused press says: why it cannot act now, and what opens it.</summary>
+    public const int SealedDungeonId = 252, ClearedDungeonId = 253, FreedVillageId = 254, AttackedVillageId = 255, NoHeartsId = 256, EventClosedId = 257;
 
     private float dungeonGlowTime;
 
@@ -164,15 +166,18 @@ public sealed partial class gamemanage
     public void Wioska1Start()
     {
         Save();
-        if (PlayerPrefer.zycia_gracza > 0 && wyborwioski is >= 1 and <= 5 && VillageFlag(wyborwioski) == 0)
-            SwitchScreen(RaidScreens[wyborwioski - 1]);
+        if (wyborwioski is < 1 or > 5) return;
+        if (VillageFlag(wyborwioski) == 1) announcements.Refuse(I18n.Texts.Get(FreedVillageId));
+        else if (PlayerPrefer.zycia_gracza <= 0) announcements.Refuse(I18n.Texts.Get(NoHeartsId));
+        else SwitchScreen(RaidScreens[wyborwioski - 1]);
     }
 
     public void HandelStart()
     {
         Save();
-        if (wyborwioski is >= 1 and <= 5 && VillageFlag(wyborwioski) == 1)
-            SwitchScreen(TradeScreens[wyborwioski - 1]);
+        if (wyborwioski is < 1 or > 5) return;
+        if (VillageFlag(wyborwioski) == 1) SwitchScreen(TradeScreens[wyborwioski - 1]);
+        else announcements.Refuse(I18n.Texts.Get(AttackedVillageId));
     }
 
     public void PokazEvent()
@@ -187,7 +192,11 @@ public sealed partial class gamemanage
 
     public void Event1()
     {
-        if (!EventIsOpen) return;
+        if (!EventIsOpen)
+        {
+            announcements.Refuse(I18n.Texts.Get(EventClosedId));
+            return;
+        }
         PlayerPrefer.rozegraneeventy++;
         SwitchScreen(scenenames.event1);
     }
@@ -238,7 +247,16 @@ public sealed partial class gamemanage
 
     private void EnterDungeon(int dungeon, string screen)
     {
-        if (DungeonKey(dungeon) != DungeonOpen || DungeonStage(dungeon) > DungeonLastStage - 1) return;
+        if (DungeonKey(dungeon) != DungeonOpen)
+        {
+            announcements.Refuse(I18n.Texts.Get(SealedDungeonId));
+            return;
+        }
+        if (DungeonStage(dungeon) > DungeonLastStage - 1)
+        {
+            announcements.Refuse(I18n.Texts.Get(ClearedDungeonId));
+            return;
+        }
         if (PlayerPrefer.zycia_gracza > 0)
         {
             PlayerPrefer.wybrane_lochy = dungeon;

@@ -71,25 +71,41 @@ public sealed partial class gamemanage
 
     public void Rob_Miksturka_1()
     {
-        if (pomoc1 != 1) return;
+        if (pomoc1 != 1)
+        {
+            RefuseBrewing();
+            return;
+        }
         Brew(ref PlayerPrefer.roslinka, ref PlayerPrefer.proszek_niebieski, ref PlayerPrefer.mikstura_expa, potka1, Card1_10);
     }
 
     public void Rob_Miksturka_2()
     {
-        if (pomoc2 != 1) return;
+        if (pomoc2 != 1)
+        {
+            RefuseBrewing();
+            return;
+        }
         Brew(ref PlayerPrefer.pioro, ref PlayerPrefer.gluty, ref PlayerPrefer.mikstura_ciosu_krytycznego, potka2, Card2_11);
     }
 
     public void Rob_Miksturka_3()
     {
-        if (pomoc3 != 1) return;
+        if (pomoc3 != 1)
+        {
+            RefuseBrewing();
+            return;
+        }
         Brew(ref PlayerPrefer.patyk, ref PlayerPrefer.zlote_pioro, ref PlayerPrefer.mikstura_obrazen, potka3, Card3_12);
     }
 
     public void Rob_Miksturka_4()
     {
-        if (pomoc4 != 1) return;
+        if (pomoc4 != 1)
+        {
+            RefuseBrewing();
+            return;
+        }
         Brew(ref PlayerPrefer.burak, ref PlayerPrefer.arbuz, ref PlayerPrefer.mikstura_zdrowia, potka4, Card4_13);
     }
 
@@ -106,6 +122,11 @@ public sealed partial class gamemanage
     public void skladnik11() => ShowIngredientCard(11);
     public void skladnik12() => ShowIngredientCard(12);
     public void skladnik13() => ShowIngredientCard(13);
+
+    // What is missing is already red on the recipe.
+    private void RefuseBrewing() => announcements.Refuse(I18n.Texts.Get(MissingIngredientsId));
+
+    public const int MissingIngredientsId = 251;
 
     public void wyjdzskladnikiinfo() => cotojestmikstury.SetActive(false);
 

@@ -29,9 +29,5 @@ public sealed partial class gamemanage
         if (opensAt is { } rank) LevelRanks[tile].Text = rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private void SayLocked(int rank)
-    {
-        Services.Audio.Play("locked");
-        announcements.Say(Texts.Get(580), rank);
-    }
+    private void SayLocked(int rank) => announcements.Refuse(Texts.Get(580), rank);
 }

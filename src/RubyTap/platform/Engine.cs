@@ -12,11 +12,15 @@ namespace RubyTap.Platform;
 /// </summary>
 public sealed class Engine
 {
+    /// <summary>
+    /// The game steps in frames of this much game time: script mode one per `frame`, the window as
+    /// many as real time asks, so a session plays the same at any frame rate and replays exactly.
+    /// </summary>
+    public const float FrameSeconds = 1f / 120;
+
     private readonly List<PersistentObject> objects = new();
     // Inputs as plain values, so a press or a key costs no closure.
-    private enum InputKind { Down, Up, Type, Backspace, Key }
-    private readonly record struct InputEvent(InputKind Kind, Vector2 Point, string? Text);
-    private readonly Queue<InputEvent> input = new();
+    private readonly Queue<GameInput> input = new();
     private readonly List<Action<Screen>> screenHooks = new();
     private string? pendingSwitch;
     private Element? pressTarget;
@@ -72,6 +76,15 @@ public sealed class Engine
     public event Action<string>? ScreenLeft;
     /// <summary>At the end of every step and every input handled at once, before the store's write.</summary>
     public event Action? Stepped;
+    /// <summary>Each queued input as the step handles it (<see cref="FrameCount"/> is its frame): what a recording keeps.</summary>
+    public event Action<GameInput>? InputHandled;
+    /// <summary>A key that no shown button takes (full screen is the game's own).</summary>
+    public event Action<string>? UnboundKey;
+
+    /// <summary>The table of hotkeys is shown over the screen.</summary>
+    public bool HotKeysShown { get; private set; }
+    /// <summary>The window's windowed place and size as it last reported them; null without a window.</summary>
+    public (int X, int Y, int Width, int Height)? WindowPlacement { get; private set; }
 
     public const string FaultNotice = "Something went wrong here and was noted in the log. Your progress is kept.";
     private const double NoticeSeconds = 5;
@@ -152,7 +165,12 @@ public sealed class Engine
     {
         GameTime += dt;
         FrameCount++;
-        while (input.Count > 0) Guarded((engine: this, e: input.Dequeue()), static s => s.engine.Handle(s.e), static _ => "an input");
+        while (input.Count > 0)
+        {
+            var next = input.Dequeue();
+            InputHandled?.Invoke(next);
+            Guarded((engine: this, e: next), static s => s.engine.Handle(s.e), static _ => "an input");
+        }
         // Plain loops over arrays that are replaced, never changed, when a controller comes, with
         // the fault guard around each call: a delegate per controller would cost more than all
         // the camp's controllers do. Objects are only ever added, so the live count is safe.
@@ -260,11 +278,14 @@ public sealed class Engine
 
     // ---- input ----
 
-    /// <summary>The mouse's press and release, handled in turn at the next step; a double click does not fall through into what its first click opened.</summary>
-    public void PointerDown(Vector2 point) => input.Enqueue(new InputEvent(InputKind.Down, point, null));
-    public void PointerUp(Vector2 point) => input.Enqueue(new InputEvent(InputKind.Up, point, null));
-    public void TypeText(string text) => input.Enqueue(new InputEvent(InputKind.Type, default, text));
-    public void Backspace() => input.Enqueue(new InputEvent(InputKind.Backspace, default, null));
+    /// <summary>The one way in for the player's input: queued, and handled in turn at the start of the next step.</summary>
+    public void Enqueue(GameInput next) => input.Enqueue(next);
+
+    /// <summary>The mouse's press and release; a double click does not fall through into what its first click opened.</summary>
+    public void PointerDown(Vector2 point) => Enqueue(GameInput.Down(point));
+    public void PointerUp(Vector2 point) => Enqueue(GameInput.Up(point));
+    public void TypeText(string text) => Enqueue(GameInput.Typed(text));
+    public void Backspace() => Enqueue(GameInput.Key(HotKey.Backspace));
 
     /// <summary>A tap: press and release at one point, handled at once.</summary>
     public void Tap(Vector2 point)
@@ -277,20 +298,37 @@ public sealed class Engine
         EndStep();
     }
 
-    private void Handle(InputEvent e)
+    private void Handle(GameInput e)
     {
         switch (e.Kind)
         {
             case InputKind.Down: Down(e.Point, guarded: true); break;
             case InputKind.Up: Up(e.Point); break;
+            case InputKind.Move: Pointer = e.Point; break;
             case InputKind.Type: EditFocused(Focused is null ? "" : Focused.Text + e.Text); break;
-            case InputKind.Backspace:
-                if (Focused is { Text.Length: > 0 } f) EditFocused(f.Text[..^1]);
-                break;
-            case InputKind.Key:
-                if (Current is not null && KeyTarget(Current.Root, e.Text!) is { Interactable: true } button) Press(button);
-                break;
+            case InputKind.Key: HandleKey(e.Text!); break;
+            case InputKind.Placement: WindowPlacement = ((int)e.Point.X, (int)e.Point.Y, (int)e.Size.X, (int)e.Size.Y); break;
         }
+    }
+
+    private void HandleKey(string key)
+    {
+        switch (key)
+        {
+            case HotKey.Backspace:
+                if (Focused is { Text.Length: > 0 } f) EditFocused(f.Text[..^1]);
+                return;
+            case HotKey.Help:
+                HotKeysShown = !HotKeysShown;
+                return;
+            // Esc first closes the table of hotkeys when it is open.
+            case HotKey.Back when HotKeysShown:
+                HotKeysShown = false;
+                return;
+        }
+        var target = Current is null ? null : KeyTarget(Current.Root, key);
+        if (target is { Interactable: true } button) Press(button);
+        else if (target is null) UnboundKey?.Invoke(key);
     }
 
     private void Down(Vector2 point, bool guarded = false)
@@ -325,7 +363,7 @@ public sealed class Engine
     }
 
     /// <summary>A hotkey: presses the topmost shown button bound to it; keys do not reach under a shown modal panel.</summary>
-    public void PressKey(string key) => input.Enqueue(new InputEvent(InputKind.Key, default, key));
+    public void PressKey(string key) => Enqueue(GameInput.Key(key));
 
     /// <summary>Whether a hotkey would press something now, or is left to the caller (the space bar's tap, the quit question).</summary>
     public bool HasKeyTarget(string key) => Current is not null && KeyTarget(Current.Root, key) is not null;

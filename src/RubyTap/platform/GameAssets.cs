@@ -23,46 +23,60 @@ public sealed class GameAssets
     /// <summary>The language files every run needs, each with the same number of lines.</summary>
     public static readonly string[] LanguageCodes = { "PL", "AN", "DE", "ES", "ID" };
 
-    /// <summary>Reads the assets, stopping with <see cref="AssetException"/> naming the first file that cannot be used.</summary>
-    public static GameAssets Load(string? root = null)
+    /// <summary>The sprite sheets every run needs, besides the palette: one sheet's variants may build on another's sprites.</summary>
+    public static readonly string[] SpriteSheets =
+    {
+        "avatars", "backgrounds", "battle_extra", "collection", "effects", "emblems", "equipment", "hub_extra", "items",
+        "monsters", "people", "pets", "places", "timed_battles", "totems", "ui", "village",
+    };
+
+    /// <summary>
+    /// Reads the assets, stopping with <see cref="AssetException"/> naming the first file that cannot
+    /// be used, by its path under assets/. <paramref name="screens"/> are the screens the game can
+    /// switch to: each must have its layout.
+    /// </summary>
+    public static GameAssets Load(string? root = null, IEnumerable<string>? screens = null)
     {
         root ??= DefaultRoot;
-        var configPath = Path.Combine(root, "config.json");
-        // No file means no outside pages and default advertising; a file that is there must be sound.
-        var config = File.Exists(configPath) ? Read(configPath, () => ConfigValue.Parse(File.ReadAllText(configPath))) : ConfigValue.EmptyObject;
-        if (config.Kind != ConfigKind.Object) throw new AssetException(configPath, "expected a JSON object");
-        var sprites = Read(Path.Combine(root, "sprites"), () => SpriteLibrary.LoadFolder(Path.Combine(root, "sprites")));
-        var fontPath = Path.Combine(root, "fonts", "game.font");
-        var font = Read(fontPath, () => PixelFont.Load(fontPath));
-        if (font.Height <= 0 || font.Glyphs.Count == 0) throw new AssetException(fontPath, "no height or no glyphs");
-        CheckLanguages(Path.Combine(root, "Languages"));
-        return new GameAssets(root, sprites, font, config);
+        var config = Read("config.json", () => ConfigValue.Parse(AssetFile.Text(Path.Combine(root, "config.json"), "config.json", lineBreakAtEnd: false)));
+        if (config.Kind != ConfigKind.Object) throw new AssetException("config.json", "expected a JSON object");
+        var sprites = Read("sprites", () => SpriteLibrary.LoadFolder(Path.Combine(root, "sprites"), SpriteSheets));
+        const string fontName = "fonts/game.font";
+        var font = Read(fontName, () => PixelFont.Parse(fontName, AssetFile.Lines(Path.Combine(root, fontName), fontName)));
+        if (font.Height <= 0 || font.Glyphs.Count == 0) throw new AssetException(fontName, "no height or no glyphs");
+        CheckLanguages(root);
+        var assets = new GameAssets(root, sprites, font, config);
+        foreach (var screen in screens ?? Array.Empty<string>())
+            if (!assets.HasLayout(screen)) throw new AssetException(LineRef.LayoutPath(screen), $"missing: the game opens screen '{screen}'");
+        return assets;
     }
 
-    private static void CheckLanguages(string folder)
+    // Each file's lines are counted; the count most files share is the right one, so a cut or
+    // longer file is the one named, whichever it is.
+    private static void CheckLanguages(string root)
     {
-        var strict = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true);
-        string? first = null;
-        int lines = 0;
+        var counts = new Dictionary<string, int>();
         foreach (var code in LanguageCodes)
         {
-            var path = Path.Combine(folder, code + ".txt");
-            var count = Read(path, () => strict.GetString(File.ReadAllBytes(path)).Split('\n').Length);
-            if (first is null) (first, lines) = (path, count);
-            else if (count != lines) throw new AssetException(path, $"{count} lines where {Path.GetFileName(first)} has {lines}");
+            var name = $"Languages/{code}.txt";
+            counts[name] = Read(name, () => AssetFile.Text(Path.Combine(root, name), name).Split('\n').Length);
         }
+        var usual = counts.Values.GroupBy(c => c).OrderByDescending(g => g.Count()).ThenByDescending(g => g.Key).First().Key;
+        foreach (var (name, count) in counts)
+            if (count != usual) throw new AssetException(name, $"{count - 1} lines where the other language files have {usual - 1}");
     }
 
-    private static T Read<T>(string path, Func<T> read)
+    private static T Read<T>(string name, Func<T> read)
     {
         try
         {
             return read();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException
-                                      or ArgumentException or OverflowException or IndexOutOfRangeException or System.Text.DecoderFallbackException)
+                                      or ArgumentException or OverflowException or IndexOutOfRangeException)
         {
-            throw new AssetException(path, e.Message);
+            // A fault inside a file names it and its line already.
+            throw new AssetException(name, e.Message);
         }
     }
 
@@ -84,8 +98,8 @@ public sealed class GameAssets
             if (!Checked && checking is null) checking = Task.Run(() => LayoutCheck.Run(this));
     }
 
-    /// <summary>Runs the check here, or waits for the one begun; a broken layout throws its <see cref="LayoutException"/> either way.</summary>
-    internal void EnsureChecked()
+    /// <summary>Runs the check here, or waits for the one begun; a broken layout throws its <see cref="LayoutException"/> (or, for a file that cannot be read, <see cref="AssetException"/>) either way.</summary>
+    public void EnsureChecked()
     {
         if (Checked) return;
         Task? begun;
@@ -119,7 +133,11 @@ public sealed class GameAssets
     {
         var path = Path.Combine(ScreensFolder, screen + ".layout");
         if (!File.Exists(path)) throw new LayoutException(screen, $"no layout file {screen}.layout");
-        return LayoutParser.Parse(screen, File.ReadAllLines(path), readBlock ?? ReadBlock);
+        var doc = LayoutParser.Parse(screen, AssetFile.Lines(path, LineRef.LayoutPath(screen)), readBlock ?? ReadBlock);
+        // Comments alone, or a file cut before its first line: nothing the screen could show or do.
+        if (doc.Controllers.Count == 0 && doc.Persistent.Count == 0 && doc.Elements.Count == 0)
+            throw new AssetException(LineRef.LayoutPath(screen), "empty: no controller and no element");
+        return doc;
     }
 
     /// <summary>
@@ -146,7 +164,7 @@ public sealed class GameAssets
     {
         if (!IsBlockName(name)) return null;
         var path = Path.Combine(BlocksFolder, Path.Combine(name.Split('/')) + ".block");
-        return File.Exists(path) ? File.ReadAllLines(path) : null;
+        return File.Exists(path) ? AssetFile.Lines(path, LineRef.BlockPath(name)) : null;
     }
 
     // Parts of letters, digits, '_' and '-' between single slashes: nothing that could leave the folder.

@@ -33,11 +33,15 @@ public sealed class Menu : Controller
     public Image Avatar = null!;
     public Image idzdalej = null!;
     public TextInput NameHeroField = null!;
+    /// <summary>The rule under the name field: red while a finish with a name too short is refused.</summary>
+    public Label NameRule = null!;
+    public Effects.Flourish Flourish = null!;
     /// <summary>The frame around the chosen language's button, one per entry of <see cref="LanguageCodes"/>.</summary>
     public Image[] LanguageMarks = Array.Empty<Image>();
 
     public override void Open()
     {
+        ruleColour = NameRule.Color;
         ShowMenu();
         PlayerPrefer.stworzonapostac = Store.GetInt(CreatedKey, 0);
         TranslateScene.AddScript(RefreshLanguageTexts);
@@ -107,12 +111,22 @@ public sealed class Menu : Controller
         {
             pomockoniecedycji = 1;
             idzdalej.Color = GameFormat.Available;
+            NameRule.Color = ruleColour;
         }
     }
 
+    private Rgba ruleColour;
+
     public void Konczedycje()
     {
-        if (pomockoniecedycji != 1) return;
+        if (pomockoniecedycji != 1)
+        {
+            // The rule says what is wrong: it turns red and shakes.
+            NameRule.Color = GameFormat.Missing;
+            Flourish.Shake(NameRule);
+            Services.Audio.Play(Hub.Announcements.RefusalSound);
+            return;
+        }
         PlayerPrefer.stworzonapostac = 1;
         Store.SetInt(CreatedKey, 1);
         PlayerPrefer.NickName = TypedName;
@@ -143,7 +157,13 @@ public sealed class Menu : Controller
     public void SetID() => ChooseLanguage("ID");
 
     /// <summary>The chosen language shows at once on the open menu; the panel stays open.</summary>
-    private static void ChooseLanguage(string code) => TranslateScene.SwitchLanguage(code);
+    private void ChooseLanguage(string code)
+    {
+        TranslateScene.SwitchLanguage(code);
+        // The frame that marks the language pops, so choosing the language in use answers too.
+        for (int i = 0; i < LanguageMarks.Length && i < LanguageCodes.Count; i++)
+            if (LanguageCodes[i] == code) Flourish.Pop(LanguageMarks[i]);
+    }
 
     public void PokazTworcow() => OpenPage(MakerPageSetting);
 

@@ -28,7 +28,7 @@ public static class PlayerPrefer
     [Stored("NickName", "", NickLength)] public static string NickName = "";
     [Stored("ilosc_rubinow", 0f, 0f, MostRubies)] public static float ilosc_rubinow = 0f;
     [Stored("ranga_gracza", 1, 0, TopRank)] public static int ranga_gracza = 1;
-    [Stored("pukty_do_rozdania", 0, 0, TopRank)] public static int pukty_do_rozdania = 0;
+    [Stored("pukty_do_rozdania", 0, 0, MostOfACount)] public static int pukty_do_rozdania = 0;
     [Stored("lvl_ulepszenia_obraz_na_sek", 0, 0, 5)] public static int lvl_ulepszenia_obraz_na_sek = 0;
     [Stored("lvl_ulepszenia_obraz", 0, 0, 5)] public static int lvl_ulepszenia_obraz = 0;
     [Stored("lvl_ulepszenia_zycia", 0, 0, 5)] public static int lvl_ulepszenia_zycia = 0;

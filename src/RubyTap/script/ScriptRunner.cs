@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using RubyTap.Battle;
 using RubyTap.Game;
 using RubyTap.Platform;
 
@@ -12,7 +13,11 @@ namespace RubyTap.Script;
 /// </summary>
 public sealed class ScriptRunner
 {
-    public const float FrameSeconds = 1f / 120f;
+    public const float FrameSeconds = Engine.FrameSeconds;
+
+    // Lines that change the game between frames: a recording keeps them as they are. Queued inputs
+    // and frames it keeps from the engine itself.
+    private static readonly HashSet<string> Recorded = new() { "clock", "seed", "draw", "pref", "open", "press", "call", "type", "ad", "set" };
 
     private readonly GameSession session;
     private readonly TextWriter output;
@@ -47,7 +52,9 @@ public sealed class ScriptRunner
             var faults = Engine.FaultCount;
             try
             {
-                Execute(LineWords.Split(trimmed));
+                var words = LineWords.Split(trimmed);
+                Execute(words);
+                if (Recorded.Contains(words[0])) session.Recording?.Line(trimmed);
                 // The game itself goes on after a fault; a script reproducing a bug stops at it.
                 if (Engine.FaultCount > faults) throw new ScriptError("the game met a fault: " + Engine.LastFault);
             }
@@ -76,11 +83,15 @@ public sealed class ScriptRunner
             case "start": Args(w, 1); Start(); break;
             case "open": Args(w, 2); NeedStarted(); Open(w[1]); break;
             case "frame": Frames(w.Count == 1 ? 1 : Args(w, 2) ? Words.Count(w[1]) : 0); break;
+            case "frames": Args(w, 2); Frames(Words.Count(w[1])); break;
             case "wait": Args(w, 2); Frames(FramesFor(Words.Float(w[1]))); break;
             case "press": Args(w, 2); NeedStarted(); Press(Binding(w[1])); break;
             case "call": Args(w, 2); NeedStarted(); Call(Binding(w[1])); break;
             case "type": Args(w, 3); NeedStarted(); TypeInto(w[1], w[2]); break;
-            case "key": Args(w, 2); NeedStarted(); Key(w[1]); break;
+            case "key": Args(w, 2); NeedStarted(); QueueKey(w[1]); Frames(1); break;
+            case "hotkey": Args(w, 2); NeedStarted(); QueueKey(w[1]); break;
+            case "tap" or "release" or "move" or "text" or "placement": NeedStarted(); Engine.Enqueue(InputLines.Parse(w)!.Value); break;
+            case "state": Args(w, 1); NeedStarted(); State(); break;
             case "window": Args(w, 3); NeedStarted(); Live(Words.Float(w[1]), Words.Count(w[2])); break;
             case "sounds": Args(w, 1); Print(("sounds", Engine.Services.Audio is RecordingAudio a ? a.Effects : new List<string>())); break;
             case "screen": Args(w, 1); NeedStarted(); Print(("screen", Engine.Current!.Name)); break;
@@ -104,12 +115,28 @@ public sealed class ScriptRunner
         liveInput(seconds, fps);
     }
 
-    /// <summary>A hotkey as the keyboard gives it, handled within the next frame.</summary>
-    private void Key(string key)
+    /// <summary>A key as the keyboard gives it, queued for the next frame.</summary>
+    private void QueueKey(string key)
     {
-        if (!Button.HotKeys.Contains(key)) throw new ScriptError($"unknown key '{key}'; the keys are {string.Join(", ", Button.HotKeys)}");
+        if (key == SpaceBar.Key)
+        {
+            // The space bar types a blank into a focused field, as the keyboard's characters do.
+            if (Engine.Focused is { Shown: true }) Engine.TypeText(" ");
+            else SpaceBar.Press(Engine);
+            return;
+        }
+        if (!HotKey.All.Contains(key)) throw new ScriptError($"unknown key '{key}'; the keys are {string.Join(", ", HotKey.All)}");
         Engine.PressKey(key);
-        Frames(1);
+    }
+
+    /// <summary>The screen, and hashes of the store and of what the frame shows, for comparing two runs.</summary>
+    private void State()
+    {
+        Print(("state", new (string, object?)[]
+        {
+            ("frame", Engine.FrameCount), ("screen", Engine.Current!.Name),
+            ("store", StateDigest.Store(Engine.Services.Store)), ("drawn", StateDigest.Frame(Engine)),
+        }));
     }
 
     private void Print(params (string, object?)[] members) => output.WriteLine(JsonLine.Object(members));
@@ -126,14 +153,10 @@ public sealed class ScriptRunner
     {
         if (!DateTime.TryParseExact(text, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var when))
             throw new ScriptError($"'{text}' is not a time like 2026-12-23 20:00:00");
-        session.ScriptClock!.Set(when);
+        session.Clock.Set(when);
     }
 
-    private void Seed(int seed)
-    {
-        session.ScriptedRandom!.Seeded.Reseed(seed);
-        session.ScriptedEffects!.Seeded.Reseed(unchecked(seed * 31 + 7));
-    }
+    private void Seed(int seed) => session.Reseed(seed);
 
     private void Draw(IReadOnlyList<string> w)
     {

@@ -19,6 +19,7 @@ public sealed class SettingsPanel : Controller
     public Label SettingsFolderPath = null!;
     public TextInput SettingsSavePath = null!;
     public Label SettingsMessage = null!;
+    public Effects.Flourish Flourish = null!;
     public Panel SettingsImportQuestion = null!;
     public Label SettingsImportWho = null!;
 
@@ -68,18 +69,22 @@ public sealed class SettingsPanel : Controller
     public void ToggleScreenEffects() => Change(s => s.ScreenEffects = !s.ScreenEffects);
     public void ToggleTips() => Change(s => s.Tips = !s.Tips);
 
-    public void ToggleFullScreen() => Change(s =>
-    {
-        s.FullScreen = !s.FullScreen;
-        Services.Window.FullScreen = s.FullScreen;
-    });
+    public void ToggleFullScreen() => Change(_ => WindowSettings.ToggleFullScreen(Services));
 
     // The whole screen behind the panel changes language at once; the panel stays open.
-    public void SetPL() => TranslateScene.SwitchLanguage("PL");
-    public void SetEN() => TranslateScene.SwitchLanguage("AN");
-    public void SetDE() => TranslateScene.SwitchLanguage("DE");
-    public void SetES() => TranslateScene.SwitchLanguage("ES");
-    public void SetID() => TranslateScene.SwitchLanguage("ID");
+    public void SetPL() => ChooseLanguage("PL");
+    public void SetEN() => ChooseLanguage("AN");
+    public void SetDE() => ChooseLanguage("DE");
+    public void SetES() => ChooseLanguage("ES");
+    public void SetID() => ChooseLanguage("ID");
+
+    private void ChooseLanguage(string code)
+    {
+        TranslateScene.SwitchLanguage(code);
+        // The mark of the language pops, so choosing the language in use answers too.
+        var at = LanguageCodes.ToList().IndexOf(code);
+        if (at >= 0 && at < SettingsMarks.Length) Flourish.Pop(SettingsMarks[at]);
+    }
 
     public void OpenDataFolder()
     {

@@ -39,6 +39,9 @@ public sealed class TradeStall
 
     private readonly Rgba priceColour;
 
+    /// <summary>What a sale without the good says.</summary>
+    public const int NothingToSellId = 263;
+
     public void Refresh()
     {
         rubies.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow);
@@ -58,7 +61,11 @@ public sealed class TradeStall
 
     public void Sell()
     {
-        if (!sold.Has(1)) return;
+        if (!sold.Has(1))
+        {
+            Hub.Announcements.RefuseHere(I18n.Texts.Get(NothingToSellId));
+            return;
+        }
         sold.Take(1);
         Goods.Rubies.Add(sellPrice);
         Sound.Play("coin");
@@ -69,7 +76,11 @@ public sealed class TradeStall
 
     public void Buy()
     {
-        if (!Goods.Rubies.Has(buyPrice)) return;
+        if (!Goods.Rubies.Has(buyPrice))
+        {
+            Hub.Announcements.RefuseHere(I18n.Texts.Get(Equipment.ekwipunekmanager.RubiesMissingId), (int)MathF.Ceiling(buyPrice - PlayerPrefer.ilosc_rubinow));
+            return;
+        }
         bought.Add(1);
         Goods.Rubies.Take(buyPrice);
         Sound.Play("trade");

@@ -14,6 +14,8 @@ public sealed class Villager
 {
     public const int TopLevel = PlayerPrefer.VillagerTop;
     public const int ExperiencePerLevel = PlayerPrefer.VillagerExperience + 1;
+    /// <summary>What a trade the player cannot pay says: the missing prices are the red ones.</summary>
+    public const int ShortTradeId = 262;
 
     private readonly VillageSquare square;
     private readonly FieldRef<int> level;
@@ -65,6 +67,7 @@ public sealed class Villager
             offer.Celebrate(square.Flourish);
             if (level() > before) square.Flourish.Celebrate(levelLabel);
         }
+        else Hub.Announcements.RefuseHere(Texts.Get(ShortTradeId));
         offer.ShowHolding();
     }
 

@@ -70,6 +70,29 @@ public class DungeonTests
         Assert.Equal(life, h.Life());
     }
 
+    [Theory]
+    [InlineData(1, 4790)]
+    [InlineData(2, 5510)]
+    [InlineData(9, 10540)]
+    public void A_boss_takes_tap_after_tap_and_only_the_last_one_wins(int stage, int life)
+    {
+        using var h = OpenDungeon(1, stage, "set PlayerPrefer.klikniecia 1000", NoWear, "set PlayerPrefer.maxzycia 1000");
+        Assert.Equal($"{life} / {life} HP", h.Text("zyciezwierz"));
+        for (int left = life - 1000; left > 0; left -= 1000)
+        {
+            h.Tap("lochy");
+            Assert.Equal($"{left} / {life} HP", h.Text("zyciezwierz"));
+            Assert.False(h.Shown("ukonczono_atak"));
+            Assert.True(h.Shown("potworek"));
+        }
+        var life0 = h.Life();
+        h.Tap("lochy");
+        Assert.True(h.Shown("ukonczono_atak"));
+        Assert.False(h.Shown("potworek"));
+        h.Wait(3);
+        Assert.Equal(life0, h.Life());
+    }
+
     [Fact]
     public void Per_second_damage_wears_the_boss_to_nothing_but_never_wins_and_the_next_tap_does()
     {

@@ -16,10 +16,9 @@ public class EventTests
     public void Event_one_takes_940_tap_kills_over_eight_waves_with_the_drain_reaching_11_and_its_victory_pays_once()
     {
         using var h = Open("event1", Draws, Strong.Append("set PlayerPrefer.ilosc_zabitychpotworkow 0").ToArray());
-        WavePlay.PlayAll(h, "event1", event1.Fale);
+        // The event's monsters have 24 to 36 life: two or three taps each.
+        WavePlay.PlayAll(h, "event1", WaveTables.DailyEvent, damage: 13);
         Assert.Equal(940, PlayerPrefer.ilosc_zabitychpotworkow);
-        Assert.Equal(940, event1.Fale.Sum(w => w.Monsters));
-        Assert.Equal(11, event1.Fale[^1].Drain);
         var rubies = PlayerPrefer.ilosc_rubinow;
         h.Run("ad loaded", "wait 240");
         h.Press("event1.Ukoncznajazd");
@@ -30,6 +29,19 @@ public class EventTests
         Assert.Equal((2, 2, 2, 2), (PlayerPrefer.mikstura_expa, PlayerPrefer.mikstura_ciosu_krytycznego, PlayerPrefer.mikstura_obrazen, PlayerPrefer.mikstura_zdrowia));
         Assert.Equal(1, PlayerPrefer.wygraneeventy);
         Assert.Equal(1, event1.Stan.numer_fali);
+    }
+
+    [Fact]
+    public void The_weekly_boss_falls_to_the_fifth_tap_of_9000_and_its_victory_pays()
+    {
+        using var h = Open("event2", Array.Empty<string>(), Strong);
+        // 42000 life: 33000, 24000, 15000, 6000, then down.
+        WavePlay.PlayAll(h, "event2dzialanie", WaveTables.WeeklyBoss, damage: 9000);
+        var rubies = PlayerPrefer.ilosc_rubinow;
+        h.Press("event2dzialanie.Ukoncznajazd");
+        Assert.Equal("game", h.Screen);
+        Assert.Equal(rubies + 1500, PlayerPrefer.ilosc_rubinow);
+        Assert.Equal((2, 2, 2, 2, 1), (PlayerPrefer.mikstura_expa, PlayerPrefer.mikstura_ciosu_krytycznego, PlayerPrefer.mikstura_obrazen, PlayerPrefer.mikstura_zdrowia, PlayerPrefer.wygraneeventy));
     }
 
     [Fact]

@@ -18,10 +18,10 @@ public class RaidTests
     [Fact]
     public void Five_waves_of_6_9_10_11_and_17_tap_kills_drain_1_2_3_4_and_6_with_7_second_breaks_then_the_victory_panel()
     {
-        using var h = OpenRaid(2, Strong);
-        WavePlay.PlayAll(h, "Atakiwiosek", Atakiwiosek.Fale);
-        Assert.Equal(new[] { 6, 9, 10, 11, 17 }, Atakiwiosek.Fale.Select(w => w.Monsters));
-        Assert.Equal(new[] { 1, 2, 3, 4, 6 }, Atakiwiosek.Fale.Select(w => w.Drain));
+        using var h = OpenRaid(2, Strong.Append("set PlayerPrefer.ilosc_zabitychpotworkow 0").ToArray());
+        // Raiders of village 2 have 20 to 40 life: two or three taps each.
+        WavePlay.PlayAll(h, "Atakiwiosek", WaveTables.Raid, damage: 15);
+        Assert.Equal(53, PlayerPrefer.ilosc_zabitychpotworkow);
         var life = h.Life();
         h.Wait(3);
         Assert.Equal(life, h.Life());

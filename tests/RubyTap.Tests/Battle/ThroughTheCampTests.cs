@@ -66,7 +66,7 @@ public class ThroughTheCampTests
         Assert.Equal("wioska2", h.Screen);
         if (win)
         {
-            WavePlay.PlayAll(h, "Atakiwiosek", RubyTap.Battle.Atakiwiosek.Fale);
+            WavePlay.PlayAll(h, "Atakiwiosek", WaveTables.Raid, damage: 15);
             h.Press("Atakiwiosek.Ukoncznajazd");
         }
         else

@@ -22,6 +22,9 @@ public class AvatarScreenTests
         using var h = OpenScreen("changeskin");
         Assert.Equal(OnlyWhite(1), Colours(h));
         Assert.All(LocksShown(h), Assert.True);
+        // Each lock carries the badge of where its avatar is won, and the legend says what the badges mean.
+        Assert.Equal(Enumerable.Repeat("icon_chest", 6).Append("icon_day7"), Enumerable.Range(12, 7).Select(n => h.Widget<Image>("Won" + n).Picture!.Name));
+        Assert.Equal(("icon_chest", "icon_day7"), (h.Widget<Image>("LegendChest").Picture!.Name, h.Widget<Image>("LegendDay7").Picture!.Name));
     }
 
     [Theory]

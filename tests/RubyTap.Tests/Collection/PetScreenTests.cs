@@ -31,6 +31,23 @@ public class PetScreenTests
     }
 
     [Fact]
+    public void Pets_not_won_are_drawn_locked_and_the_one_shown_says_how_it_is_won()
+    {
+        using var h = OpenScreen("changepet", () => PlayerPrefer.kupiony_lis = 1);
+        Assert.Equal(new[] { true, false, true, false, false }, Enumerable.Range(1, 5).Select(n => Shown(h, "PetLock" + n)));
+        Assert.False(Shown(h, "PetHowWon"));
+
+        h.Press("wyborzwierzaka.WybierzAxolotl");
+        Assert.Equal((true, true, false), (Shown(h, "PetHowWon"), Shown(h, "PetCardLock"), Shown(h, "pasek_najedzenia_on")));
+        Assert.Equal(GameFormat.Unavailable, h.Widget<Image>("zwierze").Color);
+        Assert.Equal("icon_chest", h.Widget<Image>("PetHowWonIcon").Picture!.Name);
+
+        h.Press("wyborzwierzaka.WybierzLisa");
+        Assert.Equal((false, false, true), (Shown(h, "PetHowWon"), Shown(h, "PetCardLock"), Shown(h, "pasek_najedzenia_on")));
+        Assert.Equal(GameFormat.Available, h.Widget<Image>("zwierze").Color);
+    }
+
+    [Fact]
     public void Choosing_the_pumpkin_writes_its_bonus_and_a_look_at_an_unowned_dog_keeps_it()
     {
         using var h = OpenScreen("changepet", () => PlayerPrefer.jablko = 3);

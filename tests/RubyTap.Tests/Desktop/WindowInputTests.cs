@@ -9,11 +9,11 @@ namespace RubyTap.Tests.Desktop;
 /// <summary>The real window under Xvfb, driven by synthetic input from outside as a player's mouse would.</summary>
 public class WindowInputTests
 {
-    [Fact]
+    [SkippableFact]
     public void A_click_and_a_key_whose_press_and_release_fall_in_one_frame_both_count()
     {
         Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the window tests drive X11 with xdotool, which only Linux has");
         // Four frames a second: xdotool's press and release, a few milliseconds apart, land in one frame.
         using var game = StartScript("start\nwidget PlayButton\nwindow 5 4\nwidget etap2\n");
         var button = JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
@@ -31,11 +31,59 @@ public class WindowInputTests
         Assert.True(after.GetProperty("shown").GetBoolean(), "the click or the key was lost: the second creation step did not open");
     }
 
-    [Fact]
+    /// <summary>The README's keys that only the window reads: Space, a potion's number, F1, F11, and Esc with the table open and without.</summary>
+    [SkippableFact]
+    public void The_space_bar_taps_a_number_arms_F1_shows_the_keys_Esc_hides_them_F11_fills_the_screen_and_Esc_leaves()
+    {
+        Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
+        Skip.IfNot(OperatingSystem.IsLinux(), "the window tests drive X11 with xdotool, which only Linux has");
+        using var game = StartScript(string.Join('\n',
+            "pref stworzonapostac int 1", "start", "open game",
+            "set PlayerPrefer.klikniecia 3", "set PlayerPrefer.obrazenianasekunde 0", "set PlayerPrefer.mikstura_expa 2",
+            "draw 0 4 0", "draw 0 6 0", "draw 0 50 10", "open level1", "widget zyciezwierz",
+            "window 4.5 8", "widget zyciezwierz", "widget ramkapotka1",
+            "window 2 8", "screen", ""));
+        JsonElement Answer() => JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
+        var before = Answer().GetProperty("text").GetString();
+        var id = Xdotool("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        var window = long.Parse(id, CultureInfo.InvariantCulture);
+        Thread.Sleep(800);
+        Xdotool("key", "space");
+        Thread.Sleep(400);
+        Xdotool("key", "1");
+        Thread.Sleep(500);
+        var armed = WindowCapture.Take(window);
+        Xdotool("key", "F1");
+        Thread.Sleep(500);
+        var table = WindowCapture.Take(window);
+        Xdotool("key", "Escape");
+        Thread.Sleep(500);
+        var closed = WindowCapture.Take(window);
+        Xdotool("key", "F11");
+        Thread.Sleep(800);
+        var filled = WindowCapture.Take(window);
+        var life = Answer().GetProperty("text").GetString();
+        var frame = Answer().GetProperty("shown").GetBoolean();
+        Thread.Sleep(500);
+        Xdotool("key", "Escape");
+        var screen = Answer().GetProperty("screen").GetString();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(("16 / 16 HP", "13 / 16 HP"), (before, life));
+        Assert.True(frame, "the 1 key did not arm the first potion");
+        Assert.True(Matching(armed, table) < 0.9, "F1 showed no table of keys");
+        Assert.True(Matching(armed, closed) > 0.99, "Esc with the table open did not just close it");
+        // Xvfb's screen is 1280 x 1024; the window is the canvas's 540 x 960 until F11.
+        Assert.Equal((540, 960), (armed.Width, armed.Height));
+        Assert.Equal((1280, 1024), (filled.Width, filled.Height));
+        Assert.Equal("game", screen);
+    }
+
+    [SkippableFact]
     public async Task Played_and_closed_the_game_keeps_its_consoles_quiet_logs_to_its_folder_and_remembers_the_window()
     {
         Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the window tests drive X11 with xdotool, which only Linux has");
         var dir = Directory.CreateTempSubdirectory("rubytap-quiet-").FullName;
         try
         {
@@ -65,11 +113,11 @@ public class WindowInputTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void An_idle_window_shows_the_game_again_at_once_when_it_is_shown_again_or_resized()
     {
         Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the window tests drive X11 with xdotool, which only Linux has");
         var dir = Directory.CreateTempSubdirectory("rubytap-expose-").FullName;
         using var game = DesktopProcess.Start("--data-dir", dir);
         try

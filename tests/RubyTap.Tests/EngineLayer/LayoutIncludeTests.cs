@@ -14,6 +14,7 @@ public class LayoutIncludeTests
         ["bar"] = new[] { "panel Bar", "  include slot n=1 x=-100 text=\"one left\"", "  include slot n=2 x=100 text=two" },
         ["broken"] = new[] { "label Fine", "lable Oops" },
         ["loop"] = new[] { "include loop" },
+        ["empty"] = new[] { "# nothing here", "" },
     };
 
     private static Screen Load(params string[] lines)
@@ -38,13 +39,14 @@ public class LayoutIncludeTests
     }
 
     [Theory]
-    [InlineData("line 2 of block 'broken' (included at line 6): unknown element kind 'lable'", "include broken")]
-    [InlineData("line 1 of block 'slot' (included at line 6): no value given for $x", "include slot n=1 text=a")]
-    [InlineData("line 6: block 'slot' has no $y", "include slot n=1 x=0 text=a y=2")]
-    [InlineData("line 6: no block named 'slots'", "include slots")]
+    [InlineData("screens/blocks/broken.block:2 (included at screens/fixture.layout:6): unknown element kind 'lable'", "include broken")]
+    [InlineData("screens/blocks/slot.block:1 (included at screens/fixture.layout:6): no value given for $x", "include slot n=1 text=a")]
+    [InlineData("screens/fixture.layout:6: block 'slot' has no $y", "include slot n=1 x=0 text=a y=2")]
+    [InlineData("screens/fixture.layout:6: no block named 'slots' (screens/blocks/slots.block is missing)", "include slots")]
+    [InlineData("screens/blocks/empty.block: empty (included at screens/fixture.layout:6)", "include empty")]
     [InlineData("block 'loop' includes itself", "include loop")]
-    [InlineData("line 6: 'n' given twice", "include slot n=1 n=2 x=0 text=a")]
-    [InlineData("line 6: write 'include BLOCK key=value ...'", "include")]
+    [InlineData("screens/fixture.layout:6: 'n' given twice", "include slot n=1 n=2 x=0 text=a")]
+    [InlineData("screens/fixture.layout:6: write 'include BLOCK key=value ...'", "include")]
     public void A_faulty_include_names_the_block_and_both_lines(string message, string include)
     {
         var e = Assert.Throws<LayoutException>(() => Load(Head.Concat(new[] { "panel P", "  " + include }).ToArray()));

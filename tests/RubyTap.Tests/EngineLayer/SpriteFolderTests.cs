@@ -14,7 +14,7 @@ public sealed class SpriteFolderTests : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, "palette.txt"), "R ff0000\nB 0000ff\nG 00ff00\n");
         File.WriteAllText(Path.Combine(folder, "a.txt"), a);
-        File.WriteAllText(Path.Combine(folder, "b.txt"), b);
+        if (b.Length > 0) File.WriteAllText(Path.Combine(folder, "b.txt"), b);
         return SpriteLibrary.LoadFolder(folder);
     }
 
@@ -29,14 +29,14 @@ public sealed class SpriteFolderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("variant blue one R=B\n", "sprite one 1 1\nR\n", "a.txt:1: variant blue: unknown base one")]
-    [InlineData("sprite one 1 1\nR\n", "sprite one 1 1\nB\n", "b.txt:1: sprite one is defined twice")]
-    [InlineData("sprite one 1 1\nR\nsprite one 1 1\nX\n", "", "a.txt:3: sprite one is defined twice")]
-    [InlineData("sprite one 1 1\nX\n", "sprite two 1 1\nQ\n", "a.txt:1: sprite one: code 'X' is not in the palette")]
+    [InlineData("variant blue one R=B\n", "sprite one 1 1\nR\n", "sprites/a.txt:1: variant blue: unknown base one")]
+    [InlineData("sprite one 1 1\nR\n", "sprite one 1 1\nB\n", "sprites/b.txt:1: sprite one is defined twice")]
+    [InlineData("sprite one 1 1\nR\nsprite one 1 1\nX\n", "", "sprites/a.txt:3: sprite one is defined twice")]
+    [InlineData("sprite one 1 1\nX\n", "sprite two 1 1\nQ\n", "sprites/a.txt:1: sprite one: code 'X' is not in the palette")]
     // A file's sprites are read side by side; the fault told is still the first in the file.
-    [InlineData("sprite one 1 1\nX\nsprite two 2 1\nR\n", "", "a.txt:1: sprite one: code 'X' is not in the palette")]
-    [InlineData("sprite one 1 1\nX\nnonsense\n", "", "a.txt:1: sprite one: code 'X' is not in the palette")]
-    [InlineData("sprite one 1 1\nR\nsprite two 2 1\nR\nsprite one 1 1\nX\n", "", "a.txt:4: sprite two: row 0 has 1 codes, expected 2")]
+    [InlineData("sprite one 1 1\nX\nsprite two 2 1\nR\n", "", "sprites/a.txt:1: sprite one: code 'X' is not in the palette")]
+    [InlineData("sprite one 1 1\nX\nnonsense\n", "", "sprites/a.txt:1: sprite one: code 'X' is not in the palette")]
+    [InlineData("sprite one 1 1\nR\nsprite two 2 1\nR\nsprite one 1 1\nX\n", "", "sprites/a.txt:4: sprite two: row 0 has 1 codes, expected 2")]
     public void The_first_fault_in_reading_order_is_named(string a, string b, string message)
     {
         var e = Assert.Throws<FormatException>(() => Load(a, b));
@@ -57,7 +57,7 @@ public sealed class SpriteFolderTests : IDisposable
             for (int r = 0; r < 300; r++) text.Add(new string(codes[(r + s) % 3], 69) + ".");
         }
         text.Add("variant swapped large3 R=B B=R");
-        var lib = Load(string.Join("\r\n", text), "");
+        var lib = Load(string.Join("\r\n", text) + "\r\n", "");
         var colour = new Dictionary<char, uint> { ['R'] = 0xff0000ff, ['B'] = 0x0000ffff, ['G'] = 0x00ff00ff };
         foreach (var (name, s, swap) in new[] { ("large0", 0, false), ("large2", 2, false), ("large3", 3, false), ("swapped", 3, true) })
         {
@@ -77,10 +77,10 @@ public sealed class SpriteFolderTests : IDisposable
     public void A_large_picture_changed_on_disk_after_the_load_is_a_fault_with_its_file_and_line()
     {
         var rows = Enumerable.Repeat(new string('R', 70), 70).ToArray();
-        var lib = Load("sprite large 70 70\n" + string.Join("\n", rows), "");
+        var lib = Load("sprite large 70 70\n" + string.Join("\n", rows) + "\n", "");
         rows[3] = "RRR";
         File.WriteAllText(Path.Combine(folder, "a.txt"), "sprite large 70 70\n" + string.Join("\n", rows));
         var fault = Assert.Throws<FormatException>(() => lib.Pictures["large"].Pixels);
-        Assert.Equal("a.txt:5: sprite large: row 3 has 3 codes, expected 70", fault.Message);
+        Assert.Equal("sprites/a.txt:5: sprite large: row 3 has 3 codes, expected 70", fault.Message);
     }
 }

@@ -35,8 +35,8 @@ public sealed class StartUpCheckTests : IDisposable
 
     private static readonly (string File, string From, string To, string Message)[] Breaks =
     {
-        ("level5.layout", "controller levelone", "controller leveloen", "screen 'level5': line 4: no controller class 'leveloen'"),
-        ("blocks/game/title.block", "tr=$tr", "tr=$tr colour=red", "line 3 of block 'game/title'"),
+        ("level5.layout", "controller levelone", "controller leveloen", "screen 'level5': screens/level5.layout:4: no controller class 'leveloen'"),
+        ("blocks/game/title.block", "tr=$tr", "tr=$tr colour=red", "screens/blocks/game/title.block:3"),
         ("menu.layout", " on=Menu.Konczedycje", "", "no widget of any layout is bound to Menu.Konczedycje"),
         ("game.layout", "include game/shop", "include game/shopp", "no block named 'game/shopp'"),
     };

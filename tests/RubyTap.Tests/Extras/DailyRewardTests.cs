@@ -94,4 +94,47 @@ public class DailyRewardTests
         Assert.False(Shown(h, "przycisk"));
         Assert.Equal((5, 2, 22), (PlayerPrefer.zycia_gracza, h.Store.GetInt("ktory_dzien"), h.Store.GetInt("dzienpoprzedni")));
     }
+
+    /// <summary>The seven-day cycle from the reward rules: rubies, hearts, apples, and avatar 18 on day 7.</summary>
+    [Theory]
+    [InlineData(1, 250f, 0, 0, 0, 2)]
+    [InlineData(2, 0f, 1, 0, 0, 3)]
+    [InlineData(3, 750f, 0, 0, 0, 4)]
+    [InlineData(4, 0f, 0, 25, 0, 5)]
+    [InlineData(5, 1500f, 0, 0, 0, 6)]
+    [InlineData(6, 2500f, 0, 0, 0, 7)]
+    [InlineData(7, 0f, 0, 0, 1, 1)]
+    public void Each_day_of_the_cycle_pays_its_reward_and_moves_to_the_next(int day, float rubies, int hearts, int apples, int avatar, int next)
+    {
+        using var h = Open(day, 22, profile: () =>
+        {
+            PlayerPrefer.ilosc_rubinow = 100;
+            PlayerPrefer.jablko = 3;
+        });
+        Assert.True(Shown(h, "daily"));
+        Assert.Equal(LitUpTo(day), Tiles(h));
+        h.Wait(2.1f);
+        h.Press("dailyNagroda.Dzieki");
+        Assert.Equal((100 + rubies, 5 + hearts, 3 + apples, avatar), (PlayerPrefer.ilosc_rubinow, PlayerPrefer.zycia_gracza, PlayerPrefer.jablko, PlayerPrefer.postacnr18));
+        Assert.Equal((next, 23), (h.Store.GetInt("ktory_dzien"), h.Store.GetInt("dzienpoprzedni")));
+        Assert.False(Shown(h, "daily"));
+    }
+
+    [Fact]
+    public void A_week_of_visits_on_following_days_pays_the_whole_cycle_and_starts_it_again()
+    {
+        using var h = Open(0, 0, clock: "2027-02-01 08:00:00");
+        for (int day = 1; day <= 8; day++)
+        {
+            if (day > 1) h.Run($"clock 2027-02-0{day} 08:00:00", "open game", "frame");
+            Assert.True(Shown(h, "daily"), $"no reward on day {day}");
+            h.Wait(2.1f);
+            h.Press("dailyNagroda.Dzieki");
+            // A second visit the same day finds nothing.
+            h.Run("open game", "frame");
+            Assert.False(Shown(h, "daily"), $"a second reward on day {day}");
+        }
+        Assert.Equal((250f + 750 + 1500 + 2500 + 250, 6, 25, 1), (PlayerPrefer.ilosc_rubinow, PlayerPrefer.zycia_gracza, PlayerPrefer.jablko, PlayerPrefer.postacnr18));
+        Assert.Equal(2, h.Store.GetInt("ktory_dzien"));
+    }
 }

@@ -8,10 +8,9 @@ namespace RubyTap.Tests.Extras;
 /// <summary>The raid screens' header, reached as a player reaches a raid.</summary>
 public class RaidHeaderTests
 {
-    [SkippableFact]
+    [Fact]
     public void The_raid_header_shows_rank_avatar_emblem_the_plain_rubies_and_usable_potions()
     {
-        NeedScreen("wioska1");
         using var h = OpenHub(() =>
         {
             PlayerPrefer.ranga_gracza = 10;

@@ -13,7 +13,7 @@ namespace RubyTap.Tests.Harness;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    private static readonly Lazy<GameAssets> assets = new(() => GameAssets.Load());
+    private static readonly Lazy<GameAssets> assets = new(() => GameSetup.LoadAssets());
     private readonly StringWriter output = new();
     private readonly ScriptRunner runner;
     private readonly string? ownDataDir;
@@ -35,11 +35,12 @@ public sealed class GameHarness : IDisposable
     /// A game on a store in memory, or on a data folder when one is given ("temp" for a fresh one);
     /// on the game's assets unless others are given.
     /// </summary>
-    public static GameHarness Create(string? dataDir = null, GameAssets? assets = null, Action<string>? log = null)
+    /// <param name="record">keeps the session as the script that replays it (<see cref="GameSession.Recording"/>)</param>
+    public static GameHarness Create(string? dataDir = null, GameAssets? assets = null, Action<string>? log = null, bool record = false)
     {
         string? own = null;
         if (dataDir == "temp") dataDir = own = Directory.CreateTempSubdirectory("rubytap-test-").FullName;
-        var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = log ?? (_ => { }) }, assets ?? Assets);
+        var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = log ?? (_ => { }), Record = record }, assets ?? Assets);
         return new GameHarness(session, own);
     }
 
@@ -81,6 +82,9 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Closes the game as its window would; false when the last write failed.</summary>
     public bool Close() => Session.Close();
+
+    /// <summary>The data folder the game saves in, when it has one.</summary>
+    public string? DataDir => Session.File?.Folder;
 
     public void Dispose()
     {

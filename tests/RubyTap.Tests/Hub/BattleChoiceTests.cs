@@ -85,7 +85,7 @@ public class BattleChoiceTests
         Assert.Equal(Rgba.White, h.Widget<Image>("Lochy_02").Color);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(2, 1, 4, "lochy2")]
     [InlineData(2, 0, 4, null)]
     [InlineData(2, 0, 10, null)]
@@ -102,7 +102,6 @@ public class BattleChoiceTests
         });
         h.Press("gamemanage.PokazPoziom");
         h.Press("gamemanage.PokazLochy");
-        if (screen is not null) NeedScreen(screen);
         if (key == 1) h.Run("call gamemanage.Go_lochy_02");
         else h.Press("gamemanage.Go_lochy_02");
         Assert.Equal(screen ?? "game", h.Screen);
@@ -126,7 +125,7 @@ public class BattleChoiceTests
         Assert.False(h.Widget<Panel>("brakserc").Shown);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_freed_village_trades_but_cannot_be_raided()
     {
         using var h = OpenHub(() =>
@@ -147,7 +146,6 @@ public class BattleChoiceTests
         Assert.Equal("game", h.Screen);
         // The raid button saved even though it led nowhere.
         Assert.Equal(10, h.Store.GetInt("ranga_gracza"));
-        NeedScreen("handel3");
         h.Press("gamemanage.HandelStart");
         Assert.Equal("handel3", h.Screen);
         Assert.Equal(3, gamemanage.wyborwioski);
@@ -174,20 +172,19 @@ public class BattleChoiceTests
         Assert.Equal(Rgba.White, h.Widget<Image>("wioska_przycisk1").Color);
     }
 
-    [SkippableFact]
+    [Fact]
     public void An_attacked_village_with_hearts_starts_its_raid()
     {
         using var h = OpenHub(() => PlayerPrefer.ranga_gracza = 10);
         h.Press("gamemanage.PokazPoziom");
         h.Press("gamemanage.PokazNajazdy");
         h.Press("gamemanage.Wioska5");
-        NeedScreen("wioska5");
         h.Press("gamemanage.Wioska1Start");
         Assert.Equal("wioska5", h.Screen);
         Assert.Equal(5, gamemanage.wyborwioski);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("20:02:00", "event1", 1)]
     [InlineData("20:00:00", "event1", 1)]
     [InlineData("20:03:00", "game", 0)]
@@ -197,7 +194,6 @@ public class BattleChoiceTests
         using var h = OpenHub(() => PlayerPrefer.ranga_gracza = 35, clock: "2026-12-24 " + time);
         h.Press("gamemanage.PokazEvent");
         Assert.Equal(counted == 1 ? Rgba.White : GameFormat.Unavailable, h.Widget<Image>("przycisk_eventu").Color);
-        if (screen != "game") NeedScreen(screen);
         h.Press("gamemanage.Event1");
         Assert.Equal(screen, h.Screen);
         Assert.Equal(counted, PlayerPrefer.rozegraneeventy);

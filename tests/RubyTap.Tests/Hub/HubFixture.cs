@@ -26,11 +26,4 @@ public static class HubFixture
         h.Run("open game", "frame");
         return h;
     }
-
-    /// <summary>
-    /// Skips the rest of a test whose button leads to a screen the game does not have yet; once the
-    /// screen exists the test runs against it.
-    /// </summary>
-    public static void NeedScreen(string screen) =>
-        Skip.IfNot(GameHarness.Assets.HasLayout(screen), $"the \"{screen}\" screen does not exist yet");
 }

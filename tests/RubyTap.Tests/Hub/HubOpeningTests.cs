@@ -145,12 +145,11 @@ public class HubOpeningTests
         Assert.Equal(("helm_7", "lopata_5", "luk_1"), (h.Widget<Image>("EquipmentBoard/helm").Picture!.Name, h.Widget<Image>("EquipmentBoard/lopata").Picture!.Name, h.Widget<Image>("EquipmentBoard/luk").Picture!.Name));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("gamemanage.Idzdozmianyskina", "changeskin")]
     [InlineData("gamemanage.PokazZwierzeta", "changepet")]
     public void The_avatar_and_the_pet_on_the_home_panel_lead_to_their_screens(string op, string screen)
     {
-        NeedScreen(screen);
         using var h = OpenHub();
         h.Press(op);
         Assert.Equal(screen, h.Screen);

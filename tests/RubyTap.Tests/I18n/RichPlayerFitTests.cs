@@ -12,8 +12,7 @@ namespace RubyTap.Tests.I18n;
 public class RichPlayerFitTests
 {
     public static IEnumerable<object[]> Screens =>
-        new[] { "game", "handel1", "handel2", "handel3", "handel4", "handel5", "level1", "lochy1", "wioska1", "event1", "changepet" }
-            .Where(GameHarness.Assets.HasLayout).Select(n => new object[] { n });
+        new[] { "game", "handel1", "handel2", "handel3", "handel4", "handel5", "level1", "lochy1", "wioska1", "event1", "changepet" }.Select(n => new object[] { n });
 
     [Theory]
     [MemberData(nameof(Screens))]

@@ -1,31 +1,45 @@
+using RubyTap.Desktop.Sound;
+using RubyTap.Game;
 using RubyTap.Platform;
 using RubyTap.Tests.Harness;
 using Xunit;
 
 namespace RubyTap.Tests.Reliability;
 
-/// <summary>Broken asset files stop the start with the broken-assets message naming the file, never a stack trace.</summary>
+/// <summary>
+/// Broken asset files stop the start with the broken-assets message naming the broken file by its
+/// path under assets/ (not the file that uses it), never a stack trace, in every mode.
+/// </summary>
 public sealed class AssetFaultTests
 {
-    public static TheoryData<string, string> Faults => new()
+    // A file's new content; null deletes it, and "cut" takes its last byte (its line break) away.
+    public static TheoryData<string, string?, string> Faults => new()
     {
-        { "config.json", "" },
-        { "config.json", "{ \"links\": " },
-        { "config.json", "[1, 2]" },
-        { "Languages/DE.txt", "only one line" },
-        { "Languages/ES.txt", "\u00ff\u00fe" },
-        { "Languages/ID.txt", null! },
-        { "sprites/palette.txt", "R not-a-colour" },
-        { "sprites/palette.txt", null! },
-        { "fonts/game.font", "height x" },
-        { "fonts/game.font", "" },
-        { "fonts/game.font", null! },
+        { "config.json", "", "config.json: empty" },
+        { "config.json", null, "config.json: missing" },
+        { "config.json", "{ \"links\": ", "config.json: line 1" },
+        { "config.json", "[1, 2]", "config.json: expected a JSON object" },
+        { "Languages/DE.txt", "only one line\n", "Languages/DE.txt: 1 lines" },
+        // The first file cut short: it is the one named, not the others that now differ from it.
+        { "Languages/PL.txt", "cut", "Languages/PL.txt: " },
+        { "Languages/ES.txt", "\u00ff\u00fe", "Languages/ES.txt: not UTF-8" },
+        { "Languages/ID.txt", null, "Languages/ID.txt: missing" },
+        { "sprites/palette.txt", "R not-a-colour\n", "sprites/palette.txt:1" },
+        { "sprites/palette.txt", null, "sprites/palette.txt: missing" },
+        // Its sprites are the bases of another sheet's variants: the missing sheet is named, not that one.
+        { "sprites/backgrounds.txt", null, "sprites/backgrounds.txt: missing" },
+        { "sprites/monsters.txt", "cut", "sprites/monsters.txt: cut short" },
+        { "fonts/game.font", "height x\n", "fonts/game.font" },
+        { "fonts/game.font", "", "fonts/game.font: empty" },
+        { "fonts/game.font", null, "fonts/game.font: missing" },
+        { "screens/game.layout", null, "screens/game.layout: missing" },
     };
 
     private static void Break(string root, string file, string? content)
     {
         var path = Path.Combine(root, file);
         if (content is null) File.Delete(path);
+        else if (content == "cut") File.WriteAllBytes(path, File.ReadAllBytes(path)[..^1]);
         // A non-UTF-8 case is written as raw bytes.
         else if (content.Length > 0 && content.All(c => c >= 0x80 && c <= 0xff)) File.WriteAllBytes(path, content.Select(c => (byte)c).ToArray());
         else File.WriteAllText(path, content);
@@ -33,35 +47,97 @@ public sealed class AssetFaultTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_broken_asset_file_stops_the_load_naming_it(string file, string? content)
+    public void A_broken_asset_file_stops_the_load_naming_it(string file, string? content, string named)
     {
         using var assets = new AssetCopy(root => Break(root, file, content));
-        var e = Assert.Throws<AssetException>(() => GameAssets.Load(assets.Root));
-        Assert.Contains(file.Split('/').Last(), e.Message);
+        var e = Assert.Throws<AssetException>(() => GameSetup.LoadAssets(assets.Root));
+        Assert.Contains("broken game assets: " + named, e.Message);
+    }
+
+    // Read when the screens are checked, before the first screen opens.
+    public static TheoryData<string, string?, string> ScreenFaults => new()
+    {
+        { "screens/level5.layout", "", "screens/level5.layout: empty" },
+        { "screens/level5.layout", "# a layout of comments alone\n", "screens/level5.layout: empty: no controller and no element" },
+        { "screens/level5.layout", "cut", "screens/level5.layout: cut short" },
+        { "screens/blocks/game/title.block", "", "screens/blocks/game/title.block: empty" },
+        { "screens/blocks/game/title.block", "cut", "screens/blocks/game/title.block: cut short" },
+        { "screens/blocks/battle/header.block", null, "screens/blocks/battle/header.block is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreenFaults))]
+    public void A_broken_screen_file_stops_the_check_naming_it(string file, string? content, string named)
+    {
+        using var assets = new AssetCopy(root => Break(root, file, content));
+        var loaded = GameSetup.LoadAssets(assets.Root);
+        var e = Assert.ThrowsAny<Exception>(loaded.EnsureChecked);
+        Assert.True(e is AssetException or LayoutException, e.ToString());
+        Assert.Contains(named, e.Message);
+    }
+
+    [Theory]
+    [InlineData("sounds/music.txt", null, "sounds/music.txt: missing")]
+    [InlineData("sounds/effects.txt", "cut", "sounds/effects.txt: cut short")]
+    [InlineData("sounds/effects.txt", "effect tap wave=bell step=0.1 notes=A4\n", "sounds/effects.txt:1")]
+    public void A_broken_sound_file_stops_the_load_naming_it(string file, string? content, string named)
+    {
+        using var assets = new AssetCopy(root => Break(root, file, content));
+        var e = Assert.Throws<AssetException>(() => SoundBook.Load(assets.PathOf("sounds")));
+        Assert.Contains("broken game assets: " + named, e.Message);
+    }
+
+    [Fact]
+    public void Every_sprite_sheet_and_sound_file_of_the_game_is_one_a_start_requires()
+    {
+        var sheets = Directory.GetFiles(Path.Combine(GameHarness.Assets.Root, "sprites"), "*.txt").Select(Path.GetFileNameWithoutExtension).Where(n => n != "palette");
+        Assert.Equal(sheets.Order(), GameAssets.SpriteSheets.Order());
+        var sounds = Directory.GetFiles(Path.Combine(GameHarness.Assets.Root, "sounds"), "*.txt").Select(Path.GetFileName);
+        Assert.Equal(sounds.Order(), SoundBook.Files.Order());
+    }
+
+    public static TheoryData<string, string, string?, string> ProgramFaults()
+    {
+        var cases = new TheoryData<string, string, string?, string>();
+        foreach (var mode in new[] { "play", "script", "tour" })
+        {
+            cases.Add(mode, "screens/game.layout", null, "screens/game.layout: missing");
+            cases.Add(mode, "screens/blocks/game/title.block", "", "screens/blocks/game/title.block: empty");
+            cases.Add(mode, "sprites/backgrounds.txt", null, "sprites/backgrounds.txt: missing");
+            // Script mode plays no sound, yet a broken sound file stops it as it stops the game.
+            cases.Add(mode, "sounds/effects.txt", "effect tap wave=bell step=0.1 notes=A4\n", "sounds/effects.txt:1");
+        }
+        cases.Add("play", "config.json", "", "config.json: empty");
+        cases.Add("play", "screens/wioska3.layout", "panel Broken size=10,10 shine=yes\n", "screens/wioska3.layout:1");
+        return cases;
     }
 
     [SkippableTheory]
-    [InlineData("config.json", "", "broken game assets")]
-    [InlineData("screens/wioska3.layout", "panel Broken size=10,10 shine=yes", "wioska3")]
-    // The sounds load beside the session's start: the session it had begun is closed unsaved.
-    [InlineData("sounds/effects.txt", "effect tap wave=bell step=0.1 notes=A4", "effects.txt:1")]
-    public void The_game_started_on_broken_assets_exits_4_with_the_message_and_no_stack_trace(string file, string content, string named)
+    [MemberData(nameof(ProgramFaults))]
+    public void The_program_on_broken_assets_exits_4_in_every_mode_naming_the_file_with_no_stack_trace(string mode, string file, string? content, string named)
     {
-        Skip.IfNot(DesktopProcess.HasDisplay, "the game's window needs a display");
+        Skip.If(mode != "script" && !DesktopProcess.HasDisplay, "the game's window needs a display");
         var program = Path.GetDirectoryName(DesktopProcess.ProgramPath)!;
         var copy = Directory.CreateTempSubdirectory("rubytap-program-").FullName;
         try
         {
             AssetCopy.CopyInto(program, copy);
-            File.WriteAllText(Path.Combine(copy, "assets", file), content);
-            // Played as a player starts it, on a save folder of its own.
-            var result = DesktopProcess.RunProgram(Path.Combine(copy, "RubyTap.Desktop.dll"), null, "--data-dir", Path.Combine(copy, "save"));
+            Break(Path.Combine(copy, "assets"), file, content);
+            var save = Path.Combine(copy, "save");
+            var dll = Path.Combine(copy, "RubyTap.Desktop.dll");
+            // As a player starts it, on a save folder of its own.
+            var result = mode switch
+            {
+                "script" => DesktopProcess.RunProgram(dll, "start\nscreen\n", "--script", "-", "--headless", "--data-dir", save),
+                "tour" => DesktopProcess.RunProgram(dll, null, "--tour", Path.Combine(copy, "tour")),
+                _ => DesktopProcess.RunProgram(dll, null, "--data-dir", save),
+            };
             Assert.Equal(4, result.ExitCode);
             Assert.Contains("RubyTap cannot start", result.Stderr);
             Assert.Contains(named, result.Stderr);
-            Assert.Contains(Path.GetFileName(file).Split('.')[0], result.Stderr);
             Assert.DoesNotContain("   at ", result.Stderr);
-            Assert.False(File.Exists(Path.Combine(copy, "save", StoreFile.FileName)), "a start that failed wrote the save file");
+            Assert.Equal("", result.Stdout);
+            Assert.False(File.Exists(Path.Combine(save, StoreFile.FileName)), "a start that failed wrote the save file");
         }
         finally
         {

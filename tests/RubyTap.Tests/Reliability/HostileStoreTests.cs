@@ -186,10 +186,22 @@ public sealed class HostileStoreTests
                 "string" => StoredValue.Of(v.GetString()!),
                 _ => null,
             };
-            if (value is { } stored && StoredRanges.All[key].Fix(stored) is not null) return $"'{key}' kept out of range: {Show(stored)}";
+            if (value is { } stored && StoredRanges.All[key].Fix(stored) is not null && !GrownPastHeadroom(StoredRanges.All[key], stored))
+                return $"'{key}' kept out of range: {Show(stored)}";
         }
         return null;
     }
+
+    /// <summary>
+    /// A count or total whose top is headroom far above what play reaches may pass it in play (a
+    /// kill count loaded at its top goes on counting); only the load brings it back.
+    /// </summary>
+    private static bool GrownPastHeadroom(StoredRange range, StoredValue value) => range switch
+    {
+        IntRange r => r.Max >= PlayerPrefer.MostOfAStat && value.Int > r.Max,
+        FloatRange r => r.Max >= PlayerPrefer.MostOfAStat && float.IsFinite(value.Float) && value.Float > r.Max,
+        _ => false,
+    };
 
     /// <summary>
     /// The fewest keys (and their values) that still bring trouble: chunks of the hostile keys are

@@ -63,6 +63,15 @@ public sealed class MonkeyTests
             Directory.Delete(folder, recursive: true);
         }
         output.WriteLine($"monkey: {steps} steps, {presses} presses, {restarts} restarts, 0 faults; screens seen ({seen.Count}): {string.Join(' ', seen.Order())}");
+        // A monkey stuck on one screen, or one whose presses stopped landing, would pass without playing.
+        Assert.True(presses >= steps / 3, $"only {presses} presses in {steps} steps");
+        Assert.True(restarts > 0, "the monkey never closed and restarted the game");
+        Assert.Contains("menu", seen);
+        Assert.Contains("game", seen);
+        Assert.Contains(seen, s => s.StartsWith("level", StringComparison.Ordinal));
+        Assert.Contains(seen, s => s.StartsWith("lochy", StringComparison.Ordinal) || s.StartsWith("wioska", StringComparison.Ordinal) || s.StartsWith("event", StringComparison.Ordinal));
+        Assert.Contains(seen, s => s is "changepet" or "changeskin");
+        Assert.True(seen.Count >= 10, $"only {seen.Count} screens reached: {string.Join(' ', seen.Order())}");
     }
 
     private static GameHarness Begin(string folder, Random random)

@@ -23,13 +23,16 @@ public sealed class SpriteLibrary
 
     public bool TryGet(string name, out Picture picture) => pictures.TryGetValue(name, out picture!);
 
-    public static SpriteLibrary LoadFolder(string folder)
+    /// <param name="sheets">sheets that must be there (names without ".txt"): checked before any is read, so a missing one is named rather than a sprite of another that builds on it</param>
+    public static SpriteLibrary LoadFolder(string folder, IEnumerable<string>? sheets = null)
     {
         var lib = new SpriteLibrary();
+        foreach (var sheet in sheets ?? Array.Empty<string>())
+            if (!File.Exists(Path.Combine(folder, sheet + ".txt"))) throw new AssetException(Name(sheet + ".txt"), "missing");
         var palettePath = Path.Combine(folder, "palette.txt");
-        lib.ReadPalette(palettePath, File.ReadAllLines(palettePath));
+        lib.ReadPalette(palettePath, AssetFile.Lines(palettePath, Name("palette.txt")));
         foreach (var path in Directory.GetFiles(folder, "*.txt").Where(p => Path.GetFileName(p) != "palette.txt").OrderBy(p => p, StringComparer.Ordinal))
-            lib.ReadSprites(path, File.ReadAllLines(path));
+            lib.ReadSprites(path, AssetFile.Lines(path, Name(Path.GetFileName(path))));
         lib.grids.Clear();
         lib.MakePictures();
         return lib;
@@ -215,7 +218,10 @@ public sealed class SpriteLibrary
     }
 
     private static FormatException Fault(string file, int line, string message) =>
-        new($"{Path.GetFileName(file)}:{line + 1}: {message}");
+        new($"{Name(Path.GetFileName(file))}:{line + 1}: {message}");
+
+    // As the start names the file: by its place under assets/.
+    private static string Name(string file) => "sprites/" + file;
 
     // Classes, not tuples: the start-up runs these collections once, in code compiled ahead, which
     // collections of tuples would make the runtime compile again at the start.

@@ -2,11 +2,16 @@ using System.Text;
 
 namespace RubyTap.Platform;
 
-/// <summary>Where a layout line came from: its number, and for a block's line the include that pulled it in.</summary>
-public sealed record LineRef(int Number, string? Block = null, LineRef? IncludedAt = null)
+/// <summary>Where a layout line came from: its file and number, and for a block's line the include that pulled it in.</summary>
+public sealed record LineRef(string Screen, int Number, string? Block = null, LineRef? IncludedAt = null)
 {
-    public override string ToString() =>
-        Block is null ? $"line {Number}" : $"line {Number} of block '{Block}' (included at {IncludedAt})";
+    /// <summary>The file under assets/ that holds the line.</summary>
+    public string File => Block is null ? LayoutPath(Screen) : BlockPath(Block);
+
+    public override string ToString() => IncludedAt is null ? $"{File}:{Number}" : $"{File}:{Number} (included at {IncludedAt})";
+
+    public static string LayoutPath(string screen) => $"screens/{screen}.layout";
+    public static string BlockPath(string block) => $"screens/blocks/{block}.block";
 }
 
 /// <summary>
@@ -33,7 +38,7 @@ public static class LayoutIncludes
     {
         for (int i = 0; i < lines.Count; i++)
         {
-            var where = new LineRef(i + 1, block, includedAt);
+            var where = new LineRef(screen, i + 1, block, includedAt);
             var raw = lines[i];
             var trimmed = raw.TrimStart(' ');
             if (!trimmed.StartsWith("include ", StringComparison.Ordinal) && trimmed != "include")
@@ -50,7 +55,10 @@ public static class LayoutIncludes
             if (readBlock is null) throw new LayoutException(screen, $"{where}: blocks cannot be included here");
             if (open.Contains(name)) throw new LayoutException(screen, $"{where}: block '{name}' includes itself");
             if (open.Count >= MaxDepth) throw new LayoutException(screen, $"{where}: blocks nested more than {MaxDepth} deep");
-            var blockLines = readBlock(name) ?? throw new LayoutException(screen, $"{where}: no block named '{name}'");
+            var blockLines = readBlock(name) ?? throw new LayoutException(screen, $"{where}: no block named '{name}' ({LineRef.BlockPath(name)} is missing)");
+            // A block of comments alone would leave the screen without what it was to hold.
+            if (!blockLines.Any(l => l.TrimStart().Length > 0 && !l.TrimStart().StartsWith('#')))
+                throw new LayoutException(screen, $"{LineRef.BlockPath(name)}: empty (included at {where})");
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var word in words.Skip(2))
             {
@@ -61,7 +69,7 @@ public static class LayoutIncludes
             var used = new HashSet<string>(StringComparer.Ordinal);
             var filled = new List<string>(blockLines.Count);
             for (int j = 0; j < blockLines.Count; j++)
-                filled.Add(Fill(screen, blockLines[j], values, used, new LineRef(j + 1, name, where)));
+                filled.Add(Fill(screen, blockLines[j], values, used, new LineRef(screen, j + 1, name, where)));
             var unused = values.Keys.Where(k => !used.Contains(k)).ToList();
             if (unused.Count > 0) throw new LayoutException(screen, $"{where}: block '{name}' has no ${unused[0]}");
             open.Push(name);

@@ -38,6 +38,10 @@ public sealed class ScriptedRandom : IRandomSource
         foreach (var v in list) queue.Enqueue(v);
     }
 
+    /// <summary>The planned draws still to come, by range, in the order the ranges were first planned.</summary>
+    public IEnumerable<((int, int) Range, int[] Values)> Planned =>
+        planned.Where(p => p.Value.Count > 0).Select(p => (p.Key, p.Value.ToArray()));
+
     public int Range(int minInclusive, int maxExclusive) =>
         planned.TryGetValue((minInclusive, maxExclusive), out var queue) && queue.Count > 0
             ? queue.Dequeue()

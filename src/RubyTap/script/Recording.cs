@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Text;
+using RubyTap.Game;
+using RubyTap.Platform;
+
+namespace RubyTap.Script;
+
+/// <summary>
+/// A session written as the script that replays it: the store, clock and seed it started from,
+/// then every queued input in the frame the game handled it and the lines that changed the game
+/// between frames (the clock set again, a script's presses), with the frames between them. The
+/// whole text stays in memory, where a replay for a bug report is taken from; it may also go to a
+/// file as the session plays. A replay can only start where a fresh process can: at the session's
+/// start, so the text covers the session from there (about 1 MB an hour of busy play).
+/// </summary>
+public sealed class Recording : IDisposable
+{
+    public const string ReplayPrefix = "replay-";
+    // A crash loses at most this many frames of a recording to a file.
+    private const long FlushFrames = 120;
+
+    private readonly GameSession session;
+    private readonly MemoryStream kept = new();
+    private readonly Stream? file;
+    private readonly List<GameInput> frameInputs = new();
+    private long covered;
+    private long flushedAt;
+    private bool begun, ended;
+
+    public Recording(GameSession session, Stream? file)
+    {
+        this.session = session;
+        this.file = file;
+        var engine = session.Engine;
+        engine.InputHandled += input =>
+        {
+            if (begun && !ended) frameInputs.Add(input);
+        };
+        engine.Stepped += WriteFrame;
+    }
+
+    private Engine Engine => session.Engine;
+
+    /// <summary>True once the session has started and is being kept.</summary>
+    public bool Begun => begun;
+
+    /// <summary>The store, clock and seed the session starts from, then <c>start</c>.</summary>
+    public void Begin()
+    {
+        if (begun) return;
+        begun = true;
+        Write("# RubyTap replay. Play it again with: RubyTap.Desktop --script FILE [--headless]");
+        Write(GameSession.ClockLine(session.Clock.Now));
+        Write("seed " + session.Seed.ToString(CultureInfo.InvariantCulture));
+        foreach (var (range, values) in session.ScriptedRandom?.Planned ?? Array.Empty<((int, int), int[])>())
+            Write(FormattableString.Invariant($"draw {range.Item1} {range.Item2} {string.Join(' ', values)}"));
+        foreach (var (key, value) in Engine.Services.Store.All.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            // A script line cannot hold a line break; only a damaged or hostile save has one there.
+            if (key.AsSpan().IndexOfAny('\n', '\r') >= 0 || value.String.AsSpan().IndexOfAny('\n', '\r') >= 0)
+                Write("# a stored value with a line break is left out");
+            else Write(PrefLine(key, value));
+        }
+        Write("start");
+    }
+
+    /// <summary>A line that changed the game between frames, kept where it ran.</summary>
+    public void Line(string line)
+    {
+        if (!begun || ended) return;
+        CoverFrames(Engine.FrameCount);
+        Write(line);
+    }
+
+    /// <summary>The session ends here: the last frames and how the last frame looked. The store's exit save follows.</summary>
+    public void End()
+    {
+        if (!begun || ended) return;
+        WriteFrame();
+        CoverFrames(Engine.FrameCount);
+        Write(EndLine());
+        ended = true;
+        file?.Flush();
+    }
+
+    /// <summary>
+    /// Writes the session so far as a replay file in <paramref name="folder"/> and returns its path:
+    /// written beside and then renamed, so a half-written replay never stands under the name.
+    /// </summary>
+    public string SaveReplay(string folder)
+    {
+        if (!begun) throw new InvalidOperationException("this session is not recorded from its start");
+        var name = ReplayPrefix + session.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".txt";
+        var path = Path.Combine(folder, name);
+        var temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            kept.WriteTo(stream);
+            if (!ended)
+            {
+                var rest = Engine.FrameCount - covered;
+                if (rest > 0) stream.Write(Encoding.UTF8.GetBytes(FormattableString.Invariant($"frames {rest}\n")));
+                stream.Write(Encoding.UTF8.GetBytes(EndLine() + "\n"));
+            }
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+        return path;
+    }
+
+    /// <summary>The text kept so far.</summary>
+    public string Text => Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length);
+
+    // The frame's inputs, once the step that handled them is over. A key that is the frame's last
+    // input is written as 'key', which runs that frame; any other input only queues.
+    private void WriteFrame()
+    {
+        if (frameInputs.Count == 0) return;
+        var frame = Engine.FrameCount;
+        CoverFrames(frame - 1);
+        for (int i = 0; i < frameInputs.Count - 1; i++) Write(InputLines.Queued(frameInputs[i]));
+        var last = frameInputs[^1];
+        if (last.Kind == InputKind.Key)
+        {
+            Write("key " + last.Text);
+            covered = frame;
+        }
+        else Write(InputLines.Queued(last));
+        frameInputs.Clear();
+        if (file is not null && frame - flushedAt >= FlushFrames)
+        {
+            file.Flush();
+            flushedAt = frame;
+        }
+    }
+
+    private void CoverFrames(long frame)
+    {
+        if (frame <= covered) return;
+        Write(FormattableString.Invariant($"frames {frame - covered}"));
+        covered = frame;
+    }
+
+    private string EndLine() => FormattableString.Invariant($"# ends at frame {Engine.FrameCount}: {StateDigest.Of(session)}");
+
+    private void Write(string line)
+    {
+        var bytes = Encoding.UTF8.GetBytes(line + "\n");
+        kept.Write(bytes);
+        file?.Write(bytes);
+    }
+
+    private static string PrefLine(string key, StoredValue value) => "pref " + InputLines.Quote(key) + " " + value.Type switch
+    {
+        StoredType.Int => "int " + value.Int.ToString(CultureInfo.InvariantCulture),
+        StoredType.Float => "float " + InputLines.Number(value.Float),
+        _ => "string " + InputLines.Quote(value.String),
+    };
+
+    public void Dispose()
+    {
+        file?.Flush();
+        file?.Dispose();
+    }
+}
