@@ -30,13 +30,19 @@ internal static class DisplayProbe
                 // Servers listen on the file, on the abstract name of the same path, or on both.
                 return Connects(path, abstractName: false) || Connects(path, abstractName: true);
             }
-            using var tcp = new TcpClient();
-            return tcp.ConnectAsync(host, 6000 + number).Wait(Patience) && tcp.Connected;
+            return TcpAnswers(host, 6000 + number);
         }
         catch (Exception e) when (e is SocketException or AggregateException or ArgumentException or IOException)
         {
             return false;
         }
+    }
+
+    // Apart, so the socket library is loaded only for a display on another machine.
+    private static bool TcpAnswers(string host, int port)
+    {
+        using var tcp = new TcpClient();
+        return tcp.ConnectAsync(host, port).Wait(Patience) && tcp.Connected;
     }
 
     private const int UnixFamily = 1, StreamSocket = 1;

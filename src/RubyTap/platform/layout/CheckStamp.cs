@@ -21,13 +21,15 @@ internal static class CheckStamp
         var files = Directory.GetFiles(assetsRoot, "*", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
         Span<byte> length = stackalloc byte[8];
+        // Read through one small buffer: whole files would leave megabytes behind at the start's peak.
+        var buffer = new byte[16 << 10];
         foreach (var file in files)
         {
-            var bytes = File.ReadAllBytes(file);
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
             hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(assetsRoot, file) + "\n"));
-            BitConverter.TryWriteBytes(length, (long)bytes.Length);
+            BitConverter.TryWriteBytes(length, stream.Length);
             hash.AppendData(length);
-            hash.AppendData(bytes);
+            for (int read; (read = stream.Read(buffer)) > 0;) hash.AppendData(buffer, 0, read);
         }
         return Convert.ToHexStringLower(hash.GetHashAndReset());
     }
