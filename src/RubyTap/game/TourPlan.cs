@@ -20,6 +20,8 @@ public static class TourPlan
         public bool NewPlayer { get; init; }
         /// <summary>Changes to the stored values outside the profile (the daily reward's days) before the screen opens.</summary>
         public Action<PreferenceStore>? PrepareStore { get; init; }
+        /// <summary>The camp's notice draw at opening (an invitation, a village attacked again); null leaves it to the seed.</summary>
+        public int? NoticeDraw { get; init; }
         /// <summary>Frames run after the operations before the picture: fewer than the settling, for an effect caught in its middle.</summary>
         public int FramesAfter { get; init; } = SettleFrames;
     }
@@ -40,6 +42,7 @@ public static class TourPlan
         new("game_settings_pl", "game", "SettingsPanel.Otworz") { Language = "PL" },
         new("game_settings_id", "game", "SettingsPanel.Otworz") { Language = "ID" },
         new("game_quit_en", "game", "QuitQuestion.Zapytaj"),
+        new("game_invitation_de", "game") { Language = "DE", NoticeDraw = Hub.gamemanage.SocialPageDraw },
         new("game_rank_up", "game") { PrepareStore = s => s.SetInt(Hub.Announcements.AnnouncedRankKey, 34), Prepare = () => PlayerPrefer.pukty_do_rozdania = 3 },
         new("game_rank_up_pl", "game") { Language = "PL", PrepareStore = s => s.SetInt(Hub.Announcements.AnnouncedRankKey, 34) },
         new("lochy1_rank_up_pl", "lochy1") { Language = "PL", PrepareStore = s => s.SetInt(Hub.Announcements.AnnouncedRankKey, 35) },
@@ -138,6 +141,7 @@ public static class TourPlan
         view.Prepare?.Invoke();
         view.PrepareStore?.Invoke(engine.Services.Store);
         if (view.Language is not null) engine.Services.Store.SetString(RubyTap.I18n.TranslateSource.LanguageKey, view.Language);
+        if (view.NoticeDraw is { } draw) session.ScriptedRandom!.Plan(1, 30, new[] { draw });
         engine.Start(view.Screen);
         for (int i = 0; i < SettleFrames; i++) engine.Step(1f / 120);
         foreach (var op in view.Operations)

@@ -42,7 +42,7 @@ public sealed class SettingsPanel : Controller
     public void Otworz()
     {
         message = NoMessage;
-        if (SettingsSavePath.Text.Length == 0) SettingsSavePath.Text = SaveFile.DefaultPath();
+        if (SettingsSavePath.Text.Length == 0) SettingsSavePath.Text = Services.Outside.Ask("documents folder", SaveFile.DefaultPath);
         Settings.SetActive(true);
         Refresh();
     }
@@ -96,7 +96,7 @@ public sealed class SettingsPanel : Controller
         // Progress held in the fields goes in too; on the title menu they hold start values, not the player's.
         if (ProfileStorage.InMemory) ProfileStorage.Save(Store);
         var path = ChosenPath();
-        var refusal = path is null ? SaveRefusal.Unwritable : SaveFile.Export(Store, path);
+        var refusal = path is null ? SaveRefusal.Unwritable : SaveFile.Export(Store, path, Services.Outside);
         Say(refusal == SaveRefusal.None ? ExportedText : RefusalText(refusal));
         if (path is not null) SettingsSavePath.Text = path;
     }
@@ -105,7 +105,7 @@ public sealed class SettingsPanel : Controller
     public void ImportSave()
     {
         var path = ChosenPath();
-        var (values, refusal) = path is null ? (null, SaveRefusal.Unreadable) : SaveFile.Read(path);
+        var (values, refusal) = path is null ? (null, SaveRefusal.Unreadable) : SaveFile.Read(path, Services.Outside);
         if (values is null)
         {
             Say(RefusalText(refusal));
@@ -144,6 +144,13 @@ public sealed class SettingsPanel : Controller
     {
         var typed = SettingsSavePath.Text.Trim();
         if (typed.Length == 0) return null;
+        // The folders of this machine are outside the session.
+        var path = Services.Outside.Ask("save path " + typed, () => Resolve(typed) ?? "");
+        return path.Length == 0 ? null : path;
+    }
+
+    private string? Resolve(string typed)
+    {
         try
         {
             var path = Path.GetFullPath(typed);
