@@ -42,8 +42,9 @@ public class WindowInputTests
             "set PlayerPrefer.klikniecia 3", "set PlayerPrefer.obrazenianasekunde 0", "set PlayerPrefer.mikstura_expa 2",
             "draw 0 4 0", "draw 0 6 0", "draw 0 50 10", "open level1", "widget zyciezwierz",
             "window 4.5 8", "widget zyciezwierz", "widget ramkapotka1",
-            "window 2 8", "screen", ""));
-        JsonElement Answer() => JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
+            "window 2 8", "screen", ""), out var errors);
+        JsonElement Answer() => JsonDocument.Parse(game.StandardOutput.ReadLine()
+            ?? throw new Xunit.Sdk.XunitException($"the game ended before answering (exit {(game.WaitForExit(5000) ? game.ExitCode : -1)}): {errors.Result}")).RootElement;
         var before = Answer().GetProperty("text").GetString();
         var id = Xdotool("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
         var window = long.Parse(id, CultureInfo.InvariantCulture);
@@ -172,7 +173,9 @@ public class WindowInputTests
         return (double)same / seen.Pixels.Length;
     }
 
-    private static Process StartScript(string script)
+    private static Process StartScript(string script) => StartScript(script, out _);
+
+    private static Process StartScript(string script, out Task<string> stderr)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(DesktopProcess.ProgramPath);
@@ -181,7 +184,7 @@ public class WindowInputTests
         var process = Process.Start(start)!;
         process.StandardInput.Write(script);
         process.StandardInput.Close();
-        _ = process.StandardError.ReadToEndAsync();
+        stderr = process.StandardError.ReadToEndAsync();
         return process;
     }
 
