@@ -23,6 +23,10 @@ internal sealed class Renderer : IDisposable
     private readonly FontAtlas font;
     private readonly DrawnState drawn = new();
     private Button? hovered;
+    // Drawn around the button with the keys' focus, a few art pixels outside it.
+    private readonly Picture? focusFrame;
+    private const string FocusFrame = "frame_focus";
+    private const int FocusFrameSlice = 5, FocusFrameGap = 3;
     private RenderTexture2D? shotTarget;
 
     public Renderer(GameAssets assets) : this(Art.Pack(assets)) { }
@@ -71,6 +75,7 @@ internal sealed class Renderer : IDisposable
     {
         atlas = art.Atlas;
         font = art.Font;
+        focusFrame = art.Assets.Sprites.TryGet(FocusFrame, out var frame) ? frame : null;
         atlas.Upload();
         foreach (var (picture, handle) in art.Small) pictures[picture] = atlas[handle];
         var fill = atlas[art.White];
@@ -133,7 +138,7 @@ internal sealed class Renderer : IDisposable
     /// <param name="button">a button of the window's own on the banner</param>
     public bool Changed(Engine engine, string? warning, string? button = null)
     {
-        hovered = engine.HitTest(engine.Pointer) as Button;
+        hovered = engine.Hovered;
         return drawn.Changed(engine, hovered, button is null ? warning : warning + "\n" + button);
     }
 
@@ -158,6 +163,7 @@ internal sealed class Renderer : IDisposable
     private void DrawScene(Engine engine, string? warning, string? button = null)
     {
         if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
+        if (engine.FocusRing.Visible is { Shown: true } focused) DrawFocus(focused);
         bannerButton = null;
         if (warning is not null) DrawWarning(warning, button);
     }
@@ -223,7 +229,7 @@ internal sealed class Renderer : IDisposable
     public void SaveFrame(Engine engine, string? warning, string path)
     {
         if (shotTarget is not { } target) shotTarget = target = LoadCanvas(CanvasWidth, CanvasHeight);
-        hovered = engine.HitTest(engine.Pointer) as Button;
+        hovered = engine.Hovered;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Background);
         DrawScene(engine, warning);
@@ -291,6 +297,18 @@ internal sealed class Renderer : IDisposable
                 DrawInput(input, engine);
                 break;
         }
+    }
+
+    // Over everything the screen draws, kept within the canvas: a button as wide as the screen
+    // still shows its frame's top and bottom.
+    private void DrawFocus(Element focused)
+    {
+        if (focusFrame is null) return;
+        var rect = PixelRect(focused);
+        float gap = FocusFrameGap * Border;
+        float left = MathF.Max(0, rect.X - gap), top = MathF.Max(0, rect.Y - gap);
+        float right = MathF.Min(CanvasWidth, rect.X + rect.Width + gap), bottom = MathF.Min(CanvasHeight, rect.Y + rect.Height + gap);
+        DrawPicture(focusFrame, new Rectangle(left, top, right - left, bottom - top), FocusFrameSlice, Color.White);
     }
 
     private void DrawPicture(Picture picture, Rectangle dest, int slice, Color tint)
