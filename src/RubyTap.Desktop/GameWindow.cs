@@ -207,8 +207,12 @@ internal sealed class GameWindow : IDisposable
         return false;
     }
 
-    /// <summary>A PNG of the current screen at the layout's own 540x960 pixels.</summary>
-    public void Screenshot(Engine engine, string path) => renderer.SaveFrame(engine, PlayerMessages.Banner(engine), path);
+    /// <summary>A PNG of the current screen at the layout's own 540x960 pixels, with the table of controls when it is shown.</summary>
+    public void Screenshot(Engine engine, string path)
+    {
+        if (engine.HotKeysShown) renderer.SaveFrame(engine, PlayerMessages.Banner(engine), path, HotKeyTable.Title, HotKeyTable.Rows());
+        else renderer.SaveFrame(engine, PlayerMessages.Banner(engine), path);
+    }
 
     /// <summary>Makes the textures of the backgrounds the current screen shows (see <see cref="Renderer.PrepareShown"/>).</summary>
     public void PrepareShown(Engine engine) => renderer.PrepareShown(engine);
