@@ -7,7 +7,7 @@ using RubyTap.Settings;
 namespace RubyTap.Desktop;
 
 /// <summary>
-/// The native window: the letterboxed layout, mouse and keyboard into the engine's input queue,
+/// The native window: the letterboxed layout, mouse, keyboard and gamepads into the engine's input queue,
 /// full screen. It opens hidden; <see cref="Show"/> places it where the player left it, or fitted
 /// to the screen. Everything it tells the game goes through the queue, the pointer's moves and the
 /// window's place included, so a recording holds it all.
@@ -17,6 +17,8 @@ internal sealed class GameWindow : IDisposable
     private readonly Renderer renderer;
     private readonly MouseClicks clicks = new();
     private readonly KeyboardInput keys = new();
+    private readonly RaylibGamepads pads = new();
+    private readonly GamepadReader padReader = new();
     private readonly FrameClock clock;
     private readonly ShownFrame shown = new();
     private bool disposed;
@@ -136,6 +138,7 @@ internal sealed class GameWindow : IDisposable
         lastPointer = pointer;
         keys.Read(engine);
         ReplayAsked |= keys.ReplayAsked;
+        padReader.Read(pads, clock.FrameTime, engine);
         if (tellsPlacement && windowed != placementTold)
         {
             placementTold = windowed;

@@ -73,6 +73,7 @@ static int Play(CommandLine options)
     var starting = Task.Run(() => StartedGame.Open(options.Screen, dataDir, link, reading.GetAwaiter().GetResult(), hearing, options.Record));
     using var window = OpenWindow(packing, starting);
     link.Window = window;
+    if (RaylibGamepads.AddMappings(dataDir) is { } mappings) new LogFile(dataDir).Write(mappings);
     StartedGame? started;
     try
     {
@@ -191,6 +192,7 @@ static int RunScript(CommandLine options)
         {
             using var window = new GameWindow(assets);
             link!.Window = window;
+            if (RaylibGamepads.AddMappings(dataDir) is { } mappings) new LogFile(dataDir).Write(mappings);
             window.ShowActualSize();
             window.SetTargetFps(0);
             code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), path => window.Screenshot(session.Engine, path), (seconds, fps) =>

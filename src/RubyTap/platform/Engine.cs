@@ -404,7 +404,7 @@ public sealed class Engine
         foreach (var c in Current.Controllers)
             if (c is ITextEntry entry)
             {
-                Guarded($"{c.GetType().Name}.Open", () => entry.Open(field));
+                Guarded($"{c.GetType().Name}.Edit", () => entry.Edit(field));
                 return;
             }
     }
@@ -451,8 +451,20 @@ public sealed class Engine
     private void Press(Button button)
     {
         if (button.Sound.Length > 0) Services.Audio.Play(button.Sound);
-        Invoke(button.Operations);
+        var outer = PressedButton;
+        PressedButton = button;
+        try
+        {
+            Invoke(button.Operations);
+        }
+        finally
+        {
+            PressedButton = outer;
+        }
     }
+
+    /// <summary>The button whose press runs the operations now (one of many alike, such as a letter of a grid); null when code runs them.</summary>
+    public Button? PressedButton { get; private set; }
 
     /// <summary>A hotkey: presses the topmost shown button bound to it; keys do not reach under a shown modal panel.</summary>
     public void PressKey(string key) => Enqueue(GameInput.Key(key));

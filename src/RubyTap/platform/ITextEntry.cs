@@ -6,5 +6,5 @@ namespace RubyTap.Platform;
 /// </summary>
 public interface ITextEntry
 {
-    void Open(TextInput field);
+    void Edit(TextInput field);
 }
