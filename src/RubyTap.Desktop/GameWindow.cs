@@ -67,6 +67,13 @@ internal sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Raises the window over the others and gives it the keyboard, from the taskbar if it was minimised.</summary>
+    public void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+    }
+
     /// <summary>Places the window as the player left it (kept in the settings), or fitted to its screen, and shows it.</summary>
     public void Show(GameSettings? kept)
     {
