@@ -37,7 +37,11 @@ public sealed class BattleEnd : Controller
     }
 
     /// <summary>The victory button: through the advertising gate, then <paramref name="reward"/> and back to the camp.</summary>
-    public void Win(Action reward) => Leave(before: () => { }, after: reward);
+    public void Win(Action reward)
+    {
+        if (!Settled) Services.Audio.Play("claim");
+        Leave(before: () => { }, after: reward);
+    }
 
     /// <summary>The defeat button: <paramref name="cost"/> first, then through the advertising gate back to the camp.</summary>
     public void Lose(Action cost) => Leave(before: cost, after: () => { });

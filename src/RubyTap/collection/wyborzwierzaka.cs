@@ -31,7 +31,8 @@ public sealed class wyborzwierzaka : Controller
     /// <summary>The locks over the pets not won yet, in pet order, and the lock and line of the pet shown.</summary>
     [Group("pet_locks")] public Panel[] PetLocks = Array.Empty<Panel>();
     public Image PetCardLock = null!;
-    public Label PetHowWon = null!;
+    /// <summary>Where a pet not won is won: the chest's badge and the line that names it.</summary>
+    public Panel PetHowWon = null!;
     public Hub.Announcements announcements = null!;
 
     /// <summary>What a feeding without the apples for it says.</summary>
@@ -109,9 +110,8 @@ public sealed class wyborzwierzaka : Controller
         zwierze.Picture = Zwierze_Image[number];
         ShowLock(pet);
         bool chosen = pet.IsOwned || pet.ChosenUnowned;
-        // A pet not won yet says how it is won; one that cannot be chosen so is refused.
-        if (!pet.IsOwned && chosen) announcements.Say(Texts.Get(wyboravatarow.WonInChestId));
-        else if (!pet.IsOwned) announcements.Refuse(Texts.Get(wyboravatarow.WonInChestId));
+        // A pet not won yet says how it is won; the fox, chosen all the same, gives nothing until then.
+        if (!pet.IsOwned) announcements.Refuse(Texts.Get(wyboravatarow.WonInChestId));
         if (chosen)
         {
             Flourish.Pop(Icons[number - 1]);
@@ -162,7 +162,6 @@ public sealed class wyborzwierzaka : Controller
         zwierze.Color = locked ? GameFormat.Unavailable : GameFormat.Available;
         PetCardLock.SetActive(locked);
         PetHowWon.SetActive(locked);
-        if (locked) PetHowWon.Text = Texts.Get(wyboravatarow.WonInChestId);
         if (locked) pasek_najedzenia_on.SetActive(false);
     }
 

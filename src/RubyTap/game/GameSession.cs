@@ -119,6 +119,7 @@ public sealed class GameSession : IDisposable
         Recording?.Begin();
         StoredRanges.Apply(Engine.Services.Store, Engine.Services.Log);
         Engine.Start(startscript.ScreenName);
+        Recording?.Started();
     }
 
     /// <summary>Seeds both draws again (a script's seed line).</summary>

@@ -20,6 +20,10 @@ public static class TourPlan
         public bool NewPlayer { get; init; }
         /// <summary>Changes to the stored values outside the profile (the daily reward's days) before the screen opens.</summary>
         public Action<PreferenceStore>? PrepareStore { get; init; }
+        /// <summary>The camp's notice draw at opening (an invitation, a village attacked again); null leaves it to the seed.</summary>
+        public int? NoticeDraw { get; init; }
+        /// <summary>Frames run after the operations before the picture: fewer than the settling, for an effect caught in its middle.</summary>
+        public int FramesAfter { get; init; } = SettleFrames;
     }
 
     public static readonly IReadOnlyList<View> Extras = new View[]
@@ -38,6 +42,7 @@ public static class TourPlan
         new("game_settings_pl", "game", "SettingsPanel.Otworz") { Language = "PL" },
         new("game_settings_id", "game", "SettingsPanel.Otworz") { Language = "ID" },
         new("game_quit_en", "game", "QuitQuestion.Zapytaj"),
+        new("game_invitation_de", "game") { Language = "DE", NoticeDraw = Hub.gamemanage.SocialPageDraw },
         new("game_rank_up", "game") { PrepareStore = s => s.SetInt(Hub.Announcements.AnnouncedRankKey, 34), Prepare = () => PlayerPrefer.pukty_do_rozdania = 3 },
         new("game_rank_up_pl", "game") { Language = "PL", PrepareStore = s => s.SetInt(Hub.Announcements.AnnouncedRankKey, 34) },
         new("lochy1_rank_up_pl", "lochy1") { Language = "PL", PrepareStore = s => s.SetInt(Hub.Announcements.AnnouncedRankKey, 35) },
@@ -104,9 +109,24 @@ public static class TourPlan
         new("changepet_dog", "changepet", "wyborzwierzaka.WybierzPies", "wyborzwierzaka.Nakram"),
         new("changepet_pl", "changepet", "wyborzwierzaka.WybierzOsa") { Language = "PL" },
         new("changepet_not_won_en", "changepet", "wyborzwierzaka.WybierzAxolotl"),
+        new("changepet_not_won_de", "changepet", "wyborzwierzaka.WybierzAxolotl") { Language = "DE" },
+        new("changepet_not_won_pl", "changepet", "wyborzwierzaka.WybierzLisa") { Language = "PL" },
+        // Effects caught in their middle: a pop at its height, sparks on their way, a shake, the chest's reel turning.
+        new("game_upgrade_effect_en", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazMieczStatystyki", "ekwipunekmanager.Update_Miecz") { FramesAfter = EffectFrames },
+        new("game_upgrade_effect_pl", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazZbrojaStatystyki", "ekwipunekmanager.Update_Zbroja") { Language = "PL", FramesAfter = EffectFrames },
+        new("game_stat_point_effect_de", "game", "gamemanage.PokazEq", "gamemanage.Ulepszenie2") { Language = "DE", FramesAfter = EffectFrames },
+        new("game_brew_effect_pl", "game", "gamemanage.Pokaz_Potki", "gamemanage.Rob_Miksturka_4") { Language = "PL", FramesAfter = EffectFrames, Prepare = () => PlayerPrefer.burak = PlayerPrefer.arbuz = 2 },
+        new("game_chest_reel_en", "game", "gamemanage.PokazSklep", "gamemanage.Box_Darmowy") { Seconds = 1.2f },
+        new("game_chest_reel_de", "game", "gamemanage.PokazSklep", "gamemanage.Box_Darmowy") { Language = "DE", Seconds = 2.2f },
+        new("handel1_trade_effect_de", "handel1", "handel_wioska_jeden.Pokaz_Kartografa", "handel_wioska_jeden.Kartograf_oferta_01") { Language = "DE", FramesAfter = EffectFrames },
+        new("level4_critical_en", "level4", "levelone.Potworek") { FramesAfter = EffectFrames, Prepare = AlwaysCritical },
+        new("level4_critical_pl", "level4", "levelone.Potworek") { Language = "PL", FramesAfter = EffectFrames, Prepare = AlwaysCritical },
+        new("lochy1_critical_de", "lochy1", "lochy.Potworek") { Language = "DE", FramesAfter = EffectFrames, Prepare = AlwaysCritical },
     };
 
     private const int SettleFrames = 30;
+    // A tenth of a second: a pop near its height, sparks a third of their way.
+    private const int EffectFrames = 12;
 
     /// <summary>Every screen as it opens, then the extra views.</summary>
     public static IEnumerable<View> Views(GameAssets assets) => assets.LayoutNames.Select(n => new View(n, n)).Concat(Extras);
@@ -121,6 +141,7 @@ public static class TourPlan
         view.Prepare?.Invoke();
         view.PrepareStore?.Invoke(engine.Services.Store);
         if (view.Language is not null) engine.Services.Store.SetString(RubyTap.I18n.TranslateSource.LanguageKey, view.Language);
+        if (view.NoticeDraw is { } draw) session.ScriptedRandom!.Plan(1, 30, new[] { draw });
         engine.Start(view.Screen);
         for (int i = 0; i < SettleFrames; i++) engine.Step(1f / 120);
         foreach (var op in view.Operations)
@@ -130,7 +151,7 @@ public static class TourPlan
             if (BoundButton(engine, binding) is { } button) engine.Pointer = button.WorldPosition;
             engine.RunNow(() => engine.InvokeOperation(binding));
         }
-        for (int i = 0; i < SettleFrames + (int)(view.Seconds * 120); i++) engine.Step(1f / 120);
+        for (int i = 0; i < view.FramesAfter + (int)(view.Seconds * 120); i++) engine.Step(1f / 120);
     }
 
     private static Button? BoundButton(Engine engine, OperationBinding op)
@@ -149,6 +170,9 @@ public static class TourPlan
     }
 
     private static void OneTapKills() => PlayerPrefer.klikniecia = 1000000;
+
+    // Every critical draw over [0, 1) is 0, below the critical bound.
+    private static void AlwaysCritical() => PlayerPrefer.szansenakrytykcios = 1;
 
     /// <summary>
     /// A player some hours in: rank 36 (every hub panel open), a good purse, some goods and potions,

@@ -7,8 +7,9 @@ namespace RubyTap.Script;
 
 /// <summary>
 /// A session written as the script that replays it: the store, clock and seed it started from,
-/// then every queued input in the frame the game handled it and the lines that changed the game
-/// between frames (the clock set again, a script's presses), with the frames between them. The
+/// then every queued input in the frame the game handled it, every answer the game got from
+/// outside (written before the frame that asked), and the lines that changed the game between
+/// frames (the clock set again, a script's presses), with the frames between them. The
 /// whole text stays in memory, where a replay for a bug report is taken from; it may also go to a
 /// file as the session plays. A replay can only start where a fresh process can: at the session's
 /// start, so the text covers the session from there (about 1 MB an hour of busy play).
@@ -23,7 +24,8 @@ public sealed class Recording : IDisposable
     private readonly MemoryStream kept = new();
     private readonly Stream? file;
     private readonly List<GameInput> frameInputs = new();
-    private long covered;
+    private readonly List<string> answers = new();
+    private long covered, stepped;
     private long flushedAt;
     private bool begun, ended;
 
@@ -36,15 +38,32 @@ public sealed class Recording : IDisposable
         {
             if (begun && !ended) frameInputs.Add(input);
         };
+        engine.Services.Outside.Answered += (key, answer) =>
+        {
+            if (begun && !ended) answers.Add(AnswerLine(key, answer));
+        };
         engine.Stepped += WriteFrame;
     }
+
+    /// <summary>The line that plans <paramref name="answer"/> for <paramref name="key"/>; one with a line break is written in base 64.</summary>
+    public static string AnswerLine(string key, string answer) =>
+        "answer " + InputLines.Quote(key) + " " +
+        (answer.AsSpan().IndexOfAny('\n', '\r') >= 0 || answer.StartsWith(Base64, StringComparison.Ordinal)
+            ? Base64 + Convert.ToBase64String(Encoding.UTF8.GetBytes(answer))
+            : InputLines.Quote(answer));
+
+    /// <summary>An answer as its line gives it.</summary>
+    public static string AnswerOf(string word) =>
+        word.StartsWith(Base64, StringComparison.Ordinal) ? Encoding.UTF8.GetString(Convert.FromBase64String(word[Base64.Length..])) : word;
+
+    private const string Base64 = "base64:";
 
     private Engine Engine => session.Engine;
 
     /// <summary>True once the session has started and is being kept.</summary>
     public bool Begun => begun;
 
-    /// <summary>The store, clock and seed the session starts from, then <c>start</c>.</summary>
+    /// <summary>The store, clock and seed the session starts from; <see cref="Started"/> follows the start.</summary>
     public void Begin()
     {
         if (begun) return;
@@ -61,6 +80,13 @@ public sealed class Recording : IDisposable
                 Write("# a stored value with a line break is left out");
             else Write(PrefLine(key, value));
         }
+    }
+
+    /// <summary>The first screen has opened: what it learnt from outside, then <c>start</c>.</summary>
+    public void Started()
+    {
+        if (!begun || ended) return;
+        WriteAnswers();
         Write("start");
     }
 
@@ -69,6 +95,7 @@ public sealed class Recording : IDisposable
     {
         if (!begun || ended) return;
         CoverFrames(Engine.FrameCount);
+        WriteAnswers();
         Write(line);
     }
 
@@ -111,13 +138,18 @@ public sealed class Recording : IDisposable
     /// <summary>The text kept so far.</summary>
     public string Text => Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length);
 
-    // The frame's inputs, once the step that handled them is over. A key that is the frame's last
-    // input is written as 'key', which runs that frame; any other input only queues.
+    // The frame's answers and inputs, once the step that handled them is over; an input handled at
+    // once between frames comes with the line that ran it. A key that is the frame's last input is
+    // written as 'key', which runs that frame; any other input only queues.
     private void WriteFrame()
     {
-        if (frameInputs.Count == 0) return;
         var frame = Engine.FrameCount;
+        if (frame == stepped) return;
+        stepped = frame;
+        if (frameInputs.Count == 0 && answers.Count == 0) return;
         CoverFrames(frame - 1);
+        WriteAnswers();
+        if (frameInputs.Count == 0) return;
         for (int i = 0; i < frameInputs.Count - 1; i++) Write(InputLines.Queued(frameInputs[i]));
         var last = frameInputs[^1];
         if (last.Kind == InputKind.Key)
@@ -132,6 +164,12 @@ public sealed class Recording : IDisposable
             file.Flush();
             flushedAt = frame;
         }
+    }
+
+    private void WriteAnswers()
+    {
+        foreach (var line in answers) Write(line);
+        answers.Clear();
     }
 
     private void CoverFrames(long frame)

@@ -80,6 +80,7 @@ public sealed class ScriptRunner
             case "seed": Args(w, 2); Seed(Words.Int(w[1])); break;
             case "draw": Draw(w); break;
             case "pref": Args(w, 4); Pref(w[1], w[2], w[3]); break;
+            case "answer": Args(w, 3); Engine.Services.Outside.Plan(w[1], Recording.AnswerOf(w[2])); break;
             case "start": Args(w, 1); Start(); break;
             case "open": Args(w, 2); NeedStarted(); Open(w[1]); break;
             case "frame": Frames(w.Count == 1 ? 1 : Args(w, 2) ? Words.Count(w[1]) : 0); break;

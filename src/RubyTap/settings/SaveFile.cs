@@ -47,7 +47,11 @@ public static class SaveFile
     /// disk, then renamed into place in one step, so an existing file there is replaced only by a
     /// complete one and a kill leaves it as it was. The data folder's exports/ is made when needed.
     /// </summary>
-    public static SaveRefusal Export(PreferenceStore store, string path, string dataFolder)
+    /// <remarks>Whether it could be written is an answer from outside: a replay takes the recorded one.</remarks>
+    public static SaveRefusal Export(PreferenceStore store, string path, string dataFolder, OutsideAnswers outside) =>
+        Enum.Parse<SaveRefusal>(outside.Ask("export " + path, () => Write(store, path, dataFolder).ToString()));
+
+    private static SaveRefusal Write(PreferenceStore store, string path, string dataFolder)
     {
         var values = store.All.Where(kv => !MachineOwn(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.Ordinal);
         var temp = TempFor(path);
@@ -105,26 +109,39 @@ public static class SaveFile
         try { File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { }
     }
 
-    /// <summary>Reads and checks a save without touching the profile.</summary>
-    public static (IReadOnlyDictionary<string, StoredValue>? Values, SaveRefusal Refusal) Read(string path)
+    /// <summary>
+    /// Reads and checks a save without touching the profile. What the file held is an answer from
+    /// outside ("None" and the text on the lines after it, or why it could not be read), so a
+    /// replay checks the text the player's file held.
+    /// </summary>
+    public static (IReadOnlyDictionary<string, StoredValue>? Values, SaveRefusal Refusal) Read(string path, OutsideAnswers outside)
+    {
+        var answer = outside.Ask("save file " + path, () => ReadText(path));
+        var end = answer.IndexOf('\n');
+        var refusal = Enum.Parse<SaveRefusal>(end < 0 ? answer : answer[..end]);
+        if (refusal != SaveRefusal.None) return (null, refusal);
+        var text = answer[(end + 1)..];
+        if (!text.StartsWith(Header + "\n", StringComparison.Ordinal)) return (null, SaveRefusal.Foreign);
+        var values = StoreFile.Parse(text, Header);
+        return values is null ? (null, SaveRefusal.Damaged) : (values, SaveRefusal.None);
+    }
+
+    private static string ReadText(string path)
     {
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists) return (null, SaveRefusal.Missing);
-            if (info.Length > MaxBytes) return (null, SaveRefusal.Foreign);
-            var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(File.ReadAllBytes(path));
-            if (!text.StartsWith(Header + "\n", StringComparison.Ordinal)) return (null, SaveRefusal.Foreign);
-            var values = StoreFile.Parse(text, Header);
-            return values is null ? (null, SaveRefusal.Damaged) : (values, SaveRefusal.None);
+            if (!info.Exists) return nameof(SaveRefusal.Missing);
+            if (info.Length > MaxBytes) return nameof(SaveRefusal.Foreign);
+            return nameof(SaveRefusal.None) + "\n" + new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(File.ReadAllBytes(path));
         }
         catch (DecoderFallbackException)
         {
-            return (null, SaveRefusal.Foreign);
+            return nameof(SaveRefusal.Foreign);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return (null, SaveRefusal.Unreadable);
+            return nameof(SaveRefusal.Unreadable);
         }
     }
 

@@ -46,7 +46,9 @@ public sealed class SettingsPanel : Controller
     public void Otworz()
     {
         message = NoMessage;
-        if (SettingsSavePath.Text.Length == 0) SettingsSavePath.Text = SaveFile.DefaultPath(Services.Window.DataFolder, Services.Clock.Now);
+        // The data folder's place on this machine is outside the session.
+        if (SettingsSavePath.Text.Length == 0)
+            SettingsSavePath.Text = Services.Outside.Ask("default save path", () => SaveFile.DefaultPath(Services.Window.DataFolder, Services.Clock.Now));
         Settings.SetActive(true);
         Refresh();
     }
@@ -84,12 +86,17 @@ public sealed class SettingsPanel : Controller
     public void SetES() => ChooseLanguage("ES");
     public void SetID() => ChooseLanguage("ID");
 
-    private void ChooseLanguage(string code)
+    private void ChooseLanguage(string code) => SwitchLanguage(code, LanguageCodes, SettingsMarks, Flourish);
+
+    /// <summary>
+    /// A language picked from a list of buttons: the screen switches to it, and the mark on its
+    /// button pops, so picking the language already in use answers too.
+    /// </summary>
+    public static void SwitchLanguage(string code, IReadOnlyList<string> codes, IReadOnlyList<Image> marks, Effects.Flourish flourish)
     {
         TranslateScene.SwitchLanguage(code);
-        // The mark of the language pops, so choosing the language in use answers too.
-        var at = LanguageCodes.ToList().IndexOf(code);
-        if (at >= 0 && at < SettingsMarks.Length) Flourish.Pop(SettingsMarks[at]);
+        for (int i = 0; i < marks.Count && i < codes.Count; i++)
+            if (codes[i] == code) flourish.Pop(marks[i]);
     }
 
     public void OpenDataFolder()
@@ -102,13 +109,15 @@ public sealed class SettingsPanel : Controller
     {
         var path = ChosenPath();
         if (path is not null) SettingsSavePath.Text = path;
-        if (path is null || !File.Exists(path))
+        // Whether a file is there is the machine's answer, not the session's.
+        if (path is null || Services.Outside.Ask("file there " + path, () => File.Exists(path) ? "yes" : "no") == "no")
         {
             Export(path);
             return;
         }
         pendingExport = path;
-        SettingsOverwriteWhere.Text = path;
+        // The name alone: the whole place is in the field under the question.
+        SettingsOverwriteWhere.Text = Path.GetFileName(path);
         SettingsOverwriteQuestion.SetActive(true);
     }
 
@@ -130,7 +139,7 @@ public sealed class SettingsPanel : Controller
     {
         // Progress held in the fields goes in too; on the title menu they hold start values, not the player's.
         if (ProfileStorage.InMemory) ProfileStorage.Save(Store);
-        var refusal = path is null ? SaveRefusal.Unwritable : SaveFile.Export(Store, path, Services.Window.DataFolder);
+        var refusal = path is null ? SaveRefusal.Unwritable : SaveFile.Export(Store, path, Services.Window.DataFolder, Services.Outside);
         Say(refusal == SaveRefusal.None ? ExportedText : RefusalText(refusal));
     }
 
@@ -138,7 +147,7 @@ public sealed class SettingsPanel : Controller
     public void ImportSave()
     {
         var path = ChosenPath();
-        var (values, refusal) = path is null ? (null, SaveRefusal.Unreadable) : SaveFile.Read(path);
+        var (values, refusal) = path is null ? (null, SaveRefusal.Unreadable) : SaveFile.Read(path, Services.Outside);
         if (values is null)
         {
             Say(RefusalText(refusal));
@@ -178,6 +187,13 @@ public sealed class SettingsPanel : Controller
     {
         var typed = SettingsSavePath.Text.Trim();
         if (typed.Length == 0) return null;
+        // The folders of this machine are outside the session.
+        var path = Services.Outside.Ask("save path " + typed, () => Resolve(typed) ?? "");
+        return path.Length == 0 ? null : path;
+    }
+
+    private string? Resolve(string typed)
+    {
         try
         {
             var path = Path.GetFullPath(typed);

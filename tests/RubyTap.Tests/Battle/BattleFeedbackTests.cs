@@ -23,6 +23,8 @@ public class BattleFeedbackTests
         h.Tap(0);
         var critical = h.Numbers()[^1];
         Assert.True(critical.FontSize > normal.FontSize);
+        // Both keep the dark outline that reads on a pale sky as on a dark cave.
+        Assert.True(normal.Outline && critical.Outline);
         Assert.NotEqual(normal.Color with { A = 1 }, critical.Color with { A = 1 });
         var seen = new HashSet<float>();
         for (int i = 0; i < 12; i++)

@@ -40,7 +40,7 @@ public class PetScreenTests
         h.Press("wyborzwierzaka.WybierzAxolotl");
         Assert.Equal((true, true, false), (Shown(h, "PetHowWon"), Shown(h, "PetCardLock"), Shown(h, "pasek_najedzenia_on")));
         Assert.Equal(GameFormat.Unavailable, h.Widget<Image>("zwierze").Color);
-        Assert.Equal(RubyTap.I18n.Texts.Get(wyboravatarow.WonInChestId), h.Text("PetHowWon"));
+        Assert.Equal("icon_chest", h.Widget<Image>("PetHowWonIcon").Picture!.Name);
 
         h.Press("wyborzwierzaka.WybierzLisa");
         Assert.Equal((false, false, true), (Shown(h, "PetHowWon"), Shown(h, "PetCardLock"), Shown(h, "pasek_najedzenia_on")));

@@ -10,7 +10,7 @@ public class SoundTests
 
     /// <summary>The effects the game asks for by name.</summary>
     public static readonly string[] GameEffects =
-        { "tap", "crit", "kill", "loot", "coin", "rankup", "potion", "button", "locked", "victory", "defeat", "trade", "chest" };
+        { "tap", "crit", "kill", "loot", "coin", "rankup", "potion", "button", "locked", "victory", "defeat", "trade", "chest", "upgrade", "point", "brew", "claim", "feed", "spin" };
 
     [Fact]
     public void Every_effect_and_tune_renders_short_and_audible_and_every_screen_has_music()

@@ -14,6 +14,11 @@ public class LayoutIncludeTests
         ["bar"] = new[] { "panel Bar", "  include slot n=1 x=-100 text=\"one left\"", "  include slot n=2 x=100 text=two" },
         ["broken"] = new[] { "label Fine", "lable Oops" },
         ["loop"] = new[] { "include loop" },
+        ["price"] = new[] { "label Price$n text=\"$$$amount\"" },
+        ["nameless"] = new[] { "label Odd text=\"$ 5\"" },
+        ["deep1"] = new[] { "include deep2" }, ["deep2"] = new[] { "include deep3" }, ["deep3"] = new[] { "include deep4" },
+        ["deep4"] = new[] { "include deep5" }, ["deep5"] = new[] { "include deep6" }, ["deep6"] = new[] { "include deep7" },
+        ["deep7"] = new[] { "include deep8" }, ["deep8"] = new[] { "include deep9" }, ["deep9"] = new[] { "label Deep" },
         ["empty"] = new[] { "# nothing here", "" },
     };
 
@@ -45,12 +50,26 @@ public class LayoutIncludeTests
     [InlineData("screens/fixture.layout:6: no block named 'slots' (screens/blocks/slots.block is missing)", "include slots")]
     [InlineData("screens/blocks/empty.block: empty (included at screens/fixture.layout:6)", "include empty")]
     [InlineData("block 'loop' includes itself", "include loop")]
+    [InlineData("screens/fixture.layout:6: write 'include BLOCK key=value ...'", "include n=1")]
+    [InlineData("screens/fixture.layout:6: 'junk' is not key=value", "include slot n=1 x=0 text=a junk")]
+    [InlineData("screens/fixture.layout:6: '=1' is not key=value", "include slot n=1 x=0 text=a =1")]
+    [InlineData("screens/fixture.layout:6: a quoted word is not closed", "include slot n=1 x=0 text=\"a")]
+    [InlineData("screens/blocks/nameless.block:1 (included at screens/fixture.layout:6): '$' without a name (write $$ for a plain $)", "include nameless")]
+    [InlineData("blocks nested more than 8 deep", "include deep1")]
     [InlineData("screens/fixture.layout:6: 'n' given twice", "include slot n=1 n=2 x=0 text=a")]
     [InlineData("screens/fixture.layout:6: write 'include BLOCK key=value ...'", "include")]
     public void A_faulty_include_names_the_block_and_both_lines(string message, string include)
     {
         var e = Assert.Throws<LayoutException>(() => Load(Head.Concat(new[] { "panel P", "  " + include }).ToArray()));
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_double_dollar_is_a_plain_dollar_and_eight_blocks_deep_still_load()
+    {
+        var screen = Load(Head.Concat(new[] { "panel P", "  include price n=1 amount=20", "  include deep2" }).ToArray());
+        Assert.Equal("$20", ((Label)screen.Find("Price1")!).Text);
+        Assert.Same(screen.Find("P"), screen.Find("Deep")!.Parent);
     }
 
     [Theory]

@@ -66,11 +66,62 @@ public class LayoutTests
     [InlineData("GroupFixture.panels: no element has group=main", "controller GroupFixture", "panel A")]
     [InlineData("GroupFixture.panels: 'B' of group=main is a Label, expected Panel", "controller GroupFixture", "panel A group=main", "label B group=main")]
     [InlineData("GroupFixture.panels holds group=main; the layout marks its elements instead", "controller GroupFixture", "  panels = @A", "panel A group=main")]
+    // Faults of the layout's own syntax, each named with its line.
+    [InlineData("screens/fixture.layout:2: use blanks, not tabs, to indent", "panel P", "\tlabel Title")]
+    [InlineData("screens/fixture.layout:2: indent by two blanks per level", "panel P", " label Title")]
+    [InlineData("screens/fixture.layout:1: a quoted word is not closed", "label Title text=\"open")]
+    [InlineData("screens/fixture.layout:1: indented without a parent", "  label Title")]
+    [InlineData("screens/fixture.layout:1: write 'persistent NAME'", "persistent")]
+    [InlineData("screens/fixture.layout:2: a persistent object holds only controllers", "persistent Thing", "  label Title")]
+    [InlineData("screens/fixture.layout:1: write 'controller CLASS'", "controller")]
+    [InlineData("screens/fixture.layout:2: write 'FIELD = VALUE ...' under a controller", Controller, "  prices 1 2 3")]
+    [InlineData("screens/fixture.layout:2: write 'FIELD = VALUE ...' under a controller", Controller, "  prices")]
+    [InlineData("screens/fixture.layout:2: write 'FIELD = VALUE ...' under a controller", Controller, "  prices = 1", "    looks = ruby")]
+    [InlineData("screens/fixture.layout:1: a label needs a name", "label")]
+    [InlineData("screens/fixture.layout:1: a label needs a name", "label text=hi")]
+    [InlineData("screens/fixture.layout:1: 'bold' is not key=value", "label Title bold")]
+    [InlineData("screens/fixture.layout:1: '=6' is not key=value", "label Title =6")]
+    [InlineData("screens/fixture.layout:1: 'font' given twice", "label Title font=6 font=8")]
+    [InlineData("screens/fixture.layout:1: blocks cannot be included here", "include battle/potion_bar battle=levelone")]
+    // A value an attribute cannot take says what it expects.
+    [InlineData("label Title: at=1: expected X,Y", "label Title at=1")]
+    [InlineData("label Title: size=9: expected W,H", "label Title size=9")]
+    [InlineData("label Title: scale=big: expected S or SX,SY", "label Title scale=big")]
+    [InlineData("label Title: color=red: expected #rrggbb, #rrggbbaa or r,g,b,a", "label Title color=red")]
+    [InlineData("panel P: fill=blue: expected #rrggbb, #rrggbbaa or r,g,b,a", "panel P fill=blue")]
+    [InlineData("label Title: active=maybe: expected yes or no", "label Title active=maybe")]
+    [InlineData("panel P: modal=1: expected yes or no", "panel P modal=1")]
+    [InlineData("label Title: wrap=on: expected yes or no", "label Title wrap=on")]
+    [InlineData("label Title: outline=x: expected yes or no", "label Title outline=x")]
+    [InlineData("button B: interactable=x: expected yes or no", "button B picture=ruby interactable=x")]
+    [InlineData("panel P: slice=a: expected a whole number", "panel P slice=a")]
+    [InlineData("image I: slice=1.5: expected a whole number", "image I picture=ruby slice=1.5")]
+    [InlineData("input In: slice=x: expected a whole number", "input In slice=x")]
+    [InlineData("input In: limit=x: expected a whole number", "input In limit=x")]
+    [InlineData("label Title: font=big: expected a number", "label Title font=big")]
+    [InlineData("input In: font=big: expected a number", "input In font=big")]
+    [InlineData("label Title: align=top: expected left, center or right", "label Title align=top")]
+    [InlineData("label Title: tr=-1: expected a translation id", "label Title tr=-1")]
+    [InlineData("button B: on=Tap: expected Class.Operation[,Class.Operation]", "button B picture=ruby on=Tap")]
+    [InlineData("input In: on=Tap: expected Class.Operation[,Class.Operation]", "input In on=Tap")]
+    [InlineData("button B: key=tab: expected back, confirm", "button B picture=ruby key=tab")]
+    [InlineData("panel P: no picture named 'nope'", "panel P picture=nope")]
+    [InlineData("input In: no picture named 'nope'", "input In picture=nope")]
+    [InlineData("FixtureController.prices given twice", Controller, Assets, Assets, Looks, "label Title")]
+    [InlineData("FixtureController.Title: expected @Name, got 'Title'", Controller, Assets, Looks, "  Title = Title", "label Title")]
+    [InlineData("FixtureController.Title: expected one @Name", Controller, Assets, Looks, "  Title = @A @B", "label A", "label B")]
     public void A_broken_layout_fails_at_load_naming_screen_and_field(string message, params string[] lines)
     {
         var e = Assert.Throws<LayoutException>(() => Load(lines));
         Assert.StartsWith("screen 'fixture'", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Quoted_texts_keep_their_blanks_escaped_quotes_and_backslashes()
+    {
+        var screen = Load(Controller, Assets, Looks, "label Title text=\"Say \\\"hi\\\" \\\\ now\"");
+        Assert.Equal("Say \"hi\" \\ now", screen.Controller<FixtureController>()!.Title.Text);
     }
 
     [Fact]

@@ -51,12 +51,37 @@ public class BattleHeaderTests
         h.Press("wyswietlenia_filmow.Nie");
         Assert.Equal(15, RubyTap.Profile.PlayerPrefer.ilosc_rubinow);
         Assert.False(h.Widget<Panel>("info").Active);
-        h.Wait(300.5f);
+        // The next offer counts its 300 seconds from the answer, not from the offer before.
+        h.Wait(299);
+        Assert.False(h.Widget<Panel>("info").Active);
+        h.Wait(1.5f);
         h.Press("wyswietlenia_filmow.Poka");
         Assert.Equal(1515, RubyTap.Profile.PlayerPrefer.ilosc_rubinow);
-        h.Wait(300.5f);
+        h.Wait(299);
+        Assert.False(h.Widget<Panel>("info").Active);
+        h.Wait(1.5f);
         h.Press("pobierzmarvex.Pobierz");
         var opened = h.Query("opened").GetProperty("opened").EnumerateArray().Select(e => e.GetString()).ToList();
         Assert.Equal(new[] { h.Engine.Assets.ConfigText("links.video"), h.Engine.Assets.ConfigText("links.otherGame") }, opened);
+    }
+
+    /// <summary>Each avatar number and the picture every battle header shows for it; a number without a picture keeps the laid-out portrait.</summary>
+    [Theory]
+    [InlineData(0, "avatar_1")]
+    [InlineData(9, "avatar_10")]
+    [InlineData(17, "avatar_18")]
+    [InlineData(18, "avatar_1")]
+    [InlineData(-1, "avatar_1")]
+    public void Every_battle_header_shows_the_chosen_avatar(int avatar, string picture)
+    {
+        using var h = LevelScene.Open("level4", $"set PlayerPrefer.numer_postaci {avatar}", "set PlayerPrefer.wybrane_lochy 1");
+        var seen = new List<string> { h.Widget<Image>("skin").Picture!.Name };
+        foreach (var screen in new[] { "wioska1", "lochy1", "event1" })
+        {
+            h.Run("open " + screen);
+            seen.Add(h.Widget<Image>("skin").Picture!.Name);
+        }
+        Assert.Equal(new[] { picture, picture, picture, picture }, seen);
+        Assert.Equal(0, h.Engine.FaultCount);
     }
 }

@@ -26,9 +26,14 @@ public class DailyRewardTests
         Assert.True(Shown(h, "daily"));
         Assert.Equal(LitUpTo(1), Tiles(h));
         Assert.Equal(1, h.Store.GetInt("ktory_dzien"));
+        // While the button is on its way a clock bobs in its place; the button replaces it.
+        Assert.True(Shown(h, "ClaimWait"));
         h.Wait(1.9f);
         Assert.False(Shown(h, "przycisk"));
+        Assert.True(Shown(h, "ClaimWait"));
         h.Wait(0.2f);
+        Assert.True(Shown(h, "przycisk"));
+        Assert.False(Shown(h, "ClaimWait"));
         h.Press("dailyNagroda.Dzieki");
         Assert.Equal(250f, PlayerPrefer.ilosc_rubinow);
         Assert.Equal((2, 23), (h.Store.GetInt("ktory_dzien"), h.Store.GetInt("dzienpoprzedni")));

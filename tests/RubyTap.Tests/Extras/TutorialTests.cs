@@ -157,4 +157,33 @@ public class TutorialTests
         h.Press("gamemanage.PokazSklep");
         ReadThrough(h, 506, 509);
     }
+
+    [Fact]
+    public void No_tip_button_lies_over_a_button_of_any_panel_of_the_camp()
+    {
+        // A tip may come over any panel: its buttons must miss the buttons of them all, so a tap too
+        // many after the last tip falls on nothing.
+        using var h = GameHarness.Create();
+        var screen = h.Engine.LoadForTest(GameHarness.Assets.Layout("game"));
+        var tip = (Panel)screen.Find("tut")!;
+        var tipButtons = tip.SelfAndDescendants().OfType<Button>().Where(b => b.Picture is not null).ToList();
+        var panelButtons = screen.Elements.OfType<Button>().Where(b => b.Size.X > 0 && !Under(b, p => p is Panel { Modal: true })).ToList();
+        Assert.NotEmpty(tipButtons);
+        var overlaps = from t in tipButtons from b in panelButtons where Overlap(t, b) select $"{t.Name} over {b.Name}";
+        Assert.Empty(overlaps);
+    }
+
+    private static bool Under(Element e, Func<Element, bool> test)
+    {
+        for (var x = e; x is not null; x = x.Parent)
+            if (test(x)) return true;
+        return false;
+    }
+
+    private static bool Overlap(Element a, Element b)
+    {
+        var d = System.Numerics.Vector2.Abs(a.WorldPosition - b.WorldPosition);
+        var reach = (System.Numerics.Vector2.Abs(a.WorldSize) + System.Numerics.Vector2.Abs(b.WorldSize)) / 2;
+        return d.X < reach.X && d.Y < reach.Y;
+    }
 }

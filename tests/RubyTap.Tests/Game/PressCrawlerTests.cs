@@ -12,20 +12,34 @@ public class PressCrawlerTests
     private readonly ITestOutputHelper output;
     public PressCrawlerTests(ITestOutputHelper output) => this.output = output;
 
-    public static readonly PressCrawler.Profile NewPlayer = new("a new player", engine =>
+    public static readonly PressCrawler.Profile NewPlayer = new("a new player", session =>
     {
         TourPlan.ApplyNewPlayer();
-        engine.Services.Store.SetInt("ktory_dzien", 1);
-        engine.Services.Store.SetInt("dzienpoprzedni", 23);
+        session.Engine.Services.Store.SetInt("ktory_dzien", 1);
+        session.Engine.Services.Store.SetInt("dzienpoprzedni", 23);
         RubyTap.Extras.Tutorial.MarkAllSeen();
     });
 
-    public static readonly PressCrawler.Profile MidGame = new("a player some hours in", TourPlan.ApplySampleProfile);
+    /// <summary>The first visit of the camp: the daily reward, the opening tips and an invitation to the game's page, in turn.</summary>
+    public static readonly PressCrawler.Profile FirstVisit = new("a new player's first visit", session =>
+    {
+        TourPlan.ApplyNewPlayer();
+        session.ScriptedRandom!.Plan(1, 30, new[] { RubyTap.Hub.gamemanage.SocialPageDraw });
+    }, FirstSeconds: 2.2f);
+
+    public static readonly PressCrawler.Profile MidGame = new("a player some hours in", session => TourPlan.ApplySampleProfile(session.Engine));
+
+    /// <summary>Some hours in with every tip still to read: each panel opens under its tips.</summary>
+    public static readonly PressCrawler.Profile TipsUnread = new("a player some hours in, tips unread", session =>
+    {
+        TourPlan.ApplySampleProfile(session.Engine);
+        foreach (var flag in typeof(PlayerPrefer).GetFields().Where(f => f.Name.StartsWith("tutorial_") && f.Name != "tutorial_start")) flag.SetValue(null, 0);
+    });
 
     /// <summary>Everything won and bought, every village freed and dungeon cleared, but out of hearts.</summary>
-    public static readonly PressCrawler.Profile Top = new("a player at the top, out of hearts", engine =>
+    public static readonly PressCrawler.Profile Top = new("a player at the top, out of hearts", session =>
     {
-        TourPlan.ApplySampleProfile(engine);
+        TourPlan.ApplySampleProfile(session.Engine);
         PlayerPrefer.ranga_gracza = 90;
         PlayerPrefer.zycia_gracza = 0;
         PlayerPrefer.ilosc_rubinow = 5_000_000;
@@ -43,13 +57,16 @@ public class PressCrawlerTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_press_answers(string screen)
+    public void Every_press_answers_no_closing_tap_falls_through_and_Esc_closes_the_top_panel(string screen)
     {
         var crawler = new PressCrawler();
-        crawler.Crawl(NewPlayer, screen);
-        crawler.Crawl(MidGame, screen);
-        crawler.Crawl(Top, screen);
-        output.WriteLine($"{screen}: {crawler.Presses} presses, {crawler.States.Count} states");
+        foreach (var profile in screen == "game" ? new[] { NewPlayer, FirstVisit, MidGame, TipsUnread, Top } : new[] { NewPlayer, MidGame, Top })
+        {
+            int before = crawler.Presses;
+            crawler.Crawl(profile, screen);
+            output.WriteLine($"  {profile.Name}: {crawler.Presses - before} presses");
+        }
+        output.WriteLine($"{screen}: {crawler.Presses} presses, {crawler.States} states");
         Assert.True(crawler.Findings.Count == 0, string.Join("\n", crawler.Findings));
     }
 

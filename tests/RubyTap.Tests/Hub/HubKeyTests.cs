@@ -24,6 +24,24 @@ public class HubKeyTests
         Assert.True(h.Engine.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("ekwipunek", "gamemanage.PokazEq", "ekwipunekmanager.PokazMieczStatystyki", "Statystkimiecz")]
+    [InlineData("ekwipunek", "gamemanage.PokazEq", "gamemanage.Pokazrangi", "inforangi")]
+    [InlineData("potki", "gamemanage.Pokaz_Potki", "gamemanage.skladnik4", "cotojestmikstury")]
+    [InlineData("osiagniecia", "gamemanage.pokazOsiagniecia", "Totemy.Pokaz_Info_Totemy", "info_totemy")]
+    public void Esc_closes_the_panel_on_top_and_leaves_the_camp_panel_under_it(string main, string open, string panel, string shown)
+    {
+        using var h = HubFixture.OpenHub();
+        h.Press(open);
+        h.Press(panel);
+        Assert.True(h.Widget<Panel>(shown).Shown);
+        h.Run("key back");
+        Assert.False(h.Widget<Panel>(shown).Shown);
+        Assert.True(h.Widget<Panel>(main).Shown);
+        h.Run("key back");
+        Assert.True(h.Widget<Panel>("mainmanu").Shown);
+    }
+
     [Fact]
     public void The_settings_open_from_the_camp_and_a_language_switch_renames_the_camp_behind_them()
     {

@@ -47,7 +47,6 @@ public class LayoutTextFitTests
         { "changepet", "funkcja_zwierzecia", Ids(360, 364).Concat(Ids(370, 374)).Concat(Ids(380, 384)).Concat(Ids(420, 424)).Concat(Ids(590, 594)).ToArray(), "" },
         { "changepet", "name_zwierze", new[] { 347, 348, 349, 352, 742 }, " LVL 5" },
         { "changepet", "liczba_jablek", new[] { 390 }, "99999" },
-        { "changepet", "PetHowWon", new[] { RubyTap.Collection.wyboravatarow.WonInChestId }, "" },
         // What a refused press says on the banner, some with a count after them.
         { "game", "AnnounceText", new[] { 250 }, "99999" },
         { "game", "AnnounceText", Ids(251, 263).ToArray(), "" },
@@ -103,6 +102,8 @@ public class LayoutOverlapTests
     {
         using var h = GameHarness.Create();
         RubyTap.Game.TourPlan.Stage(h.Session, RubyTap.Game.TourPlan.Views(GameHarness.Assets).First(v => v.File == view));
+        // A view caught in an effect (a pop, sparks in flight) is checked as it stands once the effect is over.
+        while (h.Engine.FindController<RubyTap.Effects.Flourish>() is { Running: > 0 }) h.Engine.Step(1f / 120);
         var faults = Faults(h.Engine.Current!);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

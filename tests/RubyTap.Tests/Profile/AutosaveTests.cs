@@ -21,7 +21,8 @@ public class AutosaveTests
     {
         using var h = InLevel();
         h.Run("set PlayerPrefer.ilosc_rubinow 321", "set PlayerPrefer.jablko 4");
-        h.Wait((float)Autosave.EverySeconds + 0.1f);
+        // The promise: a crash loses at most the last 5 seconds of play.
+        h.Wait(5.1f);
         Assert.Equal("level1", h.Screen);
         Assert.Equal(321f, h.Store.GetFloat("ilosc_rubinow"));
         Assert.Equal(4, h.Store.GetInt("jablko"));
@@ -41,7 +42,7 @@ public class AutosaveTests
     {
         using var h = GameHarness.Create("temp").Start("pref ilosc_rubinow float 70");
         h.Run("set PlayerPrefer.ilosc_rubinow 5");
-        h.Wait((float)Autosave.EverySeconds * 2);
+        h.Wait(10);
         h.Run("open loading");
         Assert.Equal(70f, h.Store.GetFloat("ilosc_rubinow"));
     }

@@ -136,7 +136,7 @@ public sealed class SaveTransferTests : IDisposable
         h.Run("pref NickName string Kuba");
         h.Press("SettingsPanel.ExportSave");
         Assert.True(h.Widget<Panel>("SettingsOverwriteQuestion").Shown);
-        Assert.Equal(expected, h.Text("SettingsOverwriteWhere"));
+        Assert.Equal("rubytap-save-2026-12-24.txt", h.Text("SettingsOverwriteWhere"));
         h.Run("key back");
         Assert.False(h.Widget<Panel>("SettingsOverwriteQuestion").Shown);
         Assert.Contains("NickName\tOla", File.ReadAllText(expected));

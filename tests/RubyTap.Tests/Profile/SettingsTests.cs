@@ -70,6 +70,16 @@ public class SettingsEffectTests
     }
 
     [Fact]
+    public void A_camp_visit_with_reminders_off_clears_those_left_waiting_from_before()
+    {
+        using var h = RubyTap.Tests.Hub.HubFixture.OpenHub(setup: "draw 0 10 3 5");
+        Assert.Single(h.Query("notifications").GetProperty("notifications").EnumerateArray());
+        // Turned off without the panel, as an imported save brings it.
+        h.Run($"pref {GameSettings.RemindersKey} int 0", "draw 1 30 1", "open game", "frame");
+        Assert.Empty(h.Query("notifications").GetProperty("notifications").EnumerateArray());
+    }
+
+    [Fact]
     public void Volumes_and_silence_reach_the_speakers_at_once()
     {
         using var h = RubyTap.Tests.Harness.GameHarness.Create().Start();

@@ -44,7 +44,8 @@ public sealed class DiskFaultTests
         var until = DateTime.UtcNow.AddSeconds(60);
         while (!File.Exists(Path.Combine(disk.Folder, StoreFile.BackupName)) && DateTime.UtcNow < until) Thread.Sleep(100);
         disk.Fill();
-        Thread.Sleep(TimeSpan.FromSeconds(Autosave.EverySeconds + 1.5));
+        // Past the 5 seconds within which every change is saved.
+        Thread.Sleep(TimeSpan.FromSeconds(6.5));
         Process.Start("kill", new[] { "-TERM", game.Id.ToString() })!.WaitForExit();
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
         Assert.Equal(5, game.ExitCode);

@@ -76,6 +76,44 @@ public class RecordingTests
         Assert.Equal(saved, StateDigest.Of(replay.Session));
     }
 
+    [Fact]
+    public void What_the_game_read_from_outside_is_kept_so_a_replay_neither_reads_nor_writes_there()
+    {
+        var outside = Directory.CreateTempSubdirectory("rubytap-outside-").FullName;
+        var file = Path.Combine(outside, "mine.txt");
+        try
+        {
+            using var h = GameHarness.Create("temp", record: true).Start("pref stworzonapostac int 1", "pref NickName string Ola");
+            h.Run("press SettingsPanel.Otworz", $"type SettingsSavePath {InputLines.Quote(file)}", "press SettingsPanel.ExportSave",
+                "call SettingsPanel.Zamknij", "press Menu.graj", "wait 6.5", "set PlayerPrefer.ilosc_rubinow 99", "call SettingsPanel.Otworz",
+                $"type SettingsSavePath {InputLines.Quote(file)}", "press SettingsPanel.ImportSave", "frames 5", "press SettingsPanel.ConfirmImport", "frames 30");
+            Assert.Contains("answer \"save file " + file + "\" base64:", h.Session.Recording!.Text);
+            File.Delete(file);
+
+            var replay = Replayed(h);
+            Assert.False(File.Exists(file), "the replay wrote the export again");
+            Assert.Equal(StateDigest.Of(h.Session), StateDigest.Of(replay.Session));
+            Assert.True(h.Close() && replay.Close());
+            Assert.Equal(SaveFile(h), SaveFile(replay));
+            replay.Dispose();
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_planned_answer_survives_a_line_break_and_is_given_once()
+    {
+        var services = new OutsideAnswers();
+        var line = Recording.AnswerLine("save file /a b", "None\nline two");
+        var words = LineWords.Split(line);
+        services.Plan(words[1], Recording.AnswerOf(words[2]));
+        Assert.Equal("None\nline two", services.Ask("save file /a b", () => "asked"));
+        Assert.Equal("asked", services.Ask("save file /a b", () => "asked"));
+    }
+
     [Theory]
     [InlineData("tap 540.25 -3")]
     [InlineData("release 0 1920")]

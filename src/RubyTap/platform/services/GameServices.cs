@@ -15,6 +15,8 @@ public sealed class GameServices
     public IAudio Audio { get; init; } = new SilentAudio();
     public IWindowControl Window { get; init; } = new NoWindow();
     public INotifications Notifications { get; init; } = new ScriptedNotifications(new SystemClock());
+    /// <summary>Everything the game learns from outside the session (a file to import); a recording keeps the answers.</summary>
+    public OutsideAnswers Outside { get; init; } = new();
     /// <summary>The engine's log: a few plain lines that nothing reads.</summary>
     public Action<string> Log { get; init; } = line => Console.Error.WriteLine(line);
 }
