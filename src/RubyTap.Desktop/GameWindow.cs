@@ -42,6 +42,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         EnsureDisplay();
         Raylib.InitWindow(Renderer.CanvasWidth, Renderer.CanvasHeight, "RubyTap");
+        DisplayProbe.Release();
         Raylib.SetWindowMinSize(Renderer.CanvasWidth / 3, Renderer.CanvasHeight / 3);
         // Esc must not close the game.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -66,7 +67,7 @@ internal sealed class GameWindow : IDisposable
     {
         // Asked once: the start asks before anything begins beside the window, and the window again.
         if (displayAnswered || !OperatingSystem.IsLinux()) return;
-        if (!DisplayProbe.XServerAnswers(Environment.GetEnvironmentVariable("DISPLAY"))) throw new NoDisplayException();
+        if (!DisplayProbe.XServerAnswers(Environment.GetEnvironmentVariable("DISPLAY"), hold: true)) throw new NoDisplayException();
         displayAnswered = true;
     }
 
