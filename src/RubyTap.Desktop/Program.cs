@@ -84,6 +84,7 @@ static int Play(CommandLine options)
     });
     using var window = OpenWindow(packing, starting);
     link.Window = window;
+    if (RaylibGamepads.AddMappings(dataDir) is { } mappings) new LogFile(dataDir).Write(mappings);
     StartedGame? started;
     try
     {
@@ -203,6 +204,7 @@ static int RunScript(CommandLine options)
         {
             using var window = new GameWindow(assets);
             link!.Window = window;
+            if (RaylibGamepads.AddMappings(dataDir) is { } mappings) new LogFile(dataDir).Write(mappings);
             window.ShowActualSize();
             window.SetTargetFps(0);
             code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), path => window.Screenshot(session.Engine, path), (seconds, fps) =>
