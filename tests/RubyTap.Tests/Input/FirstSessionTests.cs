@@ -56,7 +56,7 @@ public class FirstSessionTests
         Assert.Equal("PlayButton", Focus(h));
         Reach(h, "LanguageButton", c.Down);
         h.Run(c.Press);
-        Reach(h, "EnglishButton", c.Down);
+        Reach(h, "EnglishButton", c.Next);
         h.Run(c.Press, c.Back);
         Assert.Equal("AN", h.Query("stored TranslateNow").GetProperty("value").GetString());
         Assert.Equal("LanguageButton", Focus(h));
