@@ -193,6 +193,13 @@ public class OfferTableTests
             Assert.Equal("You have: " + Get(gainGood), h.Text(holding));
         }
 
+        // A trade that brings no level leaves the level label still.
+        Visit(level: n, shortOf: -1);
+        h.Press(offerOp);
+        h.Frames(9);
+        Assert.Equal((n, n == 1 ? 2 : 1), (Get(villager.Level), Get(villager.Experience)));
+        Assert.Equal(1f, h.Widget<Label>(villager.LevelLabel).Scale.X);
+
         // Short of every price at once: still grey.
         if (prices.Length > 1)
         {
