@@ -9,12 +9,12 @@ public enum FocusMove { Next, Previous, Up, Down, Left, Right }
 /// The keyboard's and the gamepad's focus: one shown, pressable button or text input of the
 /// topmost panel (the last shown modal panel, else the whole screen), the same rule the modal
 /// click guard follows. Tab and Shift+Tab walk the reading order, the arrows go to the nearest
-/// button that way; a new panel (or one whose focused button went away) focuses its most likely
-/// next step: the button marked <c>focus=yes</c>, else the one Enter presses, else the first. A panel
-/// closed gives the focus back to what had it under it: a modal panel's, or the button whose press
-/// hid it with its panel (a way back, bound to Esc, is never taken back to). The pointer and the keys share the
-/// screen: a press or a move of the pointer hides the frame until a key shows it again. The ring
-/// knows nothing of particular screens.
+/// button that way. A new panel (or one whose focused button went away) focuses its likeliest next
+/// step: the button marked <c>focus=yes</c>, else the one Enter presses, else the first that is no
+/// way back. A panel closed gives the focus back to what had it under it: a modal panel's, or the
+/// button whose press hid it with its panel (never a way back, bound to Esc). The pointer and the
+/// keys share the screen: a press or a move of the pointer hides the frame until a key shows it
+/// again. The ring knows nothing of particular screens.
 /// </summary>
 public sealed class FocusRing
 {
