@@ -42,8 +42,8 @@ public sealed class FocusRing
     /// <summary>What has the focus a player can see: null while the frame is hidden.</summary>
     public Element? Visible => Shown ? Current : null;
 
-    /// <summary>The panel that owns the input: the shown modal panel drawn last, else the screen's root.</summary>
-    public static Element Owner(Element root) => TopModal(root) ?? root;
+    // The panel that owns the input: the shown modal panel drawn last, else the screen's root.
+    private static Element Owner(Element root) => TopModal(root) ?? root;
 
     /// <summary>Shows the frame, on what had the focus if it still can, else on the panel's first step.</summary>
     public void Show()
@@ -55,10 +55,10 @@ public sealed class FocusRing
     public void Hide() => Shown = false;
 
     /// <summary>Puts the focus on an element (a pointer's press on it, a field given the keyboard); the frame stays as it is.</summary>
-    public void Put(Element? element)
+    internal void Put(Element element)
     {
         Current = element;
-        if (element is not null && engine.Current is { } screen) owner = Owner(screen.Root);
+        if (engine.Current is { } screen) owner = Owner(screen.Root);
         Sync();
     }
 
@@ -125,9 +125,7 @@ public sealed class FocusRing
         };
     }
 
-    /// <summary>The shown, pressable buttons and text inputs of the topmost panel a tap can reach, in reading order.</summary>
-    public IReadOnlyList<Element> Candidates() => Build();
-
+    // The shown, pressable buttons and text inputs of the topmost panel a tap can reach, in reading order.
     private List<Element> Build()
     {
         entries.Clear();
