@@ -4,9 +4,9 @@ using Raylib_cs;
 // idle figures. It draws frames at the game's rate until it is stopped, and says when its first
 // frame is on screen, as the game does with --report-start. With --idle it does what an idle
 // game must do and no more: each frame it waits for the frame's end and reads the input, and it
-// presents its unchanged frame again only every two seconds, as the game does.
+// presents its unchanged frame again only every ten seconds, as the game does.
 const int FramesPerSecond = 120;
-const double RefreshSeconds = 2;
+const double RefreshSeconds = 10;
 bool idle = args.Contains("--idle");
 
 Raylib.SetTraceLogLevel(TraceLogLevel.None);

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using RubyTap.Game;
+using RubyTap.Platform;
+using RubyTap.Profile;
 
 namespace RubyTap.Benchmarks;
 
@@ -64,12 +67,12 @@ internal static class ProcessRuns
         var battle = new List<(double, double)>();
         for (int round = 0; round < IdleRounds; round++)
         {
-            var runs = new (string Program, string Arguments)[] { (BarePath, "--idle"), (GamePath, "--screen game"), (GamePath, ""), (GamePath, "--screen level4") };
+            var runs = new (string Program, string Arguments, bool Camp)[] { (BarePath, "--idle", false), (GamePath, "--screen game", true), (GamePath, "", false), (GamePath, "--screen level4", false) };
             var figures = new Figures[runs.Length];
             for (int k = 0; k < runs.Length; k++)
             {
                 int i = (k + round) % runs.Length;
-                figures[i] = Run(runs[i].Program, runs[i].Arguments);
+                figures[i] = Run(runs[i].Program, runs[i].Arguments, runs[i].Camp ? MidGameFolder() : null);
             }
             var bare = figures[0];
             idle.Add((figures[1].CpuPerSecond, bare.CpuPerSecond));
@@ -81,10 +84,26 @@ internal static class ProcessRuns
 
     private sealed record Figures(double PeakMiB, double CpuPerSecond);
 
-    /// <summary>Peak memory and idle CPU of one run.</summary>
-    private static Figures Run(string program, string arguments)
+    /// <summary>
+    /// A data folder holding the tour's mid-game profile, its daily reward taken today: the camp
+    /// then opens idle. A fresh profile's camp shows the daily reward, whose waiting clock bobs, so
+    /// the frame changes twice a second and is not idle.
+    /// </summary>
+    private static string MidGameFolder()
     {
-        using var idle = Launch(program, arguments);
+        var folder = Directory.CreateTempSubdirectory("rubytap-bench-camp-").FullName;
+        using var session = GameSession.Create(new SessionOptions { DataDir = folder, Log = _ => { }, Audio = new SilentAudio() }, GameScene.Assets);
+        var store = session.Engine.Services.Store;
+        TourPlan.ApplySampleProfile(session.Engine);
+        ProfileStorage.Save(store);
+        store.Commit(0, force: true);
+        return folder;
+    }
+
+    /// <summary>Peak memory and idle CPU of one run.</summary>
+    private static Figures Run(string program, string arguments, string? dataFolder = null)
+    {
+        using var idle = Launch(program, arguments, dataFolder);
         Thread.Sleep(SettleMilliseconds);
         var cpu0 = idle.CpuSeconds();
         var clock = Stopwatch.StartNew();
@@ -96,9 +115,9 @@ internal static class ProcessRuns
     private static string GamePath => Path.Combine(AppContext.BaseDirectory, "RubyTap.Desktop.dll");
     private static string BarePath => Path.Combine(AppContext.BaseDirectory, "RubyTap.BareWindow.dll");
 
-    private static Launched Launch(string program, string arguments)
+    private static Launched Launch(string program, string arguments, string? dataFolder = null)
     {
-        var data = Directory.CreateTempSubdirectory("rubytap-bench-run-").FullName;
+        var data = dataFolder ?? Directory.CreateTempSubdirectory("rubytap-bench-run-").FullName;
         var info = new ProcessStartInfo("dotnet", $"\"{program}\" {arguments}")
         {
             RedirectStandardOutput = true,

@@ -11,7 +11,17 @@ namespace RubyTap.Desktop;
 /// </summary>
 internal sealed class DrawnState
 {
-    private readonly record struct Mark(Element Element, Vector2 Position, Vector2 Size, Vector2 Scale, Rgba Color, Rgba Fill, Picture? Look, string? Text, float FontSize, int Flags);
+    private readonly record struct Mark(Element Element, Vector2 Position, Vector2 Size, Vector2 Scale, Rgba Color, Rgba Fill, Picture? Look, string? Text, float FontSize, int Flags)
+    {
+        // Field by field, as plain comparisons: the generated equality goes through a comparer per
+        // field, which for an idle screen costs more than everything else the frame does.
+        public bool Same(in Mark o) =>
+            ReferenceEquals(Element, o.Element) && Position == o.Position && Size == o.Size && Scale == o.Scale
+            && Same(Color, o.Color) && Same(Fill, o.Fill) && ReferenceEquals(Look, o.Look)
+            && string.Equals(Text, o.Text, StringComparison.Ordinal) && FontSize == o.FontSize && Flags == o.Flags;
+
+        private static bool Same(Rgba a, Rgba b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+    }
 
     // Arrays with a count rather than lists of marks: the first frame then runs in code compiled ahead.
     private Mark[] shown = new Mark[64];
@@ -42,7 +52,7 @@ internal sealed class DrawnState
     {
         if (shownCount != nextCount) return false;
         for (int i = 0; i < shownCount; i++)
-            if (shown[i] != next[i]) return false;
+            if (!shown[i].Same(next[i])) return false;
         return true;
     }
 

@@ -63,8 +63,13 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Throws <see cref="NoDisplayException"/> where no window can open: the window library's X11 build crashes in InitWindow when no X server answers.</summary>
     public static void EnsureDisplay()
     {
-        if (OperatingSystem.IsLinux() && !DisplayProbe.XServerAnswers(Environment.GetEnvironmentVariable("DISPLAY"))) throw new NoDisplayException();
+        // Asked once: the start asks before anything begins beside the window, and the window again.
+        if (displayAnswered || !OperatingSystem.IsLinux()) return;
+        if (!DisplayProbe.XServerAnswers(Environment.GetEnvironmentVariable("DISPLAY"))) throw new NoDisplayException();
+        displayAnswered = true;
     }
+
+    private static bool displayAnswered;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 

@@ -70,7 +70,15 @@ static int Play(CommandLine options)
     var link = new WindowLink(dataDir);
     // The store is opened once the files are read, so a broken one stops the start first; the
     // sounds may still be loading meanwhile (a broken one closes the session unsaved).
-    var starting = Task.Run(() => StartedGame.Open(options.Screen, dataDir, link, reading.GetAwaiter().GetResult(), hearing, options.Record));
+    var starting = Task.Run(() =>
+    {
+        var opened = StartedGame.Open(options.Screen, dataDir, link, reading.GetAwaiter().GetResult(), hearing, options.Record);
+        // What reading, packing and starting left behind goes while the window still opens (the
+        // window's thread is in the window library then, so the collection holds nothing up),
+        // and no longer adds to the start's peak with the uploads that follow.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return opened;
+    });
     using var window = OpenWindow(packing, starting);
     link.Window = window;
     StartedGame? started;

@@ -10,7 +10,7 @@ namespace RubyTap.Desktop;
 internal sealed class ShownFrame : IDisposable
 {
     // Presented at least this often anyway, in case a desktop loses the pixels without a word.
-    private const double RefreshSeconds = 2;
+    private const double RefreshSeconds = 10;
 
     private WindowExposures? exposures;
     private bool opened;

@@ -110,9 +110,8 @@ public sealed class wyborzwierzaka : Controller
         zwierze.Picture = Zwierze_Image[number];
         ShowLock(pet);
         bool chosen = pet.IsOwned || pet.ChosenUnowned;
-        // A pet not won yet says how it is won; one that cannot be chosen so is refused.
-        if (!pet.IsOwned && chosen) announcements.Say(Texts.Get(wyboravatarow.WonInChestId));
-        else if (!pet.IsOwned) announcements.Refuse(Texts.Get(wyboravatarow.WonInChestId));
+        // A pet not won yet says how it is won; the fox, chosen all the same, gives nothing until then.
+        if (!pet.IsOwned) announcements.Refuse(Texts.Get(wyboravatarow.WonInChestId));
         if (chosen)
         {
             Flourish.Pop(Icons[number - 1]);

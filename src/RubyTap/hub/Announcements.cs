@@ -79,9 +79,6 @@ public sealed class Announcements : Controller
     /// <summary>Shows a text followed by a number on the banner, after the lines already waiting.</summary>
     public void Say(string text, int number) => Say(new Line(text, Number: number));
 
-    /// <summary>Shows a text on the banner, after the lines already waiting.</summary>
-    public void Say(string text) => Say(new Line(text));
-
     /// <summary>A press that cannot act now: the refusal's sound, and why (with a number, as "missing: 250").</summary>
     public void Refuse(string why, int? number = null)
     {

@@ -95,7 +95,16 @@ public sealed class GameAssets
     public void BeginCheck()
     {
         lock (layouts)
-            if (!Checked && checking is null) checking = Task.Run(() => LayoutCheck.Run(this));
+            if (!Checked && checking is null) checking = Task.Run(Check);
+    }
+
+    // Skipped when these very files passed with this very build before (see CheckStamp).
+    private void Check()
+    {
+        var stamp = CheckStamp.Of(Root);
+        if (CheckStamp.Passed(stamp)) return;
+        LayoutCheck.Run(this);
+        CheckStamp.Remember(stamp);
     }
 
     /// <summary>Runs the check here, or waits for the one begun; a broken layout throws its <see cref="LayoutException"/> (or, for a file that cannot be read, <see cref="AssetException"/>) either way.</summary>
@@ -104,7 +113,7 @@ public sealed class GameAssets
         if (Checked) return;
         Task? begun;
         lock (layouts) begun = checking;
-        if (begun is null) LayoutCheck.Run(this);
+        if (begun is null) Check();
         else begun.GetAwaiter().GetResult();
         Checked = true;
     }

@@ -157,13 +157,7 @@ public sealed class Menu : Controller
     public void SetID() => ChooseLanguage("ID");
 
     /// <summary>The chosen language shows at once on the open menu; the panel stays open.</summary>
-    private void ChooseLanguage(string code)
-    {
-        TranslateScene.SwitchLanguage(code);
-        // The frame that marks the language pops, so choosing the language in use answers too.
-        for (int i = 0; i < LanguageMarks.Length && i < LanguageCodes.Count; i++)
-            if (LanguageCodes[i] == code) Flourish.Pop(LanguageMarks[i]);
-    }
+    private void ChooseLanguage(string code) => Settings.SettingsPanel.SwitchLanguage(code, LanguageCodes, LanguageMarks, Flourish);
 
     public void PokazTworcow() => OpenPage(MakerPageSetting);
 

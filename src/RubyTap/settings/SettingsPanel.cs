@@ -78,12 +78,17 @@ public sealed class SettingsPanel : Controller
     public void SetES() => ChooseLanguage("ES");
     public void SetID() => ChooseLanguage("ID");
 
-    private void ChooseLanguage(string code)
+    private void ChooseLanguage(string code) => SwitchLanguage(code, LanguageCodes, SettingsMarks, Flourish);
+
+    /// <summary>
+    /// A language picked from a list of buttons: the screen switches to it, and the mark on its
+    /// button pops, so picking the language already in use answers too.
+    /// </summary>
+    public static void SwitchLanguage(string code, IReadOnlyList<string> codes, IReadOnlyList<Image> marks, Effects.Flourish flourish)
     {
         TranslateScene.SwitchLanguage(code);
-        // The mark of the language pops, so choosing the language in use answers too.
-        var at = LanguageCodes.ToList().IndexOf(code);
-        if (at >= 0 && at < SettingsMarks.Length) Flourish.Pop(SettingsMarks[at]);
+        for (int i = 0; i < marks.Count && i < codes.Count; i++)
+            if (codes[i] == code) flourish.Pop(marks[i]);
     }
 
     public void OpenDataFolder()

@@ -65,6 +65,22 @@ public sealed class StartUpCheckTests : IDisposable
         Assert.False(assets.Checked);
     }
 
+    // A start after a passing one skips the check for the same files; one changed byte checks again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_screen_broken_after_a_passing_start_still_stops_the_next(bool begun)
+    {
+        GameAssets.Load(root).EnsureChecked();
+        Edit("level5.layout", "controller levelone", "controller leveloen");
+        var assets = GameAssets.Load(root);
+        if (begun) assets.BeginCheck();
+        var e = Assert.Throws<LayoutException>(assets.EnsureChecked);
+        Assert.Contains("screen 'level5'", e.Message);
+        Edit("level5.layout", "controller leveloen", "controller levelone");
+        GameAssets.Load(root).EnsureChecked();
+    }
+
     [Fact]
     public void Of_several_broken_screens_the_first_by_name_is_named()
     {
