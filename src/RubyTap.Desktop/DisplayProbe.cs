@@ -15,7 +15,13 @@ internal static class DisplayProbe
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(3);
 
-    public static bool XServerAnswers(string? display)
+    // A local connection kept open until the window's own is made: an X server resets itself when
+    // its last client leaves, and a probe that left at once had the window wait some 15-20 ms for
+    // that reset wherever nothing else was connected (a server started for the game alone).
+    private static int held = -1;
+
+    /// <param name="hold">keep a local connection open until <see cref="Release"/></param>
+    public static bool XServerAnswers(string? display, bool hold = false)
     {
         // [host]:number[.screen]
         if (string.IsNullOrEmpty(display)) return false;
@@ -28,7 +34,7 @@ internal static class DisplayProbe
             {
                 var path = $"/tmp/.X11-unix/X{number}";
                 // Servers listen on the file, on the abstract name of the same path, or on both.
-                return Connects(path, abstractName: false) || Connects(path, abstractName: true);
+                return Connects(path, abstractName: false, hold) || Connects(path, abstractName: true, hold);
             }
             return TcpAnswers(host, 6000 + number);
         }
@@ -49,7 +55,15 @@ internal static class DisplayProbe
 
     // A sockaddr_un: the family, then the path (an abstract name starts with a zero byte and has no
     // terminating one).
-    private static unsafe bool Connects(string path, bool abstractName)
+    /// <summary>Closes the connection a probe held, once the window has its own.</summary>
+    public static void Release()
+    {
+        if (held < 0) return;
+        close(held);
+        held = -1;
+    }
+
+    private static unsafe bool Connects(string path, bool abstractName, bool hold)
     {
         var name = Encoding.UTF8.GetBytes(path);
         Span<byte> address = stackalloc byte[110];
@@ -60,14 +74,11 @@ internal static class DisplayProbe
         name.CopyTo(address[at..]);
         int fd = socket(UnixFamily, StreamSocket, 0);
         if (fd < 0) return false;
-        try
-        {
-            fixed (byte* a = address) return connect(fd, a, at + name.Length + (abstractName ? 0 : 1)) == 0;
-        }
-        finally
-        {
-            close(fd);
-        }
+        bool connected;
+        fixed (byte* a = address) connected = connect(fd, a, at + name.Length + (abstractName ? 0 : 1)) == 0;
+        if (connected && hold && held < 0) held = fd;
+        else close(fd);
+        return connected;
     }
 
     [DllImport("libc")]

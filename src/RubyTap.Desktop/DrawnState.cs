@@ -28,6 +28,7 @@ internal sealed class DrawnState
     private Mark[] next = new Mark[64];
     private int shownCount, nextCount;
     private string? shownWarning;
+    private Element? shownFocus;
     private bool stale = true;
 
     /// <summary>Something else was drawn into the canvas; the next frame is drawn in full.</summary>
@@ -40,10 +41,12 @@ internal sealed class DrawnState
         Array.Clear(next, 0, nextCount);
         nextCount = 0;
         if (engine.Current is { } screen) Collect(screen.Root, engine, hovered);
-        bool changed = stale || warning != shownWarning || !SameMarks();
+        var focus = engine.FocusRing.Visible;
+        bool changed = stale || warning != shownWarning || focus != shownFocus || !SameMarks();
         (shown, next) = (next, shown);
         (shownCount, nextCount) = (nextCount, shownCount);
         shownWarning = warning;
+        shownFocus = focus;
         stale = false;
         return changed;
     }

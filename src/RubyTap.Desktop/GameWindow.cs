@@ -7,7 +7,7 @@ using RubyTap.Settings;
 namespace RubyTap.Desktop;
 
 /// <summary>
-/// The native window: the letterboxed layout, mouse and keyboard into the engine's input queue,
+/// The native window: the letterboxed layout, mouse, keyboard and gamepads into the engine's input queue,
 /// full screen. It opens hidden; <see cref="Show"/> places it where the player left it, or fitted
 /// to the screen. Everything it tells the game goes through the queue, the pointer's moves and the
 /// window's place included, so a recording holds it all.
@@ -17,6 +17,8 @@ internal sealed class GameWindow : IDisposable
     private readonly Renderer renderer;
     private readonly MouseClicks clicks = new();
     private readonly KeyboardInput keys = new();
+    private readonly RaylibGamepads pads = new();
+    private readonly GamepadReader padReader = new();
     private readonly FrameClock clock;
     private readonly ShownFrame shown = new();
     private bool disposed;
@@ -41,6 +43,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         EnsureDisplay();
         Raylib.InitWindow(Renderer.CanvasWidth, Renderer.CanvasHeight, "RubyTap");
+        DisplayProbe.Release();
         Raylib.SetWindowMinSize(Renderer.CanvasWidth / 3, Renderer.CanvasHeight / 3);
         // Esc must not close the game.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -65,13 +68,20 @@ internal sealed class GameWindow : IDisposable
     {
         // Asked once: the start asks before anything begins beside the window, and the window again.
         if (displayAnswered || !OperatingSystem.IsLinux()) return;
-        if (!DisplayProbe.XServerAnswers(Environment.GetEnvironmentVariable("DISPLAY"))) throw new NoDisplayException();
+        if (!DisplayProbe.XServerAnswers(Environment.GetEnvironmentVariable("DISPLAY"), hold: true)) throw new NoDisplayException();
         displayAnswered = true;
     }
 
     private static bool displayAnswered;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Raises the window over the others and gives it the keyboard, from the taskbar if it was minimised.</summary>
+    public void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+    }
 
     /// <summary>Places the window as the player left it (kept in the settings), or fitted to its screen, and shows it.</summary>
     public void Show(GameSettings? kept)
@@ -142,6 +152,7 @@ internal sealed class GameWindow : IDisposable
         lastPointer = pointer;
         keys.Read(engine);
         ReplayAsked |= keys.ReplayAsked;
+        padReader.Read(pads, clock.FrameTime, engine);
         if (tellsPlacement && windowed != placementTold)
         {
             placementTold = windowed;
@@ -214,8 +225,12 @@ internal sealed class GameWindow : IDisposable
         return false;
     }
 
-    /// <summary>A PNG of the current screen at the layout's own 540x960 pixels.</summary>
-    public void Screenshot(Engine engine, string path) => renderer.SaveFrame(engine, PlayerMessages.Banner(engine), path);
+    /// <summary>A PNG of the current screen at the layout's own 540x960 pixels, with the table of controls when it is shown.</summary>
+    public void Screenshot(Engine engine, string path)
+    {
+        if (engine.HotKeysShown) renderer.SaveFrame(engine, PlayerMessages.Banner(engine), path, HotKeyTable.Title, HotKeyTable.Rows());
+        else renderer.SaveFrame(engine, PlayerMessages.Banner(engine), path);
+    }
 
     /// <summary>Makes the textures of the backgrounds the current screen shows (see <see cref="Renderer.PrepareShown"/>).</summary>
     public void PrepareShown(Engine engine) => renderer.PrepareShown(engine);

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RubyTap.Battle;
 using RubyTap.Platform;
 
 namespace RubyTap.Desktop;
@@ -7,9 +6,9 @@ namespace RubyTap.Desktop;
 /// <summary>
 /// The keyboard into the engine's input queue: typing, the hotkeys that press the buttons the
 /// layouts bind to them (Esc back, Enter confirm, 1–4 the potion slots), F1's table of hotkeys,
-/// F11's full screen; the space bar presses a button bound to it (a tip's next), or else taps the
-/// battle's monster. F8 is the window's own: it asks for
-/// a replay file for a bug report.
+/// F11's full screen, Tab, Shift+Tab and the arrows that move the focus (repeating while held);
+/// Enter and the space bar press the focused button. F8 is the window's own: it asks for a replay
+/// file for a bug report.
 /// </summary>
 internal sealed class KeyboardInput
 {
@@ -20,6 +19,12 @@ internal sealed class KeyboardInput
         (KeyboardKey.One, "1"), (KeyboardKey.Two, "2"), (KeyboardKey.Three, "3"), (KeyboardKey.Four, "4"),
         (KeyboardKey.Kp1, "1"), (KeyboardKey.Kp2, "2"), (KeyboardKey.Kp3, "3"), (KeyboardKey.Kp4, "4"),
         (KeyboardKey.F1, HotKey.Help), (KeyboardKey.F11, HotKey.FullScreen),
+    };
+
+    // Held, these go on as the system repeats keys.
+    private static readonly (KeyboardKey Key, string HotKey)[] Repeating =
+    {
+        (KeyboardKey.Up, HotKey.Up), (KeyboardKey.Down, HotKey.Down), (KeyboardKey.Left, HotKey.Left), (KeyboardKey.Right, HotKey.Right),
     };
 
     // This frame's presses, kept from frame to frame: a frame allocates nothing.
@@ -44,11 +49,18 @@ internal sealed class KeyboardInput
             if (typing && key is >= KeyboardKey.One and <= KeyboardKey.Four) continue;
             engine.PressKey(hotKey);
         }
-        if (Pressed(KeyboardKey.Space) && !typing) SpaceBar.Press(engine);
+        foreach (var (key, hotKey) in Repeating)
+            if (Pressed(key) || Raylib.IsKeyPressedRepeat(key)) engine.PressKey(hotKey);
+        if (Pressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab)) engine.PressKey(ShiftHeld() ? HotKey.ShiftTab : HotKey.Tab);
+        if (Pressed(KeyboardKey.Space) && !typing) engine.PressKey(HotKey.Space);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             engine.TypeText(char.ConvertFromUtf32(c));
         if (Pressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Backspace();
     }
+
+    // Shift held, or pressed in this frame with the key: a quick Shift+Tab may be over by the frame's end.
+    private bool ShiftHeld() =>
+        Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) || Pressed(KeyboardKey.LeftShift) || Pressed(KeyboardKey.RightShift);
 
     private bool Pressed(KeyboardKey key)
     {

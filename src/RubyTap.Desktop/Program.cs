@@ -50,6 +50,9 @@ static int Play(CommandLine options)
 {
     // Before anything starts beside the window: a start that cannot show it opens no save.
     GameWindow.EnsureDisplay();
+    var dataDir = options.DataDir ?? DataFolder.Default();
+    // A second copy asks the first to come forward, before it reads a file or opens a window of its own.
+    if (StoreFile.HeldElsewhere(dataDir)) return SecondCopy.Run(dataDir, new StoreInUseException(dataDir));
     // Ctrl+C, a closed terminal or a system shutdown close the game as its window would, so the exit save runs.
     var stop = new StopRequest();
     using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
@@ -66,7 +69,7 @@ static int Play(CommandLine options)
         return Renderer.Art.Pack(read);
     });
     var hearing = Task.Run(() => SoundBook.Load(Path.Combine(reading.GetAwaiter().GetResult().Root, "sounds")));
-    var dataDir = options.DataDir ?? DataFolder.Default();
+    var fronts = new FrontRequests(dataDir);
     var link = new WindowLink(dataDir);
     // The store is opened once the files are read, so a broken one stops the start first; the
     // sounds may still be loading meanwhile (a broken one closes the session unsaved).
@@ -81,6 +84,7 @@ static int Play(CommandLine options)
     });
     using var window = OpenWindow(packing, starting);
     link.Window = window;
+    if (RaylibGamepads.AddMappings(dataDir) is { } mappings) new LogFile(dataDir).Write(mappings);
     StartedGame? started;
     try
     {
@@ -113,6 +117,7 @@ static int Play(CommandLine options)
     {
         window.SetTargetFps(engine.TargetFrameRate);
         window.ReadInput(engine);
+        fronts.Poll(window);
         if (window.ReplayAsked)
         {
             var (said, saved) = SaveReplay(session, dataDir);
@@ -203,6 +208,7 @@ static int RunScript(CommandLine options)
         {
             using var window = new GameWindow(assets);
             link!.Window = window;
+            if (RaylibGamepads.AddMappings(dataDir) is { } mappings) new LogFile(dataDir).Write(mappings);
             window.ShowActualSize();
             window.SetTargetFps(0);
             code = new ScriptRunner(session, Console.Out, () => window.Draw(session.Engine), path => window.Screenshot(session.Engine, path), (seconds, fps) =>

@@ -23,6 +23,10 @@ internal sealed class Renderer : IDisposable
     private readonly FontAtlas font;
     private readonly DrawnState drawn = new();
     private Button? hovered;
+    // Drawn around the button with the keys' focus, a few art pixels outside it.
+    private readonly Picture? focusFrame;
+    private const string FocusFrame = "frame_focus";
+    private const int FocusFrameSlice = 5, FocusFrameGap = 3;
     private RenderTexture2D? shotTarget;
 
     public Renderer(GameAssets assets) : this(Art.Pack(assets)) { }
@@ -71,6 +75,7 @@ internal sealed class Renderer : IDisposable
     {
         atlas = art.Atlas;
         font = art.Font;
+        focusFrame = art.Assets.Sprites.TryGet(FocusFrame, out var frame) ? frame : null;
         atlas.Upload();
         foreach (var (picture, handle) in art.Small) pictures[picture] = atlas[handle];
         var fill = atlas[art.White];
@@ -133,7 +138,7 @@ internal sealed class Renderer : IDisposable
     /// <param name="button">a button of the window's own on the banner</param>
     public bool Changed(Engine engine, string? warning, string? button = null)
     {
-        hovered = engine.HitTest(engine.Pointer) as Button;
+        hovered = engine.Hovered;
         return drawn.Changed(engine, hovered, button is null ? warning : warning + "\n" + button);
     }
 
@@ -145,7 +150,7 @@ internal sealed class Renderer : IDisposable
     /// largest size that fits, centred between black bars, and a table over it when one is given.
     /// </summary>
     /// <param name="calm">the banner tells good news (green), not a fault (red)</param>
-    public void DrawFrame(Engine engine, string? warning, string? button = null, bool calm = false, string? tableTitle = null, IReadOnlyList<(string Key, string Meaning)>? tableRows = null)
+    public void DrawFrame(Engine engine, string? warning, string? button = null, bool calm = false, string? tableTitle = null, IReadOnlyList<(string Key, string Pad, string Meaning)>? tableRows = null)
     {
         var bounds = BeginWindow(Background);
         DrawScene(engine, warning, button, calm);
@@ -159,6 +164,7 @@ internal sealed class Renderer : IDisposable
     private void DrawScene(Engine engine, string? warning, string? button = null, bool calm = false)
     {
         if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
+        if (engine.FocusRing.Visible is { Shown: true } focused) DrawFocus(focused);
         bannerButton = null;
         if (warning is not null) DrawWarning(warning, button, calm);
     }
@@ -221,13 +227,14 @@ internal sealed class Renderer : IDisposable
     /// Writes the current screen as a PNG of the layout's own 540x960 pixels, whatever the window's
     /// size: drawn once more into a texture of that size, kept for the next shot.
     /// </summary>
-    public void SaveFrame(Engine engine, string? warning, string path)
+    public void SaveFrame(Engine engine, string? warning, string path, string? tableTitle = null, IReadOnlyList<(string Key, string Pad, string Meaning)>? tableRows = null)
     {
         if (shotTarget is not { } target) shotTarget = target = LoadCanvas(CanvasWidth, CanvasHeight);
-        hovered = engine.HitTest(engine.Pointer) as Button;
+        hovered = engine.Hovered;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Background);
         DrawScene(engine, warning);
+        if (tableRows is not null) DrawTable(tableTitle ?? "", tableRows);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
@@ -292,6 +299,18 @@ internal sealed class Renderer : IDisposable
                 DrawInput(input, engine);
                 break;
         }
+    }
+
+    // Over everything the screen draws, kept within the canvas: a button as wide as the screen
+    // still shows its frame's top and bottom.
+    private void DrawFocus(Element focused)
+    {
+        if (focusFrame is null) return;
+        var rect = PixelRect(focused);
+        float gap = FocusFrameGap * Border;
+        float left = MathF.Max(0, rect.X - gap), top = MathF.Max(0, rect.Y - gap);
+        float right = MathF.Min(CanvasWidth, rect.X + rect.Width + gap), bottom = MathF.Min(CanvasHeight, rect.Y + rect.Height + gap);
+        DrawPicture(focusFrame, new Rectangle(left, top, right - left, bottom - top), FocusFrameSlice, Color.White);
     }
 
     private void DrawPicture(Picture picture, Rectangle dest, int slice, Color tint)
@@ -408,23 +427,37 @@ internal sealed class Renderer : IDisposable
         return over;
     }
 
-    // A table over the frame: a title, then one "key — what it does" row each.
-    private void DrawTable(string title, IReadOnlyList<(string Key, string Meaning)> rows)
+    // A table over the frame: a title, then one row each: the key over the pad's button on the
+    // left, what they do on the right, each wrapped in its column.
+    private void DrawTable(string title, IReadOnlyList<(string Key, string Pad, string Meaning)> rows)
     {
         Raylib.DrawRectangle(0, 0, CanvasWidth, CanvasHeight, new Color(20, 16, 28, 215));
-        const float pixel = 2;
-        float line = (font.Font.Height + 4) * pixel;
-        float height = (rows.Count + 2) * line + 24;
-        var box = new Rectangle(24, (CanvasHeight - height) / 2, CanvasWidth - 48, height);
+        const float pixel = 2, inset = 14, meaningColumn = 214;
+        float line = (font.Font.Height + 2) * pixel;
+        var box = new Rectangle(12, 0, CanvasWidth - 24, 0);
+        int controlsWidth = (int)((meaningColumn - inset - 8) / pixel), meaningWidth = (int)((box.Width - meaningColumn - inset) / pixel);
+        var cells = new (List<string> Key, List<string> Pad, List<string> Meaning)[rows.Count];
+        float height = 2.5f * line + 24;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            cells[i] = (font.Font.Lines(rows[i].Key, controlsWidth), font.Font.Lines(rows[i].Pad, controlsWidth), font.Font.Lines(rows[i].Meaning, meaningWidth));
+            height += Math.Max(cells[i].Key.Count + cells[i].Pad.Count, cells[i].Meaning.Count) * line + pixel * 4;
+        }
+        box.Y = MathF.Max(0, (CanvasHeight - height) / 2);
+        box.Height = height;
         Raylib.DrawRectangleRec(box, new Color(58, 40, 74, 255));
         Raylib.DrawRectangleLinesEx(box, pixel * 2, new Color(232, 48, 74, 255));
         var titleWidth = font.Font.LineWidth(title) * pixel * 1.5f;
         font.Draw(title, new Vector2(MathF.Round((CanvasWidth - titleWidth) / 2), box.Y + 12), pixel * 1.5f, new Color(255, 214, 96, 255));
+        float y = box.Y + 12 + 2.5f * line;
         for (int i = 0; i < rows.Count; i++)
         {
-            float y = box.Y + 12 + (i + 1.5f) * line;
-            font.Draw(rows[i].Key, new Vector2(box.X + 16, y), pixel, new Color(255, 214, 96, 255));
-            font.Draw(rows[i].Meaning, new Vector2(box.X + 150, y), pixel, Color.White);
+            var (key, pad, meaning) = cells[i];
+            float at = y;
+            foreach (var part in key) font.Draw(part, new Vector2(box.X + inset, (at += line) - line), pixel, new Color(255, 214, 96, 255));
+            foreach (var part in pad) font.Draw(part, new Vector2(box.X + inset, (at += line) - line), pixel, new Color(111, 224, 240, 255));
+            for (int l = 0; l < meaning.Count; l++) font.Draw(meaning[l], new Vector2(box.X + meaningColumn, y + l * line), pixel, Color.White);
+            y += Math.Max(key.Count + pad.Count, meaning.Count) * line + pixel * 4;
         }
     }
 

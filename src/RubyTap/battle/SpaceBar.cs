@@ -3,28 +3,19 @@ using RubyTap.Platform;
 namespace RubyTap.Battle;
 
 /// <summary>
-/// The space bar presses a button bound to it (a tip's next); without one it taps the battle's
-/// monster, as the pointer would at its centre.
+/// The space bar presses the button with the focus, or a button bound to it (a tip's next); with
+/// neither it taps the battle's monster, as the pointer would at its centre.
 /// </summary>
 public static class SpaceBar
 {
     private const string MonsterTap = "Potworek";
-    public const string Key = "space";
+    public const string Key = HotKey.Space;
 
-    /// <summary>Queues what the space bar does now.</summary>
-    public static void Press(Engine engine)
+    /// <summary>The engine hands the game the space bar when no button takes it: a tap on the monster.</summary>
+    public static void Install(Engine engine) => engine.UnboundKey += key =>
     {
-        if (engine.HasKeyTarget(Key)) engine.PressKey(Key);
-        else TapMonster(engine);
-    }
-
-    /// <summary>Queues a press and release at the centre of the shown monster, when there is one.</summary>
-    public static void TapMonster(Engine engine)
-    {
-        if (Monster(engine) is not { } monster) return;
-        engine.PointerDown(monster.WorldPosition);
-        engine.PointerUp(monster.WorldPosition);
-    }
+        if (key == Key && Monster(engine) is { } monster) engine.PressAt(monster.WorldPosition);
+    };
 
     /// <summary>The shown button bound to a tap on the monster.</summary>
     private static Button? Monster(Engine engine)

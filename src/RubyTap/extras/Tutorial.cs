@@ -36,6 +36,8 @@ public sealed class Tutorial : Controller
     public Label Dowolna_tresc = null!;
     /// <summary>"2 / 5": where the note shown stands in its section.</summary>
     public Label TutorialCount = null!;
+    public Button TutorialNext = null!;
+    public Effects.Flourish Flourish = null!;
     public string[] tresc = new string[TextCount];
     public int pomoc;
     public OverlayQueue Overlays = null!;
@@ -79,6 +81,16 @@ public sealed class Tutorial : Controller
         if (Sections.Any(s => s.Last == pomoc)) tut.SetActive(false);
         else pomoc++;
         ShowText();
+    }
+
+    /// <summary>
+    /// A tap anywhere on the card moves on, but never closes it: on the section's last note the
+    /// next button pops instead, so a tap too many cannot fall on the camp under the card.
+    /// </summary>
+    public void Karta()
+    {
+        if (Sections.Any(s => s.Last == pomoc)) Flourish.Pop(TutorialNext);
+        else Next();
     }
 
     /// <summary>Closes the section; its flag is already set, so the rest of it counts as read.</summary>

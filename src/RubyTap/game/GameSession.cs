@@ -66,6 +66,8 @@ public sealed class GameSession : IDisposable
         assets ??= GameSetup.LoadAssets(options.AssetsRoot);
         var file = options.DataDir is null ? null : StoreFile.Open(options.DataDir);
         if (file?.RecoveryMessage is { } message) log(message);
+        // Held by this run alone now: what an export killed halfway left behind can go.
+        if (options.DataDir is not null) Settings.SaveFile.RemoveLeftovers(options.DataDir);
         var store = file is null ? new PreferenceStore() : new PreferenceStore(file);
 
         Engine? engine = null;

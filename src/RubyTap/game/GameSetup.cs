@@ -16,6 +16,7 @@ public static class GameSetup
     public static void Configure(Engine engine)
     {
         TranslateScene.Install(engine);
+        SpaceBar.Install(engine);
         // The advertising gate counts its wait from the start of the run, across every screen.
         AdsControl.GetAds();
         // The phone game lost whatever a battle earned if it was closed before the hub saved;

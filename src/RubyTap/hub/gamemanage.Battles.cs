@@ -22,7 +22,8 @@ public sealed partial class gamemanage
     /// <summary>The village picked in the raids panel, 1..5; 0 none. Read by the raid screen.</summary>
     public static int wyborwioski;
 
-    // Levels panel: level2 .. level17 in order, then the special and premium entries.
+    // Levels panel: level 1, level2 .. level17 in order, then the special and premium entries.
+    public Image Level1Button = null!;
     public Image[] przyciski_poziomow = Array.Empty<Image>();
     public Image SpecialLevel1 = null!;
     public Image PremiumLevel1 = null!;
@@ -201,16 +202,23 @@ public sealed partial class gamemanage
         SwitchScreen(scenenames.event1);
     }
 
-    /// <summary>Greys the entries the rank does not open yet; open ones keep their screen colours.</summary>
+    /// <summary>
+    /// Greys the entries the rank does not open yet; open ones keep their screen colours. The keys'
+    /// focus starts on the newest open level, the likeliest next battle.
+    /// </summary>
     private void GreyLockedLevels()
     {
         var rank = PlayerPrefer.ranga_gracza;
+        int newest = -1;
         for (int i = 0; i < przyciski_poziomow.Length; i++)
         {
             var opensAt = LevelOpensAt(i + 2);
             if (rank < opensAt) przyciski_poziomow[i].Color = GameFormat.Unavailable;
+            else newest = i;
             ShowLevelLock(i, rank < opensAt ? opensAt : null);
         }
+        Level1Button.FocusFirst = newest < 0;
+        for (int i = 0; i < przyciski_poziomow.Length; i++) przyciski_poziomow[i].FocusFirst = i == newest;
         if (rank < SpecialRank) SpecialLevel1.Color = GameFormat.Unavailable;
         if (rank < EliteRanks[0]) PremiumLevel1.Color = GameFormat.Unavailable;
         if (rank < EliteRanks[1]) PremiumLevel2.Color = GameFormat.Unavailable;

@@ -32,6 +32,7 @@ public sealed class Engine
     {
         Services = services;
         Assets = assets;
+        FocusRing = new FocusRing(this);
         if (running) Running = this;
     }
 
@@ -61,7 +62,14 @@ public sealed class Engine
     public int TargetFrameRate { get; set; } = 120;
     /// <summary>The pointer in canvas units.</summary>
     public Vector2 Pointer { get; set; }
+    /// <summary>The text input that takes typing.</summary>
     public TextInput? Focused { get; private set; }
+    /// <summary>The keyboard's and the gamepad's focus on the topmost panel's buttons.</summary>
+    public FocusRing FocusRing { get; }
+    // The window's first report of the pointer is where it rests, not a move of the player's.
+    private bool pointerKnown;
+    /// <summary>The button under the pointer, lit while the pointer is in use (the keys' frame hidden).</summary>
+    public Button? Hovered => FocusRing.Shown ? null : HitTest(Pointer) as Button;
     /// <summary>The button under a held press, for the renderer's pressed look.</summary>
     public Button? Held => pressTarget as Button;
 
@@ -213,6 +221,7 @@ public sealed class Engine
     private void EndStep()
     {
         ApplySwitches();
+        FocusRing.Settle();
         if (Stepped is { } stepped) Guarded(stepped, static handler => handler(), static _ => "the step's end");
         Services.Store.Commit(GameTime);
     }
@@ -268,6 +277,7 @@ public sealed class Engine
             }
             if (Current is { } old) LeaveScreen(old);
             Focused = null;
+            FocusRing.Reset();
             pressTarget = null;
             Current = next;
             foreach (var c in next.Controllers.ToArray()) Guarded($"{c.GetType().Name}.Open", c.Open);
@@ -304,11 +314,20 @@ public sealed class Engine
         {
             case InputKind.Down: Down(e.Point, guarded: true); break;
             case InputKind.Up: Up(e.Point); break;
-            case InputKind.Move: Pointer = e.Point; break;
+            case InputKind.Move: MovePointer(e.Point); break;
             case InputKind.Type: EditFocused(Focused is null ? "" : Focused.Text + e.Text); break;
             case InputKind.Key: HandleKey(e.Text!); break;
             case InputKind.Placement: WindowPlacement = ((int)e.Point.X, (int)e.Point.Y, (int)e.Size.X, (int)e.Size.Y); break;
+            case InputKind.Pad: HandlePad(e.Text!); break;
         }
+    }
+
+    private void MovePointer(Vector2 point)
+    {
+        // The pointer moved by the player hides the keys' frame until a key shows it again.
+        if (pointerKnown && point != Pointer) FocusRing.Hide();
+        pointerKnown = true;
+        Pointer = point;
     }
 
     private void HandleKey(string key)
@@ -326,14 +345,85 @@ public sealed class Engine
                 HotKeysShown = false;
                 return;
         }
+        if (HotKey.Move(key) is { } move)
+        {
+            FocusRing.Move(move);
+            return;
+        }
+        // Enter and the space bar press the button with the focus; without one shown they keep their own meaning.
+        if (key is HotKey.Confirm or HotKey.Space && FocusRing.Visible is Button focused)
+        {
+            PressFocused(focused);
+            return;
+        }
+        PressBound(key);
+        // A key pressed shows the frame the pointer hid.
+        FocusRing.Show();
+    }
+
+    // The topmost shown button bound to the key, or the game's own handler when none is.
+    private void PressBound(string key)
+    {
         var target = Current is null ? null : KeyTarget(Current.Root, key);
         if (target is { Interactable: true } button) Press(button);
         else if (target is null) UnboundKey?.Invoke(key);
     }
 
+    // The pad's buttons are the keyboard's keys, but for A: it presses the focus, or gives a focused
+    // text input the screen's letter grid; with no frame shown, it is Enter, else the space bar.
+    private void HandlePad(string name)
+    {
+        if (PadInput.Key(name) is { } key)
+        {
+            HandleKey(key);
+            return;
+        }
+        switch (FocusRing.Visible)
+        {
+            case Button focused:
+                PressFocused(focused);
+                return;
+            case TextInput field:
+                OpenTextEntry(field);
+                return;
+        }
+        PressBound(HasKeyTarget(HotKey.Confirm) ? HotKey.Confirm : HotKey.Space);
+        FocusRing.Show();
+    }
+
+    // As a tap at its centre: the damage a tap deals rises from there.
+    private void PressFocused(Button button)
+    {
+        Pointer = button.WorldPosition;
+        Press(button);
+    }
+
+    private void OpenTextEntry(TextInput field)
+    {
+        if (Current is null) return;
+        foreach (var c in Current.Controllers)
+            if (c is ITextEntry entry)
+            {
+                Guarded($"{c.GetType().Name}.Edit", () => entry.Edit(field));
+                return;
+            }
+    }
+
+    /// <summary>
+    /// A tap at a point as part of the input being handled (the space bar's tap on a battle's
+    /// monster): the shown button there is pressed, nothing else of the pointer changes.
+    /// </summary>
+    public void PressAt(Vector2 point)
+    {
+        Pointer = point;
+        if (HitTest(point) is Button { Interactable: true } button) Press(button);
+    }
+
     private void Down(Vector2 point, bool guarded = false)
     {
         Pointer = point;
+        pointerKnown = true;
+        FocusRing.Hide();
         var target = HitTest(point);
         if (guarded && !clickThrough.Allows(target, point, GameTime))
         {
@@ -342,6 +432,8 @@ public sealed class Engine
         }
         pressTarget = target;
         Focused = pressTarget as TextInput;
+        // The keys go on from what the pointer pressed.
+        if (target is Button or TextInput) FocusRing.Put(target);
     }
 
     private void Up(Vector2 point)
@@ -359,8 +451,20 @@ public sealed class Engine
     private void Press(Button button)
     {
         if (button.Sound.Length > 0) Services.Audio.Play(button.Sound);
-        Invoke(button.Operations);
+        var outer = PressedButton;
+        PressedButton = button;
+        try
+        {
+            Invoke(button.Operations);
+        }
+        finally
+        {
+            PressedButton = outer;
+        }
     }
+
+    /// <summary>The button whose press runs the operations now (one of many alike, such as a letter of a grid); null when code runs them.</summary>
+    public Button? PressedButton { get; private set; }
 
     /// <summary>A hotkey: presses the topmost shown button bound to it; keys do not reach under a shown modal panel.</summary>
     public void PressKey(string key) => Enqueue(GameInput.Key(key));
@@ -389,8 +493,14 @@ public sealed class Engine
         return null;
     }
 
-    /// <summary>Gives a text input the keyboard, as a press on it would.</summary>
-    public void Focus(TextInput field) => Focused = field;
+    /// <summary>Gives a text input the keyboard, as a press on it would; the keys' focus goes there too.</summary>
+    public void Focus(TextInput field)
+    {
+        Focused = field;
+        FocusRing.Put(field);
+    }
+
+    internal void FocusField(TextInput? field) => Focused = field;
 
     /// <summary>Sets a text input's text as typing would and raises its change.</summary>
     public void SetInputText(TextInput field, string text)
@@ -421,7 +531,8 @@ public sealed class Engine
             for (int i = children.Count - 1; i >= 0; i--)
                 if (children[i].Pressable && TopmostAt(children[i], point) is { } hit) return hit;
         }
-        return e is Button or TextInput or Panel { Modal: true } && e.Contains(point) ? e : null;
+        // A button of no size is a key with nothing to show: the pointer never lands on it.
+        return e is Button or TextInput or Panel { Modal: true } && e.Size.X != 0 && e.Size.Y != 0 && e.Contains(point) ? e : null;
     }
 
     // ---- operations ----

@@ -41,14 +41,20 @@ public sealed class GameAssets
         var config = Read("config.json", () => ConfigValue.Parse(AssetFile.Text(Path.Combine(root, "config.json"), "config.json", lineBreakAtEnd: false)));
         if (config.Kind != ConfigKind.Object) throw new AssetException("config.json", "expected a JSON object");
         var sprites = Read("sprites", () => SpriteLibrary.LoadFolder(Path.Combine(root, "sprites"), SpriteSheets));
-        const string fontName = "fonts/game.font";
-        var font = Read(fontName, () => PixelFont.Parse(fontName, AssetFile.Lines(Path.Combine(root, fontName), fontName)));
-        if (font.Height <= 0 || font.Glyphs.Count == 0) throw new AssetException(fontName, "no height or no glyphs");
+        var font = LoadFont(root);
         CheckLanguages(root);
         var assets = new GameAssets(root, sprites, font, config);
         foreach (var screen in screens ?? Array.Empty<string>())
             if (!assets.HasLayout(screen)) throw new AssetException(LineRef.LayoutPath(screen), $"missing: the game opens screen '{screen}'");
         return assets;
+    }
+
+    /// <summary>The game's font alone, for a window shown before (or instead of) the game.</summary>
+    public static PixelFont LoadFont(string root)
+    {
+        const string name = "fonts/game.font";
+        var font = Read(name, () => PixelFont.Parse(name, AssetFile.Lines(Path.Combine(root, name), name)));
+        return font.Height > 0 && font.Glyphs.Count > 0 ? font : throw new AssetException(name, "no height or no glyphs");
     }
 
     // Each file's lines are counted; the count most files share is the right one, so a cut or

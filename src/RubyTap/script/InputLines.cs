@@ -20,6 +20,7 @@ public static class InputLines
         InputKind.Type => "text " + Quote(input.Text ?? ""),
         InputKind.Key => "hotkey " + input.Text,
         InputKind.Placement => "placement " + Point(input.Point) + " " + Point(input.Size),
+        InputKind.Pad => "hotpad " + input.Text,
         _ => throw new ArgumentOutOfRangeException(nameof(input), input.Kind, "an input without script words"),
     };
 

@@ -25,6 +25,9 @@ public sealed class ScriptRunner
     private readonly Action<string>? screenshot;
     private readonly Action<float, int>? liveInput;
     private bool started;
+    // The pad of the script's `pad` lines, read as the window reads a real one.
+    private readonly ScriptedGamepads pads = new();
+    private readonly GamepadReader padReader = new();
 
     /// <param name="afterFrame">Draws the frame when a window is open.</param>
     /// <param name="screenshot">Writes the current frame as a PNG; null when headless.</param>
@@ -91,6 +94,9 @@ public sealed class ScriptRunner
             case "type": Args(w, 3); NeedStarted(); TypeInto(w[1], w[2]); break;
             case "key": Args(w, 2); NeedStarted(); QueueKey(w[1]); Frames(1); break;
             case "hotkey": Args(w, 2); NeedStarted(); QueueKey(w[1]); break;
+            case "pad": Args(w, 2); NeedStarted(); PressPad(w[1]); Frames(1); break;
+            case "hotpad": Args(w, 2); NeedStarted(); Engine.Enqueue(GameInput.Pad(PadName(w[1]))); break;
+            case "focus": Args(w, 1); NeedStarted(); Print(("focus", FocusName())); break;
             case "tap" or "release" or "move" or "text" or "placement": NeedStarted(); Engine.Enqueue(InputLines.Parse(w)!.Value); break;
             case "state": Args(w, 1); NeedStarted(); State(); break;
             case "window": Args(w, 3); NeedStarted(); Live(Words.Float(w[1]), Words.Count(w[2])); break;
@@ -123,11 +129,36 @@ public sealed class ScriptRunner
         {
             // The space bar types a blank into a focused field, as the keyboard's characters do.
             if (Engine.Focused is { Shown: true }) Engine.TypeText(" ");
-            else SpaceBar.Press(Engine);
+            else Engine.PressKey(key);
             return;
         }
         if (!HotKey.All.Contains(key)) throw new ScriptError($"unknown key '{key}'; the keys are {string.Join(", ", HotKey.All)}");
         Engine.PressKey(key);
+    }
+
+    /// <summary>A pad's button or direction pressed for one frame, through the reader a real pad goes through.</summary>
+    private void PressPad(string name)
+    {
+        pads.Press(PadInput.Parse(PadName(name))!.Value);
+        padReader.Read(pads, FrameSeconds, Engine);
+        pads.Released();
+    }
+
+    private static string PadName(string name) =>
+        PadInput.All.Contains(name) ? name : throw new ScriptError($"unknown pad button '{name}'; the pad's are {string.Join(", ", PadInput.All)}");
+
+    /// <summary>The name of the element with the shown focus (its path where the name repeats), or null.</summary>
+    private string? FocusName()
+    {
+        if (Engine.FocusRing.Visible is not { } focused) return null;
+        var root = Engine.Current!.Root;
+        var path = focused.Name;
+        for (var above = focused.Parent; above is not null && above != root; above = above.Parent)
+        {
+            if (ElementPath.Find(root, path, out _) == focused) return path;
+            path = above.Name + "/" + path;
+        }
+        return path;
     }
 
     /// <summary>The screen, and hashes of the store and of what the frame shows, for comparing two runs.</summary>

@@ -8,7 +8,7 @@ namespace RubyTap.Script;
 /// <summary>
 /// How a session stands, in a few words two runs can compare: the screen, a hash of the stored
 /// values as the save file writes them, and a hash of everything the frame draws (each shown
-/// element's place, size, colour, picture and text, the pressed and hovered buttons, the caret,
+/// element's place, size, colour, picture and text, the pressed, hovered and focused buttons, the caret,
 /// the banner and the table of hotkeys; the data folder's path, where a label shows it, counts as
 /// the same on every machine).
 /// </summary>
@@ -26,7 +26,8 @@ public static class StateDigest
         var drawn = new StringBuilder();
         if (engine.Current is { } screen) Describe(screen.Root, drawn, engine.Services.Window.DataFolder);
         drawn.Append("held ").Append(engine.Held?.Name).Append('\n');
-        drawn.Append("hovered ").Append((engine.HitTest(engine.Pointer) as Button)?.Name).Append('\n');
+        drawn.Append("hovered ").Append(engine.Hovered?.Name).Append('\n');
+        drawn.Append("focus ").Append(engine.FocusRing.Visible?.Name).Append('\n');
         if (engine.Focused is { Shown: true } focused) drawn.Append("caret ").Append(focused.Name).Append(' ').Append((int)(engine.GameTime * 2) % 2).Append('\n');
         drawn.Append("banner ").Append(PlayerMessages.Banner(engine)).Append('\n');
         drawn.Append("hotkeys ").Append(engine.HotKeysShown).Append('\n');

@@ -19,7 +19,7 @@ public sealed class GameSettings
     public const string WindowKey = "settings_window";
 
     /// <summary>The settings stored as 0 (off) or 1 (on).</summary>
-    public static readonly IReadOnlyList<string> FlagKeys = new[] { MutedKey, FullScreenKey, RemindersKey, DamageNumbersKey, ScreenEffectsKey };
+    public static readonly IReadOnlyList<string> FlagKeys = new[] { MutedKey, FullScreenKey, RemindersKey, DamageNumbersKey, ScreenEffectsKey, TipsKey };
 
     private readonly PreferenceStore store;
 

@@ -22,11 +22,14 @@ public sealed class SettingsPanel : Controller
     public Effects.Flourish Flourish = null!;
     public Panel SettingsImportQuestion = null!;
     public Label SettingsImportWho = null!;
+    public Panel SettingsOverwriteQuestion = null!;
+    public Label SettingsOverwriteWhere = null!;
 
     /// <summary>The language codes in the order of the panel's marks.</summary>
     public static readonly IReadOnlyList<string> LanguageCodes = new[] { "PL", "AN", "DE", "ES", "ID" };
 
     private IReadOnlyDictionary<string, StoredValue>? pendingImport;
+    private string? pendingExport;
     private int message = NoMessage;
     private const int NoMessage = -1;
 
@@ -36,13 +39,16 @@ public sealed class SettingsPanel : Controller
     {
         Settings.SetActive(false);
         SettingsImportQuestion.SetActive(false);
+        SettingsOverwriteQuestion.SetActive(false);
         TranslateScene.AddScript(Refresh);
     }
 
     public void Otworz()
     {
         message = NoMessage;
-        if (SettingsSavePath.Text.Length == 0) SettingsSavePath.Text = Services.Outside.Ask("documents folder", SaveFile.DefaultPath);
+        // The data folder's place on this machine is outside the session.
+        if (SettingsSavePath.Text.Length == 0)
+            SettingsSavePath.Text = Services.Outside.Ask("default save path", () => SaveFile.DefaultPath(Services.Window.DataFolder, Services.Clock.Now));
         Settings.SetActive(true);
         Refresh();
     }
@@ -50,7 +56,9 @@ public sealed class SettingsPanel : Controller
     public void Zamknij()
     {
         SettingsImportQuestion.SetActive(false);
+        SettingsOverwriteQuestion.SetActive(false);
         pendingImport = null;
+        pendingExport = null;
         Settings.SetActive(false);
     }
 
@@ -96,14 +104,43 @@ public sealed class SettingsPanel : Controller
         if (Services.Window.DataFolder.Length > 0) Services.Window.OpenFolder(Services.Window.DataFolder);
     }
 
+    /// <summary>Exports to the typed place; a file already there is replaced only after the player's yes.</summary>
     public void ExportSave()
+    {
+        var path = ChosenPath();
+        if (path is not null) SettingsSavePath.Text = path;
+        // Whether a file is there is the machine's answer, not the session's.
+        if (path is null || Services.Outside.Ask("file there " + path, () => File.Exists(path) ? "yes" : "no") == "no")
+        {
+            Export(path);
+            return;
+        }
+        pendingExport = path;
+        // The name alone: the whole place is in the field under the question.
+        SettingsOverwriteWhere.Text = Path.GetFileName(path);
+        SettingsOverwriteQuestion.SetActive(true);
+    }
+
+    public void ConfirmOverwrite()
+    {
+        if (pendingExport is not { } path) return;
+        pendingExport = null;
+        SettingsOverwriteQuestion.SetActive(false);
+        Export(path);
+    }
+
+    public void CancelOverwrite()
+    {
+        pendingExport = null;
+        SettingsOverwriteQuestion.SetActive(false);
+    }
+
+    private void Export(string? path)
     {
         // Progress held in the fields goes in too; on the title menu they hold start values, not the player's.
         if (ProfileStorage.InMemory) ProfileStorage.Save(Store);
-        var path = ChosenPath();
-        var refusal = path is null ? SaveRefusal.Unwritable : SaveFile.Export(Store, path, Services.Outside);
+        var refusal = path is null ? SaveRefusal.Unwritable : SaveFile.Export(Store, path, Services.Window.DataFolder, Services.Outside);
         Say(refusal == SaveRefusal.None ? ExportedText : RefusalText(refusal));
-        if (path is not null) SettingsSavePath.Text = path;
     }
 
     /// <summary>Checks the file first: a refused one changes nothing; a good one waits for the player's yes.</summary>
@@ -117,8 +154,9 @@ public sealed class SettingsPanel : Controller
             return;
         }
         pendingImport = values;
-        var nick = values.TryGetValue("NickName", out var n) && n.Type == StoredType.String ? n.String : "?";
-        var rank = values.TryGetValue("ranga_gracza", out var r) && r.Type == StoredType.Int ? r.Int : 1;
+        // Shown as the import will load them: within their ranges.
+        var nick = values.TryGetValue("NickName", out var n) && n.Type == StoredType.String ? PlainText.Clean(n.String, PlayerPrefer.NickLength) : "?";
+        var rank = values.TryGetValue("ranga_gracza", out var r) && r.Type == StoredType.Int ? Math.Clamp(r.Int, 0, PlayerPrefer.TopRank) : 1;
         SettingsImportWho.Text = Texts.Get(567) + nick + Texts.Get(568) + rank;
         SettingsImportQuestion.SetActive(true);
     }

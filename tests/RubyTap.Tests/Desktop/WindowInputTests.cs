@@ -17,15 +17,15 @@ public class WindowInputTests
         // Four frames a second: xdotool's press and release, a few milliseconds apart, land in one frame.
         using var game = StartScript("start\nwidget PlayButton\nwindow 5 4\nwidget etap2\n");
         var button = JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
-        var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        var window = Xdotool.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
         Thread.Sleep(600);
         // The window shows the canvas one to one: half the layout's units, y from the top.
         var x = (int)(button.GetProperty("x").GetSingle() / 2);
         var y = (int)((1920 - button.GetProperty("y").GetSingle()) / 2);
         // Play opens the first creation step; Enter there moves on to the second.
-        Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
+        Xdotool.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
         Thread.Sleep(1000);
-        Xdotool("key", "Return");
+        Xdotool.Run("key", "Return");
         var after = JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
         Assert.True(after.GetProperty("shown").GetBoolean(), "the click or the key was lost: the second creation step did not open");
@@ -45,27 +45,27 @@ public class WindowInputTests
             "window 2 8", "screen", ""));
         JsonElement Answer() => JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
         var before = Answer().GetProperty("text").GetString();
-        var id = Xdotool("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        var id = Xdotool.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
         var window = long.Parse(id, CultureInfo.InvariantCulture);
         Thread.Sleep(800);
-        Xdotool("key", "space");
+        Xdotool.Run("key", "space");
         Thread.Sleep(400);
-        Xdotool("key", "1");
+        Xdotool.Run("key", "1");
         Thread.Sleep(500);
         var armed = WindowCapture.Take(window);
-        Xdotool("key", "F1");
+        Xdotool.Run("key", "F1");
         Thread.Sleep(500);
         var table = WindowCapture.Take(window);
-        Xdotool("key", "Escape");
+        Xdotool.Run("key", "Escape");
         Thread.Sleep(500);
         var closed = WindowCapture.Take(window);
-        Xdotool("key", "F11");
+        Xdotool.Run("key", "F11");
         Thread.Sleep(800);
         var filled = WindowCapture.Take(window);
         var life = Answer().GetProperty("text").GetString();
         var frame = Answer().GetProperty("shown").GetBoolean();
         Thread.Sleep(500);
-        Xdotool("key", "Escape");
+        Xdotool.Run("key", "Escape");
         var screen = Answer().GetProperty("screen").GetString();
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
 
@@ -124,7 +124,7 @@ public class WindowInputTests
         {
             _ = game.StandardOutput.ReadToEndAsync();
             _ = game.StandardError.ReadToEndAsync();
-            var id = Xdotool("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+            var id = Xdotool.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
             var window = long.Parse(id, CultureInfo.InvariantCulture);
             // Nothing moves on the first screen: once settled, its frames are no longer presented.
             Thread.Sleep(2500);
@@ -132,12 +132,12 @@ public class WindowInputTests
             Assert.True(settled.Pixels.Distinct().Count() > 16, "the window does not show the game");
 
             // No window manager, no compositor: a window mapped again has lost its pixels.
-            Xdotool("windowunmap", "--sync", id);
-            Xdotool("windowmap", "--sync", id);
+            Xdotool.Run("windowunmap", "--sync", id);
+            Xdotool.Run("windowmap", "--sync", id);
             Thread.Sleep(400);
             Assert.True(Matching(settled, WindowCapture.Take(window)) > 0.99, "the window shown again does not show the game");
 
-            Xdotool("windowsize", "--sync", id, "270", "480");
+            Xdotool.Run("windowsize", "--sync", id, "270", "480");
             Thread.Sleep(400);
             var resized = WindowCapture.Take(window);
             Assert.Equal((270, 480), (resized.Width, resized.Height));
@@ -183,18 +183,5 @@ public class WindowInputTests
         process.StandardInput.Close();
         _ = process.StandardError.ReadToEndAsync();
         return process;
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        Process p;
-        try { p = Process.Start(start)!; }
-        catch (System.ComponentModel.Win32Exception) { throw new InvalidOperationException("xdotool is missing: bash .ci/run installs it"); }
-        using var _ = p;
-        var output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(20)), "xdotool hung");
-        return output;
     }
 }

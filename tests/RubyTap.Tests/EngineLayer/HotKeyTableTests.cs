@@ -16,13 +16,15 @@ public class HotKeyTableTests
         GameHarness.Assets.LayoutNames.Where(n => Regex.IsMatch(n, @"^(level\d+|special_1|premiumlevel\d|lochy\d|wioska\d|event[12])$")).Select(n => new object[] { n });
 
     [Fact]
-    public void F1s_table_lists_the_keys_of_the_readme_in_its_order_and_every_language_says_what_each_does()
+    public void F1s_table_lists_the_keys_and_pad_buttons_of_the_readme_in_its_order_and_every_language_says_what_each_does()
     {
         var readme = File.ReadAllLines(Path.Combine(GameTexts.SourceRoot, "..", "README.md"));
-        int start = Array.FindIndex(readme, l => l.StartsWith("| key |", StringComparison.Ordinal));
-        Assert.True(start >= 0, "the README has no table of hotkeys");
-        var keys = readme.Skip(start + 2).TakeWhile(l => l.StartsWith('|')).Select(l => l.Split('|')[1].Trim()).ToArray();
-        Assert.Equal(new[] { "Esc", "Enter", "1, 2, 3, 4", "Space", "F1", "F11", "F8" }, keys);
+        int start = Array.FindIndex(readme, l => l.StartsWith("| key | pad |", StringComparison.Ordinal));
+        Assert.True(start >= 0, "the README has no table of keys and pad");
+        var cells = readme.Skip(start + 2).TakeWhile(l => l.StartsWith('|')).Select(l => l.Split('|')).ToArray();
+        Assert.Equal(new[] { "Tab, Shift+Tab", "arrows", "Enter", "Space", "Esc", "1, 2, 3, 4", "–", "F1", "F11", "F8" }, cells.Select(c => c[1].Trim()));
+        var pads = new[] { "RT, LT", "left stick, cross", "A", "A", "B", "X, Y, LB, RB", "Start", "Select", "–", "–" };
+        Assert.Equal(pads, cells.Select(c => c[2].Trim()));
 
         using var h = GameHarness.Create().Start();
         foreach (var code in GameTexts.Codes)
@@ -30,9 +32,11 @@ public class HotKeyTableTests
             TranslateSource.Find().SetLanguage(code);
             var rows = HotKeyTable.Rows();
             Assert.False(string.IsNullOrWhiteSpace(HotKeyTable.Title), $"{code}: the table has no title");
-            Assert.Equal(keys.Length, rows.Count);
-            Assert.All(rows, r => Assert.False(string.IsNullOrWhiteSpace(r.Meaning), $"{code}: {r.Key} says nothing"));
-            if (code == "AN") Assert.Equal(new[] { "Esc", "Enter", "1 - 4", "Space", "F1", "F11", "F8" }, rows.Select(r => r.Key));
+            Assert.Equal(cells.Length, rows.Count);
+            Assert.All(rows, r => Assert.False(string.IsNullOrWhiteSpace(r.Meaning), $"{code}: {r.Key} / {r.Pad} says nothing"));
+            if (code != "AN") continue;
+            Assert.Equal(new[] { "Tab, Shift+Tab", "Arrows", "Enter", "Space", "Esc", "1 - 4", "–", "F1", "F11", "F8" }, rows.Select(r => r.Key));
+            Assert.Equal(new[] { "RT, LT", "Stick, cross", "A", "A", "B", "X Y LB RB", "Start", "Select", "–", "–" }, rows.Select(r => r.Pad));
         }
     }
 

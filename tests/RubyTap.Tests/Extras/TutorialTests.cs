@@ -117,7 +117,12 @@ public class TutorialTests
         h.Engine.Tap(h.Widget<Label>("Dowolna_tresc").WorldPosition);
         Assert.Equal(English[492], Note(h));
         Assert.Equal("4 / 6", h.Text("TutorialCount"));
-        h.Run("key confirm", "key confirm", "key confirm");
+        h.Run("key confirm", "key confirm");
+        // On the last note a tap on the card points at the next button instead of closing it.
+        h.Engine.Tap(h.Widget<Label>("Dowolna_tresc").WorldPosition);
+        Assert.True(Shown(h));
+        Assert.Equal("6 / 6", h.Text("TutorialCount"));
+        h.Run("key confirm");
         Assert.False(Shown(h));
         Assert.True(h.Widget<Panel>("ekwipunek").Shown);
     }

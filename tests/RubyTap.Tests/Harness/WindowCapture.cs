@@ -38,6 +38,28 @@ public static class WindowCapture
         }
     }
 
+    /// <summary>The windows on the screen, bottom first: the last is the one in front.</summary>
+    public static List<long> Stacking()
+    {
+        var display = XOpenDisplay(IntPtr.Zero);
+        if (display == IntPtr.Zero) throw new InvalidOperationException("no X display");
+        try
+        {
+            XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count);
+            var windows = new List<long>();
+            for (int i = 0; i < count; i++) windows.Add(Marshal.ReadIntPtr(children, i * IntPtr.Size));
+            if (children != IntPtr.Zero) XFree(children);
+            return windows;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
+    [DllImport(X11)] private static extern int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);
+    [DllImport(X11)] private static extern int XFree(IntPtr data);
     [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern IntPtr XSetErrorHandler(ErrorHandler handler);

@@ -14,9 +14,11 @@ public sealed class SaveTransferTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static GameHarness Menu(params string[] prefs)
+    private static GameHarness Menu(params string[] prefs) => MenuOn(null, prefs);
+
+    private static GameHarness MenuOn(string? dataDir, params string[] prefs)
     {
-        var h = GameHarness.Create().Start(prefs.Prepend("pref TranslateNow string AN").ToArray());
+        var h = GameHarness.Create(dataDir).Start(prefs.Prepend("pref TranslateNow string AN").ToArray());
         h.Press("SettingsPanel.Otworz");
         return h;
     }
@@ -117,5 +119,83 @@ public sealed class SaveTransferTests : IDisposable
         h.Run($"type SettingsSavePath \"{Path.Combine(folder, "no", "such", "place.txt")}\"");
         h.Press("SettingsPanel.ExportSave");
         Assert.Equal(Texts.Get(566), h.Text("SettingsMessage"));
+    }
+
+    [Fact]
+    public void The_export_goes_by_default_to_the_data_folders_exports_named_by_the_day_and_asks_before_replacing_a_file()
+    {
+        var data = At("data");
+        using var h = MenuOn(data, "clock 2026-12-24 10:00:00", "pref NickName string Ola");
+        var expected = Path.Combine(data, SaveFile.ExportsFolder, "rubytap-save-2026-12-24.txt");
+        Assert.Equal(expected, h.Widget<TextInput>("SettingsSavePath").Text);
+        h.Press("SettingsPanel.ExportSave");
+        Assert.Contains("NickName\tOla", File.ReadAllText(expected));
+        Assert.False(h.Widget<Panel>("SettingsOverwriteQuestion").Shown);
+
+        // The same place again: nothing is written before the player's yes, and No keeps the file.
+        h.Run("pref NickName string Kuba");
+        h.Press("SettingsPanel.ExportSave");
+        Assert.True(h.Widget<Panel>("SettingsOverwriteQuestion").Shown);
+        Assert.Equal("rubytap-save-2026-12-24.txt", h.Text("SettingsOverwriteWhere"));
+        h.Run("key back");
+        Assert.False(h.Widget<Panel>("SettingsOverwriteQuestion").Shown);
+        Assert.Contains("NickName\tOla", File.ReadAllText(expected));
+
+        h.Press("SettingsPanel.ExportSave");
+        h.Run("key confirm");
+        Assert.Contains("NickName\tKuba", File.ReadAllText(expected));
+        Assert.Equal(Texts.Get(569), h.Text("SettingsMessage"));
+        Assert.Equal(new[] { expected }, Directory.GetFiles(Path.Combine(data, SaveFile.ExportsFolder)));
+    }
+
+    [Fact]
+    public void What_a_kill_during_an_export_or_a_save_left_behind_is_removed_at_the_next_start_and_the_files_are_as_they_were()
+    {
+        var data = At("data");
+        var chosen = At("mine.txt");
+        File.WriteAllText(chosen, "the player's earlier export\n");
+        using (var h = MenuOn(data, "pref NickName string Ola")) h.Run("frame");
+        var save = File.ReadAllBytes(Path.Combine(data, StoreFile.FileName));
+        // As a kill leaves them: an export's note and half its file, beside the chosen place and in
+        // exports/, and the store's unfinished copies.
+        var halfExport = At(".mine.txt.rubytap-export.tmp");
+        File.WriteAllText(halfExport, "rubytap-save 1\ni\tranga");
+        File.WriteAllText(Path.Combine(data, "export.pending"), halfExport + "\n");
+        Directory.CreateDirectory(Path.Combine(data, SaveFile.ExportsFolder));
+        File.WriteAllText(Path.Combine(data, SaveFile.ExportsFolder, ".rubytap-save-2026-12-24.txt.rubytap-export.tmp"), "rubytap-save 1\n");
+        File.WriteAllText(Path.Combine(data, "preferences.tmp"), "rubytap-preferences 1\n");
+        File.WriteAllText(Path.Combine(data, "preferences.bak.tmp"), "rubytap-preferences 1\n");
+
+        using var again = GameHarness.Create(data);
+
+        Assert.Equal("the player's earlier export\n", File.ReadAllText(chosen));
+        Assert.Equal(save, File.ReadAllBytes(Path.Combine(data, StoreFile.FileName)));
+        Assert.Equal(new[] { "mine.txt" }, Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Empty(Directory.GetFiles(Path.Combine(data, SaveFile.ExportsFolder)));
+        Assert.DoesNotContain(Directory.GetFiles(data), f => f.EndsWith(".tmp", StringComparison.Ordinal) || f.EndsWith(".pending", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_imported_save_with_values_no_play_reaches_loads_them_within_their_ranges()
+    {
+        var file = At("edited.txt");
+        using (var h = Menu())
+        {
+            // Written after the start, as an editor would write them into the file: the export carries them as they are.
+            h.Run("pref stworzonapostac int 1", "pref NickName string \"Ola\u0007\"", "pref ranga_gracza int -7", "pref ilosc_rubinow float NaN");
+            h.Run($"type SettingsSavePath \"{file}\"");
+            h.Press("SettingsPanel.ExportSave");
+        }
+        var log = new List<string>();
+        using var other = GameHarness.Create(log: log.Add).Start("pref TranslateNow string AN", "pref NickName string Kuba");
+        other.Press("SettingsPanel.Otworz");
+        other.Run($"type SettingsSavePath \"{file}\"");
+        other.Press("SettingsPanel.ImportSave");
+        Assert.Equal(Texts.Get(567) + "Ola" + Texts.Get(568) + "0", other.Text("SettingsImportWho"));
+        other.Run("key confirm", "frame 3");
+
+        Assert.Equal((0, 0f), (PlayerPrefer.ranga_gracza, PlayerPrefer.ilosc_rubinow));
+        Assert.Equal(0f, other.Store.GetFloat("ilosc_rubinow", -1));
+        Assert.Contains(log, l => l.Contains("'ilosc_rubinow' = NaN"));
     }
 }

@@ -76,7 +76,7 @@ public class StoredRangeTests
         RubyTap.Game.TourPlan.ApplySampleProfile(h.Engine);
         ProfileStorage.Save(h.Store);
         h.Start("pref stworzonapostac int 1");
-        foreach (var op in new[] { "Otworz", "SoundUp", "MusicUp", "ToggleMute", "ToggleReminders", "ToggleDamageNumbers", "ToggleScreenEffects", "ToggleFullScreen", "SetDE", "Zamknij" })
+        foreach (var op in new[] { "Otworz", "SoundUp", "MusicUp", "ToggleMute", "ToggleReminders", "ToggleDamageNumbers", "ToggleScreenEffects", "ToggleFullScreen", "ToggleTips", "SetDE", "Zamknij" })
             h.Run("call SettingsPanel." + op);
         h.Run("press Menu.graj", "wait 6.1");
         foreach (var screen in scenenames.Opened) h.Run("open " + screen, "wait 1");

@@ -18,8 +18,6 @@ public sealed class PixelFont
 
     public Glyph For(int codePoint) => glyphs.TryGetValue(codePoint, out var g) ? g : Fallback;
 
-    public static PixelFont Load(string path) => Parse(Path.GetFileName(path), File.ReadAllLines(path));
-
     public static PixelFont Parse(string file, IReadOnlyList<string> lines)
     {
         var font = new PixelFont();

@@ -61,6 +61,8 @@ public class Element
     public Rgba Color { get; set; } = Rgba.White;
     /// <summary>The layout's <c>group=NAME</c>: a controller field marked [Group] holds every element of it.</summary>
     public string? Group { get; set; }
+    /// <summary>A button's or text input's <c>focus=yes</c>: its panel's most likely next step, where the keys' focus starts.</summary>
+    public bool FocusFirst { get; set; }
 
     /// <summary>The element and every ancestor are active.</summary>
     public bool Shown => Active && !Destroyed && (Parent?.Shown ?? true);
@@ -187,6 +189,7 @@ public class Element
         target.Scale = Scale;
         target.Color = Color;
         target.Group = Group;
+        target.FocusFirst = FocusFirst;
     }
 
     private Element CloneSelf()
@@ -270,8 +273,8 @@ public class Button : Image
     /// <summary>The effect a press plays; empty for none.</summary>
     public string Sound { get; set; } = "button";
 
-    /// <summary>The keys a layout may bind: Esc, Enter, the space bar, the potion slots.</summary>
-    public static readonly IReadOnlyList<string> HotKeys = new[] { "back", "confirm", "space", "1", "2", "3", "4" };
+    /// <summary>The keys a layout may bind: Esc, Enter, the space bar, the potion slots, the pad's Start.</summary>
+    public static readonly IReadOnlyList<string> HotKeys = new[] { "back", "confirm", "space", "1", "2", "3", "4", "settings" };
 
     protected override Element CreateBlank() => new Button(Name);
 

@@ -49,6 +49,8 @@ public sealed class StoreFile : IDisposable
     public static StoreFile Open(string folder)
     {
         var (lockStream, unusable) = TakeLock(folder);
+        // A write killed halfway leaves its unfinished copies; the files they were to become are whole.
+        if (unusable is null) RemoveUnfinished(folder);
         var main = Path.Combine(folder, FileName);
         var backup = Path.Combine(folder, BackupName);
         var mainData = TryRead(main, out var mainExists);
@@ -68,6 +70,31 @@ public sealed class StoreFile : IDisposable
         if (backupKeptAs is not null && mainKeptAs is not null) message += $" The damaged backup was kept as {backupKeptAs}.";
         if (unusable is not null) message = message is null ? unusable : message + " " + unusable;
         return new StoreFile(folder, lockStream, backupData ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal), message);
+    }
+
+    /// <summary>True while another live process holds the folder's lock; a folder that is not there is nobody's.</summary>
+    public static bool HeldElsewhere(string folder)
+    {
+        var lockPath = Path.Combine(folder, LockName);
+        if (!File.Exists(lockPath)) return false;
+        try
+        {
+            using var probe = new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return IsLockConflict(e);
+        }
+    }
+
+    /// <summary>The values of the folder's save as its holder last wrote them, read without the lock; null when it does not read.</summary>
+    public static IReadOnlyDictionary<string, StoredValue>? Peek(string folder) => TryRead(Path.Combine(folder, FileName), out _);
+
+    private static void RemoveUnfinished(string folder)
+    {
+        foreach (var name in new[] { TempName, StagedBackupName })
+            try { File.Delete(Path.Combine(folder, name)); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>
