@@ -51,13 +51,16 @@ internal sealed class KeyboardInput
         }
         foreach (var (key, hotKey) in Repeating)
             if (Pressed(key) || Raylib.IsKeyPressedRepeat(key)) engine.PressKey(hotKey);
-        if (Pressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab))
-            engine.PressKey(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? HotKey.ShiftTab : HotKey.Tab);
+        if (Pressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab)) engine.PressKey(ShiftHeld() ? HotKey.ShiftTab : HotKey.Tab);
         if (Pressed(KeyboardKey.Space) && !typing) engine.PressKey(HotKey.Space);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             engine.TypeText(char.ConvertFromUtf32(c));
         if (Pressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Backspace();
     }
+
+    // Shift held, or pressed in this frame with the key: a quick Shift+Tab may be over by the frame's end.
+    private bool ShiftHeld() =>
+        Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) || Pressed(KeyboardKey.LeftShift) || Pressed(KeyboardKey.RightShift);
 
     private bool Pressed(KeyboardKey key)
     {

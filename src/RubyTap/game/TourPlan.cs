@@ -24,6 +24,11 @@ public static class TourPlan
         public int? NoticeDraw { get; init; }
         /// <summary>Frames run after the operations before the picture: fewer than the settling, for an effect caught in its middle.</summary>
         public int FramesAfter { get; init; } = SettleFrames;
+        /// <summary>
+        /// Keys or pad buttons pressed after the operations, a frame each: the view shows the keys'
+        /// focus frame. Without them the pointer is in use, and no frame shows.
+        /// </summary>
+        public GameInput[]? Keys { get; init; }
     }
 
     public static readonly IReadOnlyList<View> Extras = new View[]
@@ -122,7 +127,23 @@ public static class TourPlan
         new("level4_critical_en", "level4", "levelone.Potworek") { FramesAfter = EffectFrames, Prepare = AlwaysCritical },
         new("level4_critical_pl", "level4", "levelone.Potworek") { Language = "PL", FramesAfter = EffectFrames, Prepare = AlwaysCritical },
         new("lochy1_critical_de", "lochy1", "lochy.Potworek") { Language = "DE", FramesAfter = EffectFrames, Prepare = AlwaysCritical },
+        // The keys' and the pad's focus frame, on light and dark art, and the pad's letter grid.
+        new("menu_focus", "menu") { Keys = new[] { Key(HotKey.Down) } },
+        new("menu_languages_focus_pl", "menu", "Menu.SetPL", "Menu.PokazJezyki") { Keys = new[] { Key(HotKey.Down) } },
+        new("game_focus", "game") { Keys = new[] { Key(HotKey.Up) } },
+        new("game_focus_levels_pl", "game", "gamemanage.PokazPoziom") { Language = "PL", Keys = Array.Empty<GameInput>() },
+        new("game_focus_tips_en", "game", "gamemanage.PokazEq", "Tutorial.Eq") { Prepare = () => PlayerPrefer.tutorial_eq = 0, Keys = Array.Empty<GameInput>() },
+        new("game_focus_equipment_de", "game", "gamemanage.PokazEq", "ekwipunekmanager.PokazMieczStatystyki") { Language = "DE", Keys = Array.Empty<GameInput>() },
+        new("level4_focus", "level4") { Keys = Array.Empty<GameInput>() },
+        new("level4_focus_potion_pl", "level4") { Language = "PL", Keys = new[] { Key(HotKey.Down) } },
+        new("handel2_focus", "handel2") { Keys = new[] { Key(HotKey.Tab), Key(HotKey.Tab) } },
+        new("handel1_focus_stall_pl", "handel1") { Language = "PL", Keys = new[] { Key(HotKey.ShiftTab), Key(HotKey.ShiftTab) } },
+        new("menu_letter_grid_en", "menu", "Menu.SetEN", "Menu.graj", "Menu.next") { NewPlayer = true, Keys = new[] { Pad(PadInput.A), Pad(PadInput.Down), Pad(PadInput.Right), Pad(PadInput.Right), Pad(PadInput.A), Pad(PadInput.Right) } },
+        new("menu_letter_grid_pl", "menu", "Menu.SetPL", "Menu.graj", "Menu.next") { NewPlayer = true, Keys = new[] { Pad(PadInput.A), Pad(PadInput.Up), Pad(PadInput.Up), Pad(PadInput.A) } },
     };
+
+    private static GameInput Key(string key) => GameInput.Key(key);
+    private static GameInput Pad(string button) => GameInput.Pad(button);
 
     private const int SettleFrames = 30;
     // A tenth of a second: a pop near its height, sparks a third of their way.
@@ -152,6 +173,17 @@ public static class TourPlan
             engine.RunNow(() => engine.InvokeOperation(binding));
         }
         for (int i = 0; i < view.FramesAfter + (int)(view.Seconds * 120); i++) engine.Step(1f / 120);
+        if (view.Keys is null)
+        {
+            engine.FocusRing.Hide();
+            return;
+        }
+        foreach (var key in view.Keys)
+        {
+            engine.Enqueue(key);
+            engine.Step(1f / 120);
+        }
+        for (int i = 0; i < SettleFrames; i++) engine.Step(1f / 120);
     }
 
     private static Button? BoundButton(Engine engine, OperationBinding op)

@@ -531,7 +531,8 @@ public sealed class Engine
             for (int i = children.Length - 1; i >= 0; i--)
                 if (children[i].Pressable && TopmostAt(children[i], point) is { } hit) return hit;
         }
-        return e is Button or TextInput or Panel { Modal: true } && e.Contains(point) ? e : null;
+        // A button of no size is a key with nothing to show: the pointer never lands on it.
+        return e is Button or TextInput or Panel { Modal: true } && e.Size.X != 0 && e.Size.Y != 0 && e.Contains(point) ? e : null;
     }
 
     // ---- operations ----

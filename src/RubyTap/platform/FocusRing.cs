@@ -11,7 +11,8 @@ public enum FocusMove { Next, Previous, Up, Down, Left, Right }
 /// click guard follows. Tab and Shift+Tab walk the reading order, the arrows go to the nearest
 /// button that way; a new panel (or one whose focused button went away) focuses its most likely
 /// next step: the button marked <c>focus=yes</c>, else the one Enter presses, else the first. A panel
-/// closed gives the focus back to what had it under it. The pointer and the keys share the
+/// closed gives the focus back to what had it under it: a modal panel's, or the button whose press
+/// hid it with its panel (a way back, bound to Esc, is never taken back to). The pointer and the keys share the
 /// screen: a press or a move of the pointer hides the frame until a key shows it again. The ring
 /// knows nothing of particular screens.
 /// </summary>
@@ -22,6 +23,10 @@ public sealed class FocusRing
     private readonly List<Entry> entries = new();
     private readonly List<Element> candidates = new();
     private readonly List<(Element Owner, Element Focus)> kept = new();
+    // What had the focus and went away with its panel (the button that opened another panel),
+    // newest last: when it shows again, the focus goes back to it.
+    private readonly List<Element> gone = new();
+    private const int GoneKept = 8;
     private Element? owner;
 
     private readonly record struct Entry(Element Element, Vector2 Centre, Vector2 Half, int Row);
@@ -63,6 +68,7 @@ public sealed class FocusRing
         Current = null;
         owner = null;
         kept.Clear();
+        gone.Clear();
     }
 
     /// <summary>
@@ -81,7 +87,11 @@ public sealed class FocusRing
             if (Current is null || !Usable(Current, top)) Choose(Recall(top));
             return;
         }
-        if (Current is null || !Usable(Current, top)) Choose(null);
+        if (Current is null || !Usable(Current, top))
+        {
+            if (Current is { Shown: false } left) Went(left);
+            Choose(null);
+        }
     }
 
     /// <summary>Moves the focus; a hidden frame is only shown by the first key.</summary>
@@ -213,25 +223,60 @@ public sealed class FocusRing
         return best;
     }
 
-    // The panel's first step: a button marked focus=yes, else the one Enter presses, else the first in reading order.
+    // The panel's first step: a button marked focus=yes, else the one Enter presses, else the first
+    // in reading order that is not a way back (a card's close).
     private static Element Default(IReadOnlyList<Element> list)
     {
         foreach (var e in list)
             if (e.FocusFirst) return e;
         foreach (var e in list)
             if (e is Button b && b.Keys.Contains(HotKey.Confirm)) return e;
+        foreach (var e in list)
+            if (!IsWayBack(e)) return e;
         return list[0];
     }
 
+    private static bool IsWayBack(Element e) => e is Button b && b.Keys.Contains(HotKey.Back);
+
     private void Choose(Element? preferred)
     {
-        if (preferred is not null && owner is not null && Usable(preferred, owner)) Current = preferred;
+        if (preferred is not null && (owner is null || !Usable(preferred, owner)))
+        {
+            // A focus kept under a panel that went away with its own panel meanwhile (a panel's
+            // opener, its tips shown over it at once) is one that went.
+            if (!preferred.Shown) Went(preferred);
+            preferred = null;
+        }
+        preferred ??= Returning();
+        if (preferred is not null) Current = preferred;
         else
         {
             var list = Build();
             Current = list.Count == 0 ? null : Default(list);
         }
         Sync();
+    }
+
+    private void Went(Element left)
+    {
+        if (IsWayBack(left)) return;
+        gone.Remove(left);
+        if (gone.Count == GoneKept) gone.RemoveAt(0);
+        gone.Add(left);
+    }
+
+    // The newest of those gone that shows again; it and what went after it are forgotten.
+    private Element? Returning()
+    {
+        if (owner is null) return null;
+        for (int i = gone.Count - 1; i >= 0; i--)
+        {
+            if (!Usable(gone[i], owner)) continue;
+            var back = gone[i];
+            gone.RemoveRange(i, gone.Count - i);
+            return back;
+        }
+        return null;
     }
 
     private void Keep(Element panel, Element focus)

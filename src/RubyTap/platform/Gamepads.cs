@@ -49,6 +49,7 @@ public sealed class GamepadReader
     /// <param name="seconds">Time since the last read, for the repeats of a held direction.</param>
     public void Read(IGamepads pads, float seconds, Engine engine)
     {
+        Repeat(pads, seconds, engine);
         int count = Math.Min(pads.Count, MaxPads);
         for (int pad = 0; pad < count; pad++)
         {
@@ -73,7 +74,6 @@ public sealed class GamepadReader
             }
             stickWas[pad] = stick;
         }
-        Repeat(pads, seconds, engine);
     }
 
     private void Begin(PadButton direction, Engine engine)
@@ -84,11 +84,12 @@ public sealed class GamepadReader
         nextRepeat = RepeatDelay;
     }
 
-    // Only the leading pad's direction repeats, while it is still held there.
+    // Only the leading pad's direction repeats, while it is still held there (read before this
+    // frame's presses, so a direction pressed now counts its time from the next frame).
     private void Repeat(IGamepads pads, float seconds, Engine engine)
     {
         if (held is not { } direction || leader < 0) return;
-        if (!pads.Held(leader, direction) && stickWas[leader] != direction)
+        if (!pads.Available(leader) || !pads.Held(leader, direction) && StickDirection(pads.Stick(leader), stickWas[leader]) != direction)
         {
             held = null;
             return;

@@ -52,7 +52,11 @@ public sealed class Menu : Controller
         NameHeroField.Placeholder = Texts.Get(612);
         var current = TranslateSource.Find().CurrentLanguage;
         for (int i = 0; i < LanguageMarks.Length && i < LanguageCodes.Count; i++)
+        {
             LanguageMarks[i].SetActive(LanguageCodes[i] == current);
+            // The keys' focus starts on the language in use, beside its mark.
+            if (LanguageMarks[i].Parent is { } button) button.FocusFirst = LanguageCodes[i] == current;
+        }
     }
 
     public void graj()

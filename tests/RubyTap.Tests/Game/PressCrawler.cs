@@ -13,7 +13,8 @@ namespace RubyTap.Tests.Game;
 /// press that answered with nothing a player can see or hear, and each press that closed a modal
 /// panel and left another button under the spot it pressed (the next tap would fall on it). At
 /// every state reached it presses Esc: the panel on top must close; with none open, Esc must go back
-/// wherever the screen has a way back.
+/// wherever the screen has a way back. At every state, too, every button a tap can reach on the
+/// topmost panel must be reached by the keys from the first focus: by Tab, and by the arrows.
 /// </summary>
 public sealed class PressCrawler
 {
@@ -57,6 +58,7 @@ public sealed class PressCrawler
             using (var h = Reach(profile, state)!)
             {
                 buttons = Reachable(h.Engine).Where(b => !known.Contains(b.Index)).ToList();
+                CheckFocus(h.Engine, profile, state);
                 if (CheckEsc(h, profile, state) is { } opened && state.Presses.Length < MaxDepth && seen.Add(opened.Signature))
                     frontier.Enqueue((opened.State, new HashSet<int>()));
             }
@@ -103,6 +105,42 @@ public sealed class PressCrawler
         if (fault is not null) Findings.Add(new(profile.Name, state.Screen, path, fault));
         Settle(engine);
         return engine.Current == screen ? (new State(state.Screen, state.Presses.Append(Esc).ToArray(), path), Signature(engine)) : null;
+    }
+
+    /// <summary>
+    /// From the focus the first key gives, Tab must come round every pressable button a tap can
+    /// reach on the topmost panel, and the arrows must lead to each of them.
+    /// </summary>
+    private void CheckFocus(Engine engine, Profile profile, State state)
+    {
+        var ring = engine.FocusRing;
+        ring.Reset();
+        ring.Show();
+        var top = TopModal(engine);
+        var elements = engine.Current!.Elements.ToList();
+        var expected = Reachable(engine).Select(b => (Button)elements[b.Index]).Where(b => b.Interactable && (top is null || IsUnder(b, top))).ToList();
+        if (expected.Count == 0) return;
+        var path = state.Path == "opened" ? "the first focus" : state.Path + " > the first focus";
+        if (ring.Current is not { } first)
+        {
+            Findings.Add(new(profile.Name, state.Screen, path, $"nothing takes the focus though {Describe(expected[0])} can be pressed"));
+            return;
+        }
+        var tabbed = new HashSet<Element>();
+        for (var at = first; at is not null && tabbed.Add(at);) at = ring.Target(at, FocusMove.Next);
+        var arrowed = new HashSet<Element> { first };
+        var frontier = new Queue<Element>(arrowed);
+        while (frontier.Count > 0)
+        {
+            var from = frontier.Dequeue();
+            foreach (var move in new[] { FocusMove.Up, FocusMove.Down, FocusMove.Left, FocusMove.Right })
+                if (ring.Target(from, move) is { } to && arrowed.Add(to)) frontier.Enqueue(to);
+        }
+        foreach (var b in expected)
+        {
+            if (!tabbed.Contains(b)) Findings.Add(new(profile.Name, state.Screen, path, $"Tab never reaches {Describe(b)} from {Describe(first)}"));
+            if (!arrowed.Contains(b)) Findings.Add(new(profile.Name, state.Screen, path, $"the arrows never reach {Describe(b)} from {Describe(first)}"));
+        }
     }
 
     /// <summary>A fresh game on the profile, on the screen, with the state's presses made; null when the screen does not stay open.</summary>

@@ -13,13 +13,13 @@ namespace RubyTap.Tests.Reliability;
 
 /// <summary>
 /// A random player through the window's own input (taps and releases at buttons and anywhere,
-/// moves, keys, typing) with a script's presses and clock jumps between frames, recorded; the
+/// moves, keys, the pad's buttons, typing) with a script's presses and clock jumps between frames, recorded; the
 /// recording replayed by the real program in a fresh process ends in the same save file, byte for
 /// byte, and the same last frame.
 /// </summary>
 public sealed class MonkeyReplayTests
 {
-    private static readonly string[] Keys = { "back", "confirm", "space", "1", "2", "3", "4", "backspace", "help", "fullscreen" };
+    private static readonly string[] Keys = { "back", "confirm", "space", "1", "2", "3", "4", "backspace", "help", "fullscreen", "tab", "shift+tab", "up", "down", "left", "right" };
     private readonly ITestOutputHelper output;
 
     public MonkeyReplayTests(ITestOutputHelper output) => this.output = output;
@@ -48,7 +48,8 @@ public sealed class MonkeyReplayTests
             else if (roll < 20 && free.Count > 0) h.Run("press " + free[random.Next(free.Count)].Operations[0]);
             else if (roll < 150) h.Run("frames " + random.Next(1, 120));
             else if (roll < 190) h.Run("text " + InputLines.Quote(random.Next(3) == 0 ? "\"a b\\" : "M" + random.Next(100)));
-            else if (roll < 260) h.Run("hotkey " + Keys[random.Next(Keys.Length)]);
+            else if (roll < 240) h.Run("hotkey " + Keys[random.Next(Keys.Length)]);
+            else if (roll < 260) h.Run("hotpad " + PadInput.All[random.Next(PadInput.All.Count)]);
             else if (roll < 320) h.Run($"move {random.Next(0, 1081)} {random.Next(0, 1921)}");
             else if (roll < 360) Tap(h, random.Next(0, 1081).ToString(CultureInfo.InvariantCulture), random.Next(0, 1921).ToString(CultureInfo.InvariantCulture), random);
             else if (free.Count > 0)
