@@ -130,8 +130,8 @@ internal sealed class Renderer : IDisposable
             _ => null,
         };
         if (picture is { Large: true }) Region(picture);
-        var children = element.Children;
-        for (int i = 0; i < children.Count; i++) Prepare(children[i]);
+        var children = element.ChildSpan;
+        for (int i = 0; i < children.Length; i++) Prepare(children[i]);
     }
 
     /// <summary>Records what this frame would show; false when it is what the last frame showed.</summary>
@@ -263,8 +263,8 @@ internal sealed class Renderer : IDisposable
     {
         if (!element.Active) return;
         Draw(element, engine, hovered);
-        var children = element.Children;
-        for (int i = 0; i < children.Count; i++) DrawTree(children[i], engine, hovered);
+        var children = element.ChildSpan;
+        for (int i = 0; i < children.Length; i++) DrawTree(children[i], engine, hovered);
     }
 
     private void Draw(Element element, Engine engine, Button? hovered)
