@@ -30,6 +30,7 @@ internal sealed class GameWindow : IDisposable
     private bool releaseTaken;
     // The window's own message (a replay saved) and until when it shows, in real seconds.
     private string? message;
+    private bool messageGood;
     private double messageUntil;
 
     public GameWindow(GameAssets assets) : this(() => Renderer.Art.Pack(assets)) { }
@@ -159,10 +160,11 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Shows the window's own message over the game for some seconds.</summary>
-    public void Say(string text, double seconds = 8)
+    /// <summary>Shows the window's own message over the game for some seconds: good news on green, else on red.</summary>
+    public void Say(string text, bool good, double seconds = 8)
     {
         message = text;
+        messageGood = good;
         messageUntil = Raylib.GetTime() + seconds;
     }
 
@@ -188,8 +190,8 @@ internal sealed class GameWindow : IDisposable
         // Any move or resize presents a frame, so the placement is read here.
         if (!FullScreen && !Raylib.IsWindowHidden()) windowed = CurrentRect();
         Raylib.BeginDrawing();
-        if (help) renderer.DrawFrame(engine, warning, button, HotKeyTable.Title, HotKeyTable.Rows());
-        else renderer.DrawFrame(engine, warning, button);
+        if (help) renderer.DrawFrame(engine, warning, button, said is not null && messageGood, HotKeyTable.Title, HotKeyTable.Rows());
+        else renderer.DrawFrame(engine, warning, button, said is not null && messageGood);
         Raylib.EndDrawing();
         shown.Presented();
         clock.Presented();

@@ -159,8 +159,8 @@ public sealed class FocusRing
         if (e is Button or TextInput && Focusable(e) && Reachable(e))
             entries.Add(new Entry(e, e.WorldPosition, Vector2.Abs(e.WorldSize) / 2, 0));
         if (!e.MayHoldPressable) return;
-        var children = e.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+        var children = e.ChildSpan;
+        for (int i = 0; i < children.Length; i++) Collect(children[i]);
     }
 
     private static bool Focusable(Element e) => e switch
@@ -309,11 +309,12 @@ public sealed class FocusRing
     private static Panel? TopModal(Element e)
     {
         if (!e.Active || e.Destroyed) return null;
-        if (e.MayHoldPressable)
+        // Only the paths that lead to a modal panel are followed.
+        if (e.MayHoldModal)
         {
-            var children = e.Children;
-            for (int i = children.Count - 1; i >= 0; i--)
-                if (TopModal(children[i]) is { } found) return found;
+            var children = e.ChildSpan;
+            for (int i = children.Length - 1; i >= 0; i--)
+                if (children[i] is { Active: true, HoldsModal: true } child && TopModal(child) is { } found) return found;
         }
         return e is Panel { Modal: true } p ? p : null;
     }
