@@ -210,7 +210,7 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Asks whether to try again; false when the player quits anyway or closes this window.</summary>
+    /// <summary>Asks whether to try again (Enter, R or the pad's A), or to quit anyway (Esc, Q or B); false too when the player closes this window.</summary>
     public bool AskRetry(string message, string retry, string quit)
     {
         while (!CloseRequested)
@@ -219,8 +219,8 @@ internal sealed class GameWindow : IDisposable
             var over = renderer.DrawChoice(message, retry, quit, renderer.ToLayout(Raylib.GetMousePosition()));
             Raylib.EndDrawing();
             var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left);
-            if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.R) || clicked && over == 1) return true;
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Q) || clicked && over == 2) return false;
+            if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.R) || clicked && over == 1 || pads.AnyPressed(PadButton.A)) return true;
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Q) || clicked && over == 2 || pads.AnyPressed(PadButton.B)) return false;
         }
         return false;
     }
