@@ -149,10 +149,11 @@ internal sealed class Renderer : IDisposable
     /// Draws the current screen straight into the window's back buffer: the layout scaled to the
     /// largest size that fits, centred between black bars, and a table over it when one is given.
     /// </summary>
-    public void DrawFrame(Engine engine, string? warning, string? button = null, string? tableTitle = null, IReadOnlyList<(string Key, string Pad, string Meaning)>? tableRows = null)
+    /// <param name="calm">the banner tells good news (green), not a fault (red)</param>
+    public void DrawFrame(Engine engine, string? warning, string? button = null, bool calm = false, string? tableTitle = null, IReadOnlyList<(string Key, string Pad, string Meaning)>? tableRows = null)
     {
         var bounds = BeginWindow(Background);
-        DrawScene(engine, warning, button);
+        DrawScene(engine, warning, button, calm);
         if (tableRows is not null) DrawTable(tableTitle ?? "", tableRows);
         EndWindow(bounds);
     }
@@ -160,12 +161,12 @@ internal sealed class Renderer : IDisposable
     private static readonly Color Background = new(20, 16, 28, 255);
     private static readonly Color MessageBackground = new(42, 26, 58, 255);
 
-    private void DrawScene(Engine engine, string? warning, string? button = null)
+    private void DrawScene(Engine engine, string? warning, string? button = null, bool calm = false)
     {
         if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
         if (engine.FocusRing.Visible is { Shown: true } focused) DrawFocus(focused);
         bannerButton = null;
-        if (warning is not null) DrawWarning(warning, button);
+        if (warning is not null) DrawWarning(warning, button, calm);
     }
 
     // The banner's button as last drawn, in the layout's pixels.
@@ -463,14 +464,14 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    private void DrawWarning(string warning, string? button)
+    private void DrawWarning(string warning, string? button, bool calm)
     {
         const float pixel = 2;
         var lines = font.Font.Lines(warning, (int)((CanvasWidth - 16) / pixel));
         var lineHeight = (font.Font.Height + 1) * pixel;
         var buttonHeight = button is null ? 0 : lineHeight + 12;
         var height = lines.Count * lineHeight + 8 + buttonHeight;
-        Raylib.DrawRectangleRec(new Rectangle(0, 0, CanvasWidth, height), new Color(160, 24, 56, 235));
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, CanvasWidth, height), calm ? new Color(36, 96, 60, 235) : new Color(160, 24, 56, 235));
         for (int i = 0; i < lines.Count; i++)
             font.Draw(lines[i], new Vector2(8, 4 + i * lineHeight), pixel, Color.White);
         if (button is null) return;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text;
 using RubyTap.Game;
 using RubyTap.Platform;
@@ -60,6 +61,10 @@ public sealed class Recording : IDisposable
 
     private Engine Engine => session.Engine;
 
+    /// <summary>The game's version and the commit it was built from.</summary>
+    public static string Version =>
+        typeof(Recording).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "(unknown version)";
+
     /// <summary>True once the session has started and is being kept.</summary>
     public bool Begun => begun;
 
@@ -69,6 +74,8 @@ public sealed class Recording : IDisposable
         if (begun) return;
         begun = true;
         Write("# RubyTap replay. Play it again with: RubyTap.Desktop --script FILE [--headless]");
+        // A replay is exact on the build that recorded it; the rules of another may differ.
+        Write("# recorded by RubyTap " + Version);
         Write(GameSession.ClockLine(session.Clock.Now));
         Write("seed " + session.Seed.ToString(CultureInfo.InvariantCulture));
         foreach (var (range, values) in session.ScriptedRandom?.Planned ?? Array.Empty<((int, int), int[])>())
