@@ -310,10 +310,12 @@ internal sealed class Renderer : IDisposable
         float gap = FocusFrameGap * Border;
         float left = MathF.Max(0, rect.X - gap), top = MathF.Max(0, rect.Y - gap);
         float right = MathF.Min(CanvasWidth, rect.X + rect.Width + gap), bottom = MathF.Min(CanvasHeight, rect.Y + rect.Height + gap);
-        DrawPicture(focusFrame, new Rectangle(left, top, right - left, bottom - top), FocusFrameSlice, Color.White);
+        // Its middle is clear: drawn, it would change no pixel but cost the rasteriser the whole
+        // focused area (a battle's monster) every frame.
+        DrawPicture(focusFrame, new Rectangle(left, top, right - left, bottom - top), FocusFrameSlice, Color.White, middle: false);
     }
 
-    private void DrawPicture(Picture picture, Rectangle dest, int slice, Color tint)
+    private void DrawPicture(Picture picture, Rectangle dest, int slice, Color tint, bool middle = true)
     {
         var region = Region(picture);
         var (texture, source, _) = region;
@@ -331,8 +333,9 @@ internal sealed class Renderer : IDisposable
         Span<float> dy = stackalloc float[] { dest.Y, dest.Y + b, dest.Y + dest.Height - b, dest.Y + dest.Height };
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
-                Raylib.DrawTexturePro(texture, new Rectangle(source.X + sx[col], source.Y + sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]),
-                    new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]), Vector2.Zero, 0, tint);
+                if (middle || row != 1 || col != 1)
+                    Raylib.DrawTexturePro(texture, new Rectangle(source.X + sx[col], source.Y + sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]),
+                        new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]), Vector2.Zero, 0, tint);
     }
 
     private const float Border = UnitsPerArtPixel * PixelsPerUnit;
