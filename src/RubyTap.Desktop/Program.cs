@@ -198,7 +198,7 @@ static int RunScript(CommandLine options)
         Directory.CreateDirectory(dataDir);
         // In a window, F11 and the settings' full screen reach the real window.
         var link = options.Headless ? null : new WindowLink(dataDir);
-        using var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = new LogFile(dataDir).Write, RecordTo = options.Record, Window = link }, assets);
+        using var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = new LogFile(dataDir).Write, Recorder = options.Record is null ? null : Recording.Kept(options.Record), Window = link }, assets);
         int code;
         if (options.Headless)
         {

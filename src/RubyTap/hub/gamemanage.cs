@@ -13,16 +13,17 @@ namespace RubyTap.Hub;
 /// </summary>
 public sealed partial class gamemanage : Controller
 {
-    /// <summary>Experience needed from rank r to r + 1 at entry r - 1; filled each time the hub opens.</summary>
-    public static int[] wymagane_doswiadczenie = new int[100];
+    /// <summary>Experience needed from rank r to r + 1 at entry r - 1: the rank rules' own table.</summary>
+    public static readonly int[] wymagane_doswiadczenie = Ranks.ExperienceTable;
 
-    // Hub values stored with the profile.
-    [Stored("odwiedzonofb", 0, 0, 1)] public static int odwiedzonofb;
-    [Stored("odwiedzonoyt", 0, 0, 1)] public static int odwiedzonoyt;
-    [Stored("vavidedadavize", 0, 0, 1)] public static int vavidedadavize;
-    [Stored("odwiedzonomvx", 0, 0, 1)] public static int odwiedzonomvx;
-    [Stored("odwiedzonoigtobir", 0, 0, 1)] public static int odwiedzonoigtobir;
-    [Stored("odwiedzonoiglunsa", 0, 0, 1)] public static int odwiedzonoiglunsa;
+    // Kept with the profile; the camp's names for them.
+    public static int odwiedzonofb { get => PlayerPrefer.odwiedzonofb; set => PlayerPrefer.odwiedzonofb = value; }
+    public static int odwiedzonoyt { get => PlayerPrefer.odwiedzonoyt; set => PlayerPrefer.odwiedzonoyt = value; }
+    public static int vavidedadavize { get => PlayerPrefer.vavidedadavize; set => PlayerPrefer.vavidedadavize = value; }
+    public static int odwiedzonomvx { get => PlayerPrefer.odwiedzonomvx; set => PlayerPrefer.odwiedzonomvx = value; }
+    public static int odwiedzonoigtobir { get => PlayerPrefer.odwiedzonoigtobir; set => PlayerPrefer.odwiedzonoigtobir = value; }
+    public static int odwiedzonoiglunsa { get => PlayerPrefer.odwiedzonoiglunsa; set => PlayerPrefer.odwiedzonoiglunsa = value; }
+    public static int wyborwioski { get => PlayerPrefer.wyborwioski; set => PlayerPrefer.wyborwioski = value; }
 
     /// <summary>The notice draw of the latest opening, 1..29.</summary>
     public static int randompage;
@@ -83,7 +84,6 @@ public sealed partial class gamemanage : Controller
         TranslateScene.AddScript(FillIngredientTexts);
         TranslateScene.AddScript(FillPetNames);
         TranslateScene.AddScript(FillPrizeNames);
-        Ranks.FillTable();
         Save();
         ShowOnly(mainmanu);
         Hide(inforangi, cotojestmikstury, WioskaAtak);
@@ -108,7 +108,7 @@ public sealed partial class gamemanage : Controller
         ShowPet();
     }
 
-    /// <summary>Writes the whole profile and the six hub values back to the store.</summary>
+    /// <summary>Writes the whole profile back to the store.</summary>
     [CalledFromCode] public void Save() => ProfileStorage.Save(Store);
 
     public void MainMenuOn()

@@ -15,7 +15,7 @@ namespace RubyTap.Script;
 /// file as the session plays. A replay can only start where a fresh process can: at the session's
 /// start, so the text covers the session from there (about 1 MB an hour of busy play).
 /// </summary>
-public sealed class Recording : IDisposable
+public sealed class Recording : ISessionRecording
 {
     public const string ReplayPrefix = "replay-";
     // A crash loses at most this many frames of a recording to a file.
@@ -29,6 +29,10 @@ public sealed class Recording : IDisposable
     private long covered, stepped;
     private long flushedAt;
     private bool begun, ended;
+
+    /// <summary>Keeps a session from its start, in memory, and as it goes in <paramref name="file"/> when one is named.</summary>
+    public static Func<GameSession, ISessionRecording> Kept(string? file = null) =>
+        session => new Recording(session, file is null ? null : File.Create(file));
 
     public Recording(GameSession session, Stream? file)
     {
