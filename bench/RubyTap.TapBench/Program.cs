@@ -15,7 +15,6 @@ var screen = args.Length > 0 ? args[0] : "level4";
 using var session = GameSession.Create(new SessionOptions { Scripted = true, Log = _ => { } });
 var engine = session.Engine;
 session.Start();
-Ranks.FillTable();
 PlayerPrefer.klikniecia = 30;
 PlayerPrefer.ranga_gracza = 16;
 engine.RunNow(() => engine.SwitchTo(screen));

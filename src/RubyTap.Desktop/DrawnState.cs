@@ -64,8 +64,8 @@ internal sealed class DrawnState
         if (!element.Active) return;
         if (nextCount == next.Length) Array.Resize(ref next, next.Length * 2);
         next[nextCount++] = MarkOf(element, engine, hovered);
-        var children = element.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i], engine, hovered);
+        var children = element.ChildSpan;
+        for (int i = 0; i < children.Length; i++) Collect(children[i], engine, hovered);
     }
 
     private static Mark MarkOf(Element e, Engine engine, Button? hovered)

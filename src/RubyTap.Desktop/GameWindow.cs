@@ -30,6 +30,7 @@ internal sealed class GameWindow : IDisposable
     private bool releaseTaken;
     // The window's own message (a replay saved) and until when it shows, in real seconds.
     private string? message;
+    private bool messageGood;
     private double messageUntil;
 
     public GameWindow(GameAssets assets) : this(() => Renderer.Art.Pack(assets)) { }
@@ -159,10 +160,11 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Shows the window's own message over the game for some seconds.</summary>
-    public void Say(string text, double seconds = 8)
+    /// <summary>Shows the window's own message over the game for some seconds: good news on green, else on red.</summary>
+    public void Say(string text, bool good, double seconds = 8)
     {
         message = text;
+        messageGood = good;
         messageUntil = Raylib.GetTime() + seconds;
     }
 
@@ -188,8 +190,8 @@ internal sealed class GameWindow : IDisposable
         // Any move or resize presents a frame, so the placement is read here.
         if (!FullScreen && !Raylib.IsWindowHidden()) windowed = CurrentRect();
         Raylib.BeginDrawing();
-        if (help) renderer.DrawFrame(engine, warning, button, HotKeyTable.Title, HotKeyTable.Rows());
-        else renderer.DrawFrame(engine, warning, button);
+        if (help) renderer.DrawFrame(engine, warning, button, said is not null && messageGood, HotKeyTable.Title, HotKeyTable.Rows());
+        else renderer.DrawFrame(engine, warning, button, said is not null && messageGood);
         Raylib.EndDrawing();
         shown.Presented();
         clock.Presented();
@@ -208,7 +210,7 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Asks whether to try again; false when the player quits anyway or closes this window.</summary>
+    /// <summary>Asks whether to try again (Enter, R or the pad's A), or to quit anyway (Esc, Q or B); false too when the player closes this window.</summary>
     public bool AskRetry(string message, string retry, string quit)
     {
         while (!CloseRequested)
@@ -217,8 +219,8 @@ internal sealed class GameWindow : IDisposable
             var over = renderer.DrawChoice(message, retry, quit, renderer.ToLayout(Raylib.GetMousePosition()));
             Raylib.EndDrawing();
             var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left);
-            if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.R) || clicked && over == 1) return true;
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Q) || clicked && over == 2) return false;
+            if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.R) || clicked && over == 1 || pads.AnyPressed(PadButton.A)) return true;
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Q) || clicked && over == 2 || pads.AnyPressed(PadButton.B)) return false;
         }
         return false;
     }

@@ -118,7 +118,11 @@ static int Play(CommandLine options)
         window.SetTargetFps(engine.TargetFrameRate);
         window.ReadInput(engine);
         fronts.Poll(window);
-        if (window.ReplayAsked) window.Say(SaveReplay(session, dataDir));
+        if (window.ReplayAsked)
+        {
+            var (said, saved) = SaveReplay(session, dataDir);
+            window.Say(said, saved);
+        }
         session.FollowRealTime(DateTime.Now);
         for (int n = steps.Due(window.FrameTime()); n > 0; n--) engine.Step(Engine.FrameSeconds);
         started.Speakers.Keep();
@@ -133,17 +137,17 @@ static int Play(CommandLine options)
 }
 
 // The session so far as a replay file in the data folder, for a bug report; the window says where.
-static string SaveReplay(GameSession session, string dataDir)
+static (string Said, bool Saved) SaveReplay(GameSession session, string dataDir)
 {
     try
     {
         var path = session.Recording!.SaveReplay(dataDir);
         Console.Error.WriteLine("Replay saved: " + path);
-        return PlayerMessages.ReplaySaved(session.Engine, path);
+        return (PlayerMessages.ReplaySaved(session.Engine, path), true);
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
     {
-        return PlayerMessages.ReplayFailed(session.Engine, e.Message.TrimEnd('.'));
+        return (PlayerMessages.ReplayFailed(session.Engine, e.Message.TrimEnd('.')), false);
     }
 }
 
@@ -194,7 +198,7 @@ static int RunScript(CommandLine options)
         Directory.CreateDirectory(dataDir);
         // In a window, F11 and the settings' full screen reach the real window.
         var link = options.Headless ? null : new WindowLink(dataDir);
-        using var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = new LogFile(dataDir).Write, RecordTo = options.Record, Window = link }, assets);
+        using var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = new LogFile(dataDir).Write, Recorder = options.Record is null ? null : Recording.Kept(options.Record), Window = link }, assets);
         int code;
         if (options.Headless)
         {

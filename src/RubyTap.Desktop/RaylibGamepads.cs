@@ -30,6 +30,14 @@ internal sealed class RaylibGamepads : IGamepads
     public bool Held(int pad, PadButton button) => Raylib.IsGamepadButtonDown(pad, Buttons[(int)button]);
     public Vector2 Stick(int pad) => new(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
 
+    /// <summary>The button went down on any pad since the last frame (the window's own questions, outside the game).</summary>
+    public bool AnyPressed(PadButton button)
+    {
+        for (int pad = 0; pad < Count; pad++)
+            if (Available(pad) && Pressed(pad, button)) return true;
+        return false;
+    }
+
     /// <summary>Hands the library the data folder's extra mappings, if there are any; what happened, for the log, or null with no file.</summary>
     public static string? AddMappings(string dataDir)
     {

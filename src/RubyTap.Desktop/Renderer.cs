@@ -130,8 +130,8 @@ internal sealed class Renderer : IDisposable
             _ => null,
         };
         if (picture is { Large: true }) Region(picture);
-        var children = element.Children;
-        for (int i = 0; i < children.Count; i++) Prepare(children[i]);
+        var children = element.ChildSpan;
+        for (int i = 0; i < children.Length; i++) Prepare(children[i]);
     }
 
     /// <summary>Records what this frame would show; false when it is what the last frame showed.</summary>
@@ -149,10 +149,11 @@ internal sealed class Renderer : IDisposable
     /// Draws the current screen straight into the window's back buffer: the layout scaled to the
     /// largest size that fits, centred between black bars, and a table over it when one is given.
     /// </summary>
-    public void DrawFrame(Engine engine, string? warning, string? button = null, string? tableTitle = null, IReadOnlyList<(string Key, string Pad, string Meaning)>? tableRows = null)
+    /// <param name="calm">the banner tells good news (green), not a fault (red)</param>
+    public void DrawFrame(Engine engine, string? warning, string? button = null, bool calm = false, string? tableTitle = null, IReadOnlyList<(string Key, string Pad, string Meaning)>? tableRows = null)
     {
         var bounds = BeginWindow(Background);
-        DrawScene(engine, warning, button);
+        DrawScene(engine, warning, button, calm);
         if (tableRows is not null) DrawTable(tableTitle ?? "", tableRows);
         EndWindow(bounds);
     }
@@ -160,12 +161,12 @@ internal sealed class Renderer : IDisposable
     private static readonly Color Background = new(20, 16, 28, 255);
     private static readonly Color MessageBackground = new(42, 26, 58, 255);
 
-    private void DrawScene(Engine engine, string? warning, string? button = null)
+    private void DrawScene(Engine engine, string? warning, string? button = null, bool calm = false)
     {
         if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
         if (engine.FocusRing.Visible is { Shown: true } focused) DrawFocus(focused);
         bannerButton = null;
-        if (warning is not null) DrawWarning(warning, button);
+        if (warning is not null) DrawWarning(warning, button, calm);
     }
 
     // The banner's button as last drawn, in the layout's pixels.
@@ -262,8 +263,8 @@ internal sealed class Renderer : IDisposable
     {
         if (!element.Active) return;
         Draw(element, engine, hovered);
-        var children = element.Children;
-        for (int i = 0; i < children.Count; i++) DrawTree(children[i], engine, hovered);
+        var children = element.ChildSpan;
+        for (int i = 0; i < children.Length; i++) DrawTree(children[i], engine, hovered);
     }
 
     private void Draw(Element element, Engine engine, Button? hovered)
@@ -309,10 +310,12 @@ internal sealed class Renderer : IDisposable
         float gap = FocusFrameGap * Border;
         float left = MathF.Max(0, rect.X - gap), top = MathF.Max(0, rect.Y - gap);
         float right = MathF.Min(CanvasWidth, rect.X + rect.Width + gap), bottom = MathF.Min(CanvasHeight, rect.Y + rect.Height + gap);
-        DrawPicture(focusFrame, new Rectangle(left, top, right - left, bottom - top), FocusFrameSlice, Color.White);
+        // Its middle is clear: drawn, it would change no pixel but cost the rasteriser the whole
+        // focused area (a battle's monster) every frame.
+        DrawPicture(focusFrame, new Rectangle(left, top, right - left, bottom - top), FocusFrameSlice, Color.White, middle: false);
     }
 
-    private void DrawPicture(Picture picture, Rectangle dest, int slice, Color tint)
+    private void DrawPicture(Picture picture, Rectangle dest, int slice, Color tint, bool middle = true)
     {
         var region = Region(picture);
         var (texture, source, _) = region;
@@ -330,8 +333,9 @@ internal sealed class Renderer : IDisposable
         Span<float> dy = stackalloc float[] { dest.Y, dest.Y + b, dest.Y + dest.Height - b, dest.Y + dest.Height };
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
-                Raylib.DrawTexturePro(texture, new Rectangle(source.X + sx[col], source.Y + sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]),
-                    new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]), Vector2.Zero, 0, tint);
+                if (middle || row != 1 || col != 1)
+                    Raylib.DrawTexturePro(texture, new Rectangle(source.X + sx[col], source.Y + sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]),
+                        new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]), Vector2.Zero, 0, tint);
     }
 
     private const float Border = UnitsPerArtPixel * PixelsPerUnit;
@@ -460,14 +464,14 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    private void DrawWarning(string warning, string? button)
+    private void DrawWarning(string warning, string? button, bool calm)
     {
         const float pixel = 2;
         var lines = font.Font.Lines(warning, (int)((CanvasWidth - 16) / pixel));
         var lineHeight = (font.Font.Height + 1) * pixel;
         var buttonHeight = button is null ? 0 : lineHeight + 12;
         var height = lines.Count * lineHeight + 8 + buttonHeight;
-        Raylib.DrawRectangleRec(new Rectangle(0, 0, CanvasWidth, height), new Color(160, 24, 56, 235));
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, CanvasWidth, height), calm ? new Color(36, 96, 60, 235) : new Color(160, 24, 56, 235));
         for (int i = 0; i < lines.Count; i++)
             font.Draw(lines[i], new Vector2(8, 4 + i * lineHeight), pixel, Color.White);
         if (button is null) return;

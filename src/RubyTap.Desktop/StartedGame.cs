@@ -1,3 +1,4 @@
+using RubyTap.Script;
 using RubyTap.Desktop.Sound;
 using RubyTap.Game;
 using RubyTap.Platform;
@@ -39,8 +40,7 @@ internal sealed class StartedGame : IDisposable
             Notifications = new DesktopNotifications(log.Write),
             Log = log.Write,
             Window = window,
-            Record = true,
-            RecordTo = record,
+            Recorder = Recording.Kept(record),
         }, assets);
         Speakers? speakers = null;
         try

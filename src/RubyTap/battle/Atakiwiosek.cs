@@ -49,11 +49,11 @@ public sealed class Atakiwiosek : Controller
         new RosterCheck(Host.Name, nameof(Atakiwiosek)).AtLeast(image_animal.Length, LookSlots, nameof(image_animal));
         new RosterCheck(Host.Name, nameof(Atakiwiosek)).AtLeast(zycie_animal.Length, TapTarget.StatSlots, nameof(zycie_animal));
         // The camp always chooses; a screen opened on its own raids its own village.
-        if (gamemanage.wyborwioski is < 1 or > Villages) gamemanage.wyborwioski = numer_wioski;
+        if (PlayerPrefer.wyborwioski is < 1 or > Villages) PlayerPrefer.wyborwioski = numer_wioski;
         WaveRun.Begin(Stan, Fale, LosujZwierzaka, obrazek_drop[0], () => Rubiny.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow), () =>
         {
             BattleEnd.ShowDefeat();
-            gamemanage.wyborwioski = 0;
+            PlayerPrefer.wyborwioski = 0;
         });
     }
 
@@ -71,15 +71,15 @@ public sealed class Atakiwiosek : Controller
 
     public void Ukoncznajazd() => BattleEnd.Win(() =>
     {
-        if (gamemanage.wyborwioski is >= 1 and <= Villages)
+        if (PlayerPrefer.wyborwioski is >= 1 and <= Villages)
         {
             // Stored at once under "wioska1" .. "wioska5", not only by the camp's next save.
-            OwnedFlags.Villages[gamemanage.wyborwioski]() = 1;
-            Store.SetInt("wioska" + GameFormat.Number(gamemanage.wyborwioski), 1);
+            OwnedFlags.Villages[PlayerPrefer.wyborwioski]() = 1;
+            Store.SetInt("wioska" + GameFormat.Number(PlayerPrefer.wyborwioski), 1);
         }
         PlayerPrefer.ilosc_rubinow += RewardRubies;
         PlayerPrefer.wygranenajazdy += 1;
-        gamemanage.wyborwioski = 0;
+        PlayerPrefer.wyborwioski = 0;
         Stan.numer_fali = 1;
         Stan.ileobrazen = 1;
     });

@@ -10,7 +10,7 @@ namespace RubyTap.Battle;
 public sealed class PotionClocks
 {
     /// <summary>Keys of the clocks of potions 1..3; only a level's exit writes them, every battle reads them when it opens.</summary>
-    public static readonly string[] TimerKeys = { "potka1_czas", "potka2_czas", "potka3_czas" };
+    public static readonly string[] TimerKeys = ScreenKeys.PotionTimers;
 
     public PotionClocks(FieldRef<int>[] seconds, FieldRef<int>[] active)
     {

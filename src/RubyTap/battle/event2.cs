@@ -45,7 +45,7 @@ public sealed class event2 : Controller
         przycisk_eventu2.Color = IsOpen ? GameFormat.Available : GameFormat.Unavailable;
     }
 
-    public Hub.Announcements announcements = null!;
+    public Extras.Announcements announcements = null!;
 
     /// <summary>The enter button: only while the fight is open, as the label last showed it.</summary>
     public void Event2()

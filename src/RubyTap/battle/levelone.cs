@@ -65,7 +65,6 @@ public sealed class levelone : Controller
     {
         // A level opened straight from the command line has not passed the camp, which fills the
         // rank table; an empty table would raise a rank on every kill.
-        if (gamemanage.wymagane_doswiadczenie[0] == 0) Ranks.FillTable();
         CheckRoster();
         loot = new LevelLoot(this, Services.Random);
         PotionBar.Begin(Clocks, () => GameFormat.ShowRubies(Rubiny, PlayerPrefer.ilosc_rubinow, 2));

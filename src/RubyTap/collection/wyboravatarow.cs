@@ -22,7 +22,7 @@ public sealed class wyboravatarow : Controller
     /// <summary>The frame that rings the current avatar.</summary>
     public Image Wybrany = null!;
     public Flourish Flourish = null!;
-    public Hub.Announcements announcements = null!;
+    public Extras.Announcements announcements = null!;
 
     /// <summary>The avatar the daily reward's seventh day brings; the other locked ones come from the shop's chest.</summary>
     public const int DailyRewardAvatar = 18;

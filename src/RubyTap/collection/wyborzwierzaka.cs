@@ -33,7 +33,7 @@ public sealed class wyborzwierzaka : Controller
     public Image PetCardLock = null!;
     /// <summary>Where a pet not won is won: the chest's badge and the line that names it.</summary>
     public Panel PetHowWon = null!;
-    public Hub.Announcements announcements = null!;
+    public Extras.Announcements announcements = null!;
 
     /// <summary>What a feeding without the apples for it says.</summary>
     public const int FewApplesId = 261;

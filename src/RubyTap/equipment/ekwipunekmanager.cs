@@ -21,7 +21,7 @@ public sealed class ekwipunekmanager : Controller
     public Image buy_strzaly_anim = null!, buy_kilof_anim = null!, buy_motyka_anim = null!, buy_siekiera_anim = null!, buy_lopata_anim = null!;
     public Image helm = null!, zbroja = null!, spodnie = null!, buty = null!, miecz = null!, luk = null!;
     public Flourish Flourish = null!;
-    public Hub.Announcements announcements = null!;
+    public Extras.Announcements announcements = null!;
     public Image strzaly = null!, kilof = null!, motyka = null!, siekiera = null!, lopata = null!;
 
     public Label NameHelm = null!, Levelhelm = null!, czashelm = null!, kilofhel = null!, zbrojahelm = null!, koszthelmu = null!;

@@ -25,6 +25,7 @@ public sealed class OverlayQueue : Controller
 
     public override void Frame(float dt)
     {
+        if (waiting.Count == 0) return;
         waiting.RemoveAll(o => o.Destroyed);
         if (Showing is not null || waiting.Count == 0) return;
         var next = waiting[0];

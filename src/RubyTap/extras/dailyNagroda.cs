@@ -13,9 +13,9 @@ namespace RubyTap.Extras;
 /// </summary>
 public sealed class dailyNagroda : Controller
 {
-    public const string CycleDayKey = "ktory_dzien";
-    public const string LastClaimDayKey = "dzienpoprzedni";
-    public const int CycleDays = 7;
+    public const string CycleDayKey = ScreenKeys.DailyCycleDay;
+    public const string LastClaimDayKey = ScreenKeys.DailyLastClaimDay;
+    public const int CycleDays = ScreenKeys.DailyCycleDays;
     public const int Day7Apples = 50;
     public const float ClaimButtonDelay = 2f;
     /// <summary>A tile not reached yet: 60 % grey.</summary>

@@ -1,6 +1,5 @@
 using RubyTap.Platform;
 using RubyTap.Profile;
-using RubyTap.Script;
 
 namespace RubyTap.Game;
 
@@ -18,10 +17,26 @@ public sealed class SessionOptions
     /// <summary>The speakers; script mode and tests record what would play.</summary>
     public IAudio? Audio { get; init; }
     public IWindowControl? Window { get; init; }
-    /// <summary>Keeps the session as the script that replays it, in memory (a replay for a bug report).</summary>
-    public bool Record { get; init; }
-    /// <summary>Also writes that script to this file as the session goes.</summary>
-    public string? RecordTo { get; init; }
+    /// <summary>Keeps the session as the script that replays it (script mode's <c>Recording.Kept</c>); null keeps nothing.</summary>
+    public Func<GameSession, ISessionRecording>? Recorder { get; init; }
+}
+
+/// <summary>
+/// A session kept as the script that replays it, in memory (a replay for a bug report) and maybe
+/// in a file as it goes. Script mode writes it; the session only tells it where it stands.
+/// </summary>
+public interface ISessionRecording : IDisposable
+{
+    /// <summary>The store, clock and seed the session starts from.</summary>
+    void Begin();
+    void Started();
+    /// <summary>A line that changes the run outside the input queue (a clock set, a script's line).</summary>
+    void Line(string line);
+    /// <summary>The session ends here.</summary>
+    void End();
+    string Text { get; }
+    /// <summary>Writes the session so far as a replay file in the folder and returns its path.</summary>
+    string SaveReplay(string folder);
 }
 
 /// <summary>
@@ -56,7 +71,7 @@ public sealed class GameSession : IDisposable
     public ScriptedRandom? ScriptedEffects { get; }
     public ScriptedAdvertising? ScriptedAds { get; }
     /// <summary>The session as the script that replays it, when it is kept.</summary>
-    public Recording? Recording { get; private set; }
+    public ISessionRecording? Recording { get; private set; }
     public ScriptedNotifications? ScriptedNotifications => Engine.Services.Notifications as ScriptedNotifications;
 
     /// <summary>Opens the store (refusing a folder another copy of the game holds) and builds the engine.</summary>
@@ -97,13 +112,13 @@ public sealed class GameSession : IDisposable
             Window = options.Window ?? new NoWindow(options.DataDir ?? ""),
             Notifications = options.Notifications ?? new ScriptedNotifications(now),
             Log = log,
+            ResetClassWideValues = ClassWideValues.Reset,
         };
         ClassWideValues.Reset();
         engine = new Engine(services, assets);
         GameSetup.Configure(engine);
         var session = new GameSession(engine, file, clock, seed, random, effects, ads);
-        if (options.Record || options.RecordTo is not null)
-            session.Recording = new Recording(session, options.RecordTo is null ? null : System.IO.File.Create(options.RecordTo));
+        session.Recording = options.Recorder?.Invoke(session);
         return session;
     }
 

@@ -7,9 +7,9 @@ namespace RubyTap.Hub;
 /// <summary>Choosing the next battle: levels, dungeons, village raids and trade, and the daily event.</summary>
 public sealed partial class gamemanage
 {
-    public const int RaidsRank = 5;
-    public const int DungeonsRank = 20;
-    public const int EventRank = 35;
+    public const int RaidsRank = Gates.RaidsRank;
+    public const int DungeonsRank = Gates.DungeonsRank;
+    public const int EventRank = Gates.EventRank;
     public const int DungeonCount = 6;
     public const int EnterableDungeons = 3;
     public const int DungeonLastStage = 10;
@@ -18,9 +18,6 @@ public sealed partial class gamemanage
 
     /// <summary>Tint of a dungeon tile until its dungeon is opened.</summary>
     public static readonly Rgba ClosedDungeon = new(0.6f, 0.6f, 0.6f, 1f);
-
-    /// <summary>The village picked in the raids panel, 1..5; 0 none. Read by the raid screen.</summary>
-    public static int wyborwioski;
 
     // Levels panel: level 1, level2 .. level17 in order, then the special and premium entries.
     public Image Level1Button = null!;

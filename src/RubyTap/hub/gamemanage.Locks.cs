@@ -1,17 +1,17 @@
+using RubyTap.Extras;
 using RubyTap.I18n;
 using RubyTap.Platform;
+using RubyTap.Profile;
 
 namespace RubyTap.Hub;
 
 /// <summary>Locked entries say what opens them: a lock and the rank on the tile, a line when pressed.</summary>
 public sealed partial class gamemanage
 {
-    public const int SpecialRank = 6;
-    /// <summary>The ranks that open elite levels I, II and III.</summary>
-    public static readonly int[] EliteRanks = { 6, 26, 41 };
+    public const int SpecialRank = Gates.SpecialRank;
+    public static readonly int[] EliteRanks = Gates.EliteRanks;
 
-    /// <summary>The rank that opens battle level <paramref name="level"/> (level 1 is always open).</summary>
-    public static int LevelOpensAt(int level) => level <= 1 ? 1 : 5 * (level - 1) + 1;
+    public static int LevelOpensAt(int level) => Gates.LevelOpensAt(level);
 
     // Level tiles 2..17, in the order of przyciski_poziomow.
     public Image[] LevelLocks = Array.Empty<Image>();

@@ -481,8 +481,8 @@ public sealed class Engine
         if (!e.Active || e.Destroyed) return null;
         if (e.MayHoldPressable)
         {
-            var children = e.Children;
-            for (int i = children.Count - 1; i >= 0; i--)
+            var children = e.ChildSpan;
+            for (int i = children.Length - 1; i >= 0; i--)
             {
                 if (KeyTarget(children[i], key, out blocked) is { } hit) return hit;
                 if (blocked) return null;
@@ -527,8 +527,8 @@ public sealed class Engine
         if (!e.Active || e.Destroyed) return null;
         if (e.MayHoldPressable)
         {
-            var children = e.Children;
-            for (int i = children.Count - 1; i >= 0; i--)
+            var children = e.ChildSpan;
+            for (int i = children.Length - 1; i >= 0; i--)
                 if (children[i].Pressable && TopmostAt(children[i], point) is { } hit) return hit;
         }
         // A button of no size is a key with nothing to show: the pointer never lands on it.

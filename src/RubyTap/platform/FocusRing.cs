@@ -9,12 +9,12 @@ public enum FocusMove { Next, Previous, Up, Down, Left, Right }
 /// The keyboard's and the gamepad's focus: one shown, pressable button or text input of the
 /// topmost panel (the last shown modal panel, else the whole screen), the same rule the modal
 /// click guard follows. Tab and Shift+Tab walk the reading order, the arrows go to the nearest
-/// button that way; a new panel (or one whose focused button went away) focuses its most likely
-/// next step: the button marked <c>focus=yes</c>, else the one Enter presses, else the first. A panel
-/// closed gives the focus back to what had it under it: a modal panel's, or the button whose press
-/// hid it with its panel (a way back, bound to Esc, is never taken back to). The pointer and the keys share the
-/// screen: a press or a move of the pointer hides the frame until a key shows it again. The ring
-/// knows nothing of particular screens.
+/// button that way. A new panel (or one whose focused button went away) focuses its likeliest next
+/// step: the button marked <c>focus=yes</c>, else the one Enter presses, else the first that is no
+/// way back. A panel closed gives the focus back to what had it under it: a modal panel's, or the
+/// button whose press hid it with its panel (never a way back, bound to Esc). The pointer and the
+/// keys share the screen: a press or a move of the pointer hides the frame until a key shows it
+/// again. The ring knows nothing of particular screens.
 /// </summary>
 public sealed class FocusRing
 {
@@ -42,8 +42,8 @@ public sealed class FocusRing
     /// <summary>What has the focus a player can see: null while the frame is hidden.</summary>
     public Element? Visible => Shown ? Current : null;
 
-    /// <summary>The panel that owns the input: the shown modal panel drawn last, else the screen's root.</summary>
-    public static Element Owner(Element root) => TopModal(root) ?? root;
+    // The panel that owns the input: the shown modal panel drawn last, else the screen's root.
+    private static Element Owner(Element root) => TopModal(root) ?? root;
 
     /// <summary>Shows the frame, on what had the focus if it still can, else on the panel's first step.</summary>
     public void Show()
@@ -55,10 +55,10 @@ public sealed class FocusRing
     public void Hide() => Shown = false;
 
     /// <summary>Puts the focus on an element (a pointer's press on it, a field given the keyboard); the frame stays as it is.</summary>
-    public void Put(Element? element)
+    internal void Put(Element element)
     {
         Current = element;
-        if (element is not null && engine.Current is { } screen) owner = Owner(screen.Root);
+        if (engine.Current is { } screen) owner = Owner(screen.Root);
         Sync();
     }
 
@@ -125,9 +125,7 @@ public sealed class FocusRing
         };
     }
 
-    /// <summary>The shown, pressable buttons and text inputs of the topmost panel a tap can reach, in reading order.</summary>
-    public IReadOnlyList<Element> Candidates() => Build();
-
+    // The shown, pressable buttons and text inputs of the topmost panel a tap can reach, in reading order.
     private List<Element> Build()
     {
         entries.Clear();
@@ -161,8 +159,8 @@ public sealed class FocusRing
         if (e is Button or TextInput && Focusable(e) && Reachable(e))
             entries.Add(new Entry(e, e.WorldPosition, Vector2.Abs(e.WorldSize) / 2, 0));
         if (!e.MayHoldPressable) return;
-        var children = e.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+        var children = e.ChildSpan;
+        for (int i = 0; i < children.Length; i++) Collect(children[i]);
     }
 
     private static bool Focusable(Element e) => e switch
@@ -311,11 +309,12 @@ public sealed class FocusRing
     private static Panel? TopModal(Element e)
     {
         if (!e.Active || e.Destroyed) return null;
-        if (e.MayHoldPressable)
+        // Only the paths that lead to a modal panel are followed.
+        if (e.MayHoldModal)
         {
-            var children = e.Children;
-            for (int i = children.Count - 1; i >= 0; i--)
-                if (TopModal(children[i]) is { } found) return found;
+            var children = e.ChildSpan;
+            for (int i = children.Length - 1; i >= 0; i--)
+                if (children[i] is { Active: true, HoldsModal: true } child && TopModal(child) is { } found) return found;
         }
         return e is Panel { Modal: true } p ? p : null;
     }

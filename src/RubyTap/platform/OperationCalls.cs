@@ -27,8 +27,10 @@ internal static class OperationCalls
         var method = controller.GetMethod(op.Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
             ?? throw new InvalidOperationException($"{op.ControllerClass} has no operation '{op.Operation}'");
         // An operation that returns something is still called for its effect.
+        // The typed maker is called through a delegate, not a reflective invoke, which would
+        // compile a stub of its own for every controller class.
         var call = method.ReturnType == typeof(void)
-            ? (Action<Controller>)openCall.MakeGenericMethod(controller).Invoke(null, new object[] { method })!
+            ? openCall.MakeGenericMethod(controller).CreateDelegate<Func<MethodInfo, Action<Controller>>>()(method)
             : target => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
         calls[(controller, op.Operation)] = call;
         return call;

@@ -128,7 +128,7 @@ public sealed class Menu : Controller
             // The rule says what is wrong: it turns red and shakes.
             NameRule.Color = GameFormat.Missing;
             Flourish.Shake(NameRule);
-            Services.Audio.Play(Hub.Announcements.RefusalSound);
+            Services.Audio.Play(Sounds.Refusal);
             return;
         }
         PlayerPrefer.stworzonapostac = 1;
@@ -161,7 +161,7 @@ public sealed class Menu : Controller
     public void SetID() => ChooseLanguage("ID");
 
     /// <summary>The chosen language shows at once on the open menu; the panel stays open.</summary>
-    private void ChooseLanguage(string code) => Settings.SettingsPanel.SwitchLanguage(code, LanguageCodes, LanguageMarks, Flourish);
+    private void ChooseLanguage(string code) => LanguageChoice.Switch(code, LanguageCodes, LanguageMarks, Flourish);
 
     public void PokazTworcow() => OpenPage(MakerPageSetting);
 

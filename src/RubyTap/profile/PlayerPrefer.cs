@@ -213,4 +213,15 @@ public static class PlayerPrefer
     [Stored("tutorial_mikstury", 0, 0, 1)] public static int tutorial_mikstury = 0;
     [Stored("tutorial_statystyki", 0, 0, 1)] public static int tutorial_statystyki = 0;
     [Stored("tutorial_sklep", 0, 0, 1)] public static int tutorial_sklep = 0;
+
+    // The outside pages the player has visited, so their invitations stop.
+    [Stored("odwiedzonofb", 0, 0, 1)] public static int odwiedzonofb;
+    [Stored("odwiedzonoyt", 0, 0, 1)] public static int odwiedzonoyt;
+    [Stored("vavidedadavize", 0, 0, 1)] public static int vavidedadavize;
+    [Stored("odwiedzonomvx", 0, 0, 1)] public static int odwiedzonomvx;
+    [Stored("odwiedzonoigtobir", 0, 0, 1)] public static int odwiedzonoigtobir;
+    [Stored("odwiedzonoiglunsa", 0, 0, 1)] public static int odwiedzonoiglunsa;
+
+    /// <summary>The village picked on the camp's raids panel, 1..5; 0 none. Read by the raid screen; not stored.</summary>
+    public static int wyborwioski;
 }

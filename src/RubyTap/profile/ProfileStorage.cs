@@ -1,9 +1,8 @@
-using RubyTap.Hub;
 using RubyTap.Platform;
 
 namespace RubyTap.Profile;
 
-/// <summary>The profile's load (done by the loading screen) and the hub's Save.</summary>
+/// <summary>The profile's load (done by the loading screen) and its save.</summary>
 public static class ProfileStorage
 {
     // Found on the first load or save, not when the class is first touched: the process's start
@@ -11,13 +10,11 @@ public static class ProfileStorage
     private static class Sets
     {
         public static readonly StoredFieldSet Profile = StoredField.Of(typeof(PlayerPrefer));
-        public static readonly StoredFieldSet HubValues = StoredField.Of(typeof(gamemanage));
     }
 
     public const string CreationDateKey = "Data_utworzenia_konta";
 
     public static IReadOnlyList<StoredField> ProfileFields => Sets.Profile;
-    public static IReadOnlyList<StoredField> HubValues => Sets.HubValues;
 
     /// <summary>
     /// True once this run holds the player's real profile (loaded, or just created). Only then may
@@ -26,14 +23,13 @@ public static class ProfileStorage
     public static bool InMemory { get; set; }
 
     /// <summary>
-    /// Reads every persisted field and the six hub values; missing keys take their defaults. Values
+    /// Reads every persisted field; missing keys take their defaults. Values
     /// out of their ranges, anywhere in the store, are first brought into them (and logged).
     /// </summary>
     public static void Load(PreferenceStore store, Action<string>? log = null)
     {
         StoredRanges.Apply(store, log);
         foreach (var f in Sets.Profile) f.Load(store);
-        foreach (var f in Sets.HubValues) f.Load(store);
         InMemory = true;
     }
 
@@ -41,6 +37,5 @@ public static class ProfileStorage
     public static void Save(PreferenceStore store)
     {
         Sets.Profile.Save(store, skippedKey: CreationDateKey);
-        Sets.HubValues.Save(store);
     }
 }

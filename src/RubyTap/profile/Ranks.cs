@@ -1,4 +1,3 @@
-using RubyTap.Hub;
 using RubyTap.Platform;
 
 namespace RubyTap.Profile;
@@ -21,9 +20,6 @@ public static class Ranks
         287000, 294000, 305000, 320000, 330000, 337000, 339000, 346000, 353000, 368000,
     };
 
-    /// <summary>Fills the hub's class-wide table, as the hub does each time it opens.</summary>
-    public static void FillTable() => ExperienceTable.CopyTo(gamemanage.wymagane_doswiadczenie, 0);
-
     /// <summary>
     /// The rank-up step after a kill: at most one rank per call, the surplus carried over.
     /// Returns true when the rank rose, so the caller refreshes its rank display. A rank the
@@ -32,8 +28,8 @@ public static class Ranks
     public static bool RankUpStep()
     {
         var r = PlayerPrefer.ranga_gracza;
-        if (r < 1 || r > gamemanage.wymagane_doswiadczenie.Length) return false;
-        var need = gamemanage.wymagane_doswiadczenie[r - 1];
+        if (r < 1 || r > ExperienceTable.Length) return false;
+        var need = ExperienceTable[r - 1];
         if (PlayerPrefer.doswiadczenie < need) return false;
         PlayerPrefer.doswiadczenie -= need;
         PlayerPrefer.ranga_gracza++;

@@ -1,7 +1,4 @@
 using System.Globalization;
-using RubyTap.Battle;
-using RubyTap.Extras;
-using RubyTap.Hub;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Settings;
@@ -23,20 +20,19 @@ public static class StoredRanges
         public static readonly Dictionary<string, StoredRange> All = Build();
     }
 
-    /// <summary>Every stored key and its range: the profile's fields, the hub's values, and the keys their screens keep themselves.</summary>
+    /// <summary>Every stored key and its range: the profile's fields and the keys their screens keep themselves.</summary>
     public static IReadOnlyDictionary<string, StoredRange> All => Table.All;
 
     private static Dictionary<string, StoredRange> Build()
     {
         var ranges = new Dictionary<string, StoredRange>(StringComparer.Ordinal);
         foreach (var f in ProfileStorage.ProfileFields) ranges.Add(f.Key, f.Range);
-        foreach (var f in ProfileStorage.HubValues) ranges.Add(f.Key, f.Range);
         var flag = new IntRange(0, 1);
         ranges.Add(Menu.CreatedKey, flag);
-        foreach (var key in PotionClocks.TimerKeys) ranges.Add(key, new IntRange(0, PlayerPrefer.MostOfAStat));
-        ranges.Add(dailyNagroda.CycleDayKey, new IntRange(0, dailyNagroda.CycleDays));
-        ranges.Add(dailyNagroda.LastClaimDayKey, new IntRange(0, 31));
-        ranges.Add(Announcements.AnnouncedRankKey, new IntRange(0, PlayerPrefer.TopRank));
+        foreach (var key in ScreenKeys.PotionTimers) ranges.Add(key, new IntRange(0, PlayerPrefer.MostOfAStat));
+        ranges.Add(ScreenKeys.DailyCycleDay, new IntRange(0, ScreenKeys.DailyCycleDays));
+        ranges.Add(ScreenKeys.DailyLastClaimDay, new IntRange(0, 31));
+        ranges.Add(ScreenKeys.AnnouncedRank, new IntRange(0, PlayerPrefer.TopRank));
         ranges.Add(TranslateSource.LanguageKey, new TextRange(8));
         ranges.Add(GameSettings.SoundVolumeKey, new IntRange(0, GameSettings.MaxVolume));
         ranges.Add(GameSettings.MusicVolumeKey, new IntRange(0, GameSettings.MaxVolume));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text;
 using RubyTap.Game;
 using RubyTap.Platform;
@@ -14,7 +15,7 @@ namespace RubyTap.Script;
 /// file as the session plays. A replay can only start where a fresh process can: at the session's
 /// start, so the text covers the session from there (about 1 MB an hour of busy play).
 /// </summary>
-public sealed class Recording : IDisposable
+public sealed class Recording : ISessionRecording
 {
     public const string ReplayPrefix = "replay-";
     // A crash loses at most this many frames of a recording to a file.
@@ -28,6 +29,10 @@ public sealed class Recording : IDisposable
     private long covered, stepped;
     private long flushedAt;
     private bool begun, ended;
+
+    /// <summary>Keeps a session from its start, in memory, and as it goes in <paramref name="file"/> when one is named.</summary>
+    public static Func<GameSession, ISessionRecording> Kept(string? file = null) =>
+        session => new Recording(session, file is null ? null : File.Create(file));
 
     public Recording(GameSession session, Stream? file)
     {
@@ -60,6 +65,10 @@ public sealed class Recording : IDisposable
 
     private Engine Engine => session.Engine;
 
+    /// <summary>The game's version and the commit it was built from.</summary>
+    public static string Version =>
+        typeof(Recording).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "(unknown version)";
+
     /// <summary>True once the session has started and is being kept.</summary>
     public bool Begun => begun;
 
@@ -69,6 +78,8 @@ public sealed class Recording : IDisposable
         if (begun) return;
         begun = true;
         Write("# RubyTap replay. Play it again with: RubyTap.Desktop --script FILE [--headless]");
+        // A replay is exact on the build that recorded it; the rules of another may differ.
+        Write("# recorded by RubyTap " + Version);
         Write(GameSession.ClockLine(session.Clock.Now));
         Write("seed " + session.Seed.ToString(CultureInfo.InvariantCulture));
         foreach (var (range, values) in session.ScriptedRandom?.Planned ?? Array.Empty<((int, int), int[])>())

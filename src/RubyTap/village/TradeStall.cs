@@ -63,7 +63,7 @@ public sealed class TradeStall
     {
         if (!sold.Has(1))
         {
-            Hub.Announcements.RefuseHere(I18n.Texts.Get(NothingToSellId));
+            Extras.Announcements.RefuseHere(I18n.Texts.Get(NothingToSellId));
             return;
         }
         sold.Take(1);
@@ -78,7 +78,7 @@ public sealed class TradeStall
     {
         if (!Goods.Rubies.Has(buyPrice))
         {
-            Hub.Announcements.RefuseHere(I18n.Texts.Get(Equipment.ekwipunekmanager.RubiesMissingId), (int)MathF.Ceiling(buyPrice - PlayerPrefer.ilosc_rubinow));
+            Extras.Announcements.RefuseHere(I18n.Texts.Get(Equipment.ekwipunekmanager.RubiesMissingId), (int)MathF.Ceiling(buyPrice - PlayerPrefer.ilosc_rubinow));
             return;
         }
         bought.Add(1);

@@ -67,7 +67,7 @@ public sealed class Villager
             offer.Celebrate(square.Flourish);
             if (level() > before) square.Flourish.Celebrate(levelLabel);
         }
-        else Hub.Announcements.RefuseHere(Texts.Get(ShortTradeId));
+        else Extras.Announcements.RefuseHere(Texts.Get(ShortTradeId));
         offer.ShowHolding();
     }
 

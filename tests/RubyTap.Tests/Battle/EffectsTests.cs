@@ -261,6 +261,6 @@ public class BattleAnnouncementTests
         Assert.Equal(RubyTap.I18n.Texts.Get(581) + 41, h.Text("AnnounceText"));
         Assert.True(banner.Shown);
         Assert.Same(banner, h.Engine.HitTest(banner.WorldPosition));
-        Assert.Equal(41, h.Store.GetInt(RubyTap.Hub.Announcements.AnnouncedRankKey));
+        Assert.Equal(41, h.Store.GetInt(RubyTap.Extras.Announcements.AnnouncedRankKey));
     }
 }

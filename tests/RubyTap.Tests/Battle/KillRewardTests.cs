@@ -84,22 +84,11 @@ public class KillRewardTests
     [Fact]
     public void A_level_opened_without_the_camp_still_ranks_by_the_table()
     {
-        var table = RubyTap.Hub.gamemanage.wymagane_doswiadczenie;
-        var kept = (int[])table.Clone();
-        try
-        {
-            using var h = Harness.GameHarness.Create().Start();
-            Array.Clear(table);
-            h.Run("draw 0 4 0", "open level4");
-            h.TapKill();
-            Assert.Equal(2, PlayerPrefer.ranga_gracza);
-            Assert.Equal(LevelScene.Slot0Experience + 10 - 50, PlayerPrefer.doswiadczenie);
-        }
-        finally
-        {
-            // The table is class-wide: later tests must meet it as the camp left it.
-            kept.CopyTo(table, 0);
-        }
+        using var h = Harness.GameHarness.Create().Start();
+        h.Run("draw 0 4 0", "open level4");
+        h.TapKill();
+        Assert.Equal(2, PlayerPrefer.ranga_gracza);
+        Assert.Equal(LevelScene.Slot0Experience + 10 - 50, PlayerPrefer.doswiadczenie);
     }
 
     [Theory]

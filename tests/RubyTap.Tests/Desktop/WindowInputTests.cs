@@ -15,7 +15,7 @@ public class WindowInputTests
         Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
         Skip.IfNot(OperatingSystem.IsLinux(), "the window tests drive X11 with xdotool, which only Linux has");
         // Four frames a second: xdotool's press and release, a few milliseconds apart, land in one frame.
-        using var game = StartScript("start\nwidget PlayButton\nwindow 5 4\nwidget etap2\n");
+        using var game = DesktopProcess.StartScript("start\nwidget PlayButton\nwindow 5 4\nwidget etap2\n");
         var button = JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
         var window = Xdotool.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
         Thread.Sleep(600);
@@ -37,7 +37,7 @@ public class WindowInputTests
     {
         Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
         Skip.IfNot(OperatingSystem.IsLinux(), "the window tests drive X11 with xdotool, which only Linux has");
-        using var game = StartScript(string.Join('\n',
+        using var game = DesktopProcess.StartScript(string.Join('\n',
             "pref stworzonapostac int 1", "start", "open game",
             "set PlayerPrefer.klikniecia 3", "set PlayerPrefer.obrazenianasekunde 0", "set PlayerPrefer.mikstura_expa 2",
             "draw 0 4 0", "draw 0 6 0", "draw 0 50 10", "open level1", "widget zyciezwierz",
@@ -171,20 +171,5 @@ public class WindowInputTests
                 if (found) same++;
             }
         return (double)same / seen.Pixels.Length;
-    }
-
-    private static Process StartScript(string script) => StartScript(script, out _);
-
-    private static Process StartScript(string script, out Task<string> stderr)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(DesktopProcess.ProgramPath);
-        start.ArgumentList.Add("--script");
-        start.ArgumentList.Add("-");
-        var process = Process.Start(start)!;
-        process.StandardInput.Write(script);
-        process.StandardInput.Close();
-        stderr = process.StandardError.ReadToEndAsync();
-        return process;
     }
 }

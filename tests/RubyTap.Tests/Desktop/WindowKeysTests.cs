@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using RubyTap.Platform;
 using RubyTap.Tests.Harness;
@@ -23,7 +22,7 @@ public class WindowKeysTests
         {
             File.WriteAllText(Path.Combine(dir, "gamecontrollerdb.txt"),
                 "03000000de2800000112000001000000,Home-made pad,a:b0,b:b1,x:b2,y:b3,back:b6,start:b7,leftshoulder:b4,rightshoulder:b5,dpup:h0.1,dpdown:h0.4,dpleft:h0.8,dpright:h0.2,leftx:a0,lefty:a1,platform:Linux,\n");
-            using var game = StartScript(dir, "start\nframe 3\nfocus\nwindow 5 30\nfocus\nwidget language\n");
+            using var game = DesktopProcess.StartScript("start\nframe 3\nfocus\nwindow 5 30\nfocus\nwidget language\n", "--data-dir", dir);
             JsonElement Answer() => JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
             Assert.Equal("PlayButton", Answer().GetProperty("focus").GetString());
             Xdotool.WindowOf(game);
@@ -62,14 +61,4 @@ public class WindowKeysTests
         Assert.Equal(Raylib_cs.GamepadButton.RightTrigger2, places[(int)PadButton.RT]);
     }
 
-    private static Process StartScript(string dir, string script)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { DesktopProcess.ProgramPath, "--script", "-", "--data-dir", dir }) start.ArgumentList.Add(a);
-        var process = Process.Start(start)!;
-        process.StandardInput.Write(script);
-        process.StandardInput.Close();
-        _ = process.StandardError.ReadToEndAsync();
-        return process;
-    }
 }

@@ -29,10 +29,11 @@ public sealed class ElementTreeTests
         Assert.Null(children[1].Parent);
     }
 
-    // A hit test skips subtrees with nothing to press in them; whatever is moved, copied, taken
-    // out or destroyed, what each element knows of its subtree must stay true.
+    // A hit test skips subtrees with nothing to press in them, and the search for the topmost modal
+    // panel those without one; whatever is moved, copied, taken out, destroyed or made modal, what
+    // each element knows of its subtree must stay true.
     [Fact]
-    public void Every_element_knows_whether_something_pressable_is_below_it_through_any_change()
+    public void Every_element_knows_whether_something_pressable_or_modal_is_below_it_through_any_change()
     {
         var random = new Random(7);
         var root = new Panel("root");
@@ -41,8 +42,11 @@ public sealed class ElementTreeTests
         {
             var live = all.Where(e => !e.Destroyed).ToList();
             var e = live[random.Next(live.Count)];
-            switch (random.Next(6))
+            switch (random.Next(7))
             {
+                case 6:
+                    if (e is Panel panel) panel.Modal = !panel.Modal;
+                    break;
                 case 0:
                 case 1:
                     Element made = random.Next(4) switch { 0 => new Button("b"), 1 => new Panel("p"), 2 => new Image("i"), _ => new Label("l") };
@@ -65,7 +69,10 @@ public sealed class ElementTreeTests
                     break;
             }
             foreach (var x in all.Where(x => !x.Destroyed))
+            {
                 Assert.Equal(x.SelfAndDescendants().Skip(1).Any(d => d is Button or Panel or TextInput), x.MayHoldPressable);
+                Assert.Equal(x.SelfAndDescendants().Skip(1).Any(d => d is Panel { Modal: true }), x.MayHoldModal);
+            }
         }
     }
 

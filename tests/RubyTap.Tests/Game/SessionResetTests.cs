@@ -32,26 +32,12 @@ public class SessionResetTests
             first.Press("gamemanage.Wioska3");
             levelone.potka2_czas = 25;
             Assert.Equal(3, first.Query("get gamemanage.wyborwioski").GetProperty("value").GetInt32());
-            Assert.NotEqual(0, gamemanage.wymagane_doswiadczenie[0]);
         }
         using var second = GameHarness.Create();
         Assert.Equal(0, second.Query("get gamemanage.wyborwioski").GetProperty("value").GetInt32());
         Assert.Equal(0, levelone.potka2_czas);
         Assert.Equal(1, PlayerPrefer.ranga_gracza);
-        Assert.All(gamemanage.wymagane_doswiadczenie, v => Assert.Equal(0, v));
-    }
-
-    [Fact]
-    public void An_array_filled_in_place_starts_the_next_session_as_a_fresh_copy()
-    {
-        ClassWideValues.Reset();
-        var table = gamemanage.wymagane_doswiadczenie;
-        table[5] = 99;
-        ClassWideValues.Reset();
-        Assert.NotSame(table, gamemanage.wymagane_doswiadczenie);
-        Assert.Equal(0, gamemanage.wymagane_doswiadczenie[5]);
-        gamemanage.wymagane_doswiadczenie[5] = 99;
-        ClassWideValues.Reset();
-        Assert.Equal(0, gamemanage.wymagane_doswiadczenie[5]);
+        // The experience table is the rank rules' own, read-only: a session finds it whole.
+        Assert.Equal(Ranks.ExperienceTable, gamemanage.wymagane_doswiadczenie);
     }
 }

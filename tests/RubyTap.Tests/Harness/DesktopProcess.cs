@@ -38,6 +38,21 @@ public static class DesktopProcess
         return Process.Start(start)!;
     }
 
+    /// <summary>Starts a script run of the program, read from standard input, without waiting; its answers come on standard output.</summary>
+    public static Process StartScript(string script, params string[] args) => StartScript(script, out _, args);
+
+    /// <summary>As <see cref="StartScript(string, string[])"/>, keeping what the program writes on standard error.</summary>
+    public static Process StartScript(string script, out Task<string> stderr, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { ProgramPath, "--script", "-" }.Concat(args)) start.ArgumentList.Add(a);
+        var process = Process.Start(start)!;
+        process.StandardInput.Write(script);
+        process.StandardInput.Close();
+        stderr = process.StandardError.ReadToEndAsync();
+        return process;
+    }
+
     public static Result Run(string? stdin, params string[] args) => RunProgram(ProgramPath, stdin, args);
 
     /// <summary>Runs a program built elsewhere (a copy with its own assets) to its end.</summary>

@@ -40,7 +40,7 @@ public sealed class GameHarness : IDisposable
     {
         string? own = null;
         if (dataDir == "temp") dataDir = own = Directory.CreateTempSubdirectory("rubytap-test-").FullName;
-        var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = log ?? (_ => { }), Record = record }, assets ?? Assets);
+        var session = GameSession.Create(new SessionOptions { DataDir = dataDir, Scripted = true, Log = log ?? (_ => { }), Recorder = record ? Recording.Kept() : null }, assets ?? Assets);
         return new GameHarness(session, own);
     }
 

@@ -1,3 +1,4 @@
+using RubyTap.Extras;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;

@@ -60,7 +60,7 @@ public class ProfileStorageTests
     {
         using var h = GameHarness.Create();
         var random = new Random(5);
-        foreach (var f in ProfileStorage.ProfileFields.Concat(ProfileStorage.HubValues))
+        foreach (var f in ProfileStorage.ProfileFields)
             f.Field.SetValue(null, f.Range switch
             {
                 IntRange r => random.Next(r.Min, r.Max) + random.Next(2),
@@ -73,7 +73,7 @@ public class ProfileStorageTests
 
         Assert.False(h.Store.TryGet(ProfileStorage.CreationDateKey, out _));
         Assert.False(h.Store.TryGet("stworzonapostac", out _));
-        foreach (var f in ProfileStorage.ProfileFields.Concat(ProfileStorage.HubValues).Where(f => f.Key != ProfileStorage.CreationDateKey))
+        foreach (var f in ProfileStorage.ProfileFields.Where(f => f.Key != ProfileStorage.CreationDateKey))
             Assert.True(h.Store.TryGet(f.Key, out _), f.Key);
 
         ClassWideValues.Reset();
@@ -117,5 +117,5 @@ public class ProfileStorageTests
     }
 
     private static Dictionary<string, object?> Snapshot() =>
-        ProfileStorage.ProfileFields.Concat(ProfileStorage.HubValues).ToDictionary(f => f.Key, f => f.Field.GetValue(null));
+        ProfileStorage.ProfileFields.ToDictionary(f => f.Key, f => f.Field.GetValue(null));
 }

@@ -9,7 +9,6 @@ public class RankTests
     public RankTests()
     {
         ClassWideValues.Reset();
-        Ranks.FillTable();
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public class StoredRangeTests
     [Fact]
     public void Every_stored_field_has_a_range_of_its_own_type_holding_its_missing_value()
     {
-        foreach (var f in ProfileStorage.ProfileFields.Concat(ProfileStorage.HubValues))
+        foreach (var f in ProfileStorage.ProfileFields)
         {
             var expected = f.Field.FieldType == typeof(int) ? StoredType.Int : f.Field.FieldType == typeof(float) ? StoredType.Float : StoredType.String;
             Assert.True(f.Range.Type == expected, f.Key);

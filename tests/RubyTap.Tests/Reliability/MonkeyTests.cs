@@ -101,7 +101,7 @@ public sealed class MonkeyTests
         h.Engine.Current!.Elements.OfType<T>().Where(e => e.Shown && e is not Button { Interactable: false });
 
     private static Dictionary<string, string> Snapshot() =>
-        ProfileStorage.ProfileFields.Concat(ProfileStorage.HubValues)
+        ProfileStorage.ProfileFields
             .Where(f => f.Key != ProfileStorage.CreationDateKey)
             .ToDictionary(f => f.Key, f => Bits(f.Field.GetValue(null)));
 

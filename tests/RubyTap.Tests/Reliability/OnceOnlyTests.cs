@@ -187,7 +187,7 @@ public sealed class OnceOnlyTests
     }
 
     private static Dictionary<string, double> Profile() =>
-        ProfileStorage.ProfileFields.Concat(ProfileStorage.HubValues)
+        ProfileStorage.ProfileFields
             .Select(f => (f.Key, Value: f.Field.GetValue(null)))
             .Where(kv => kv.Value is int or float && !Clock.Contains(kv.Key))
             .ToDictionary(kv => kv.Key, kv => Convert.ToDouble(kv.Value));

@@ -88,7 +88,7 @@ public class ScriptModeTests
     [InlineData("get PlayerPrefer.rank", 1, "PlayerPrefer has no field 'rank'")]
     [InlineData("start\nget gamemanage.mainmanu", 2, "gamemanage.mainmanu: the current screen has no gamemanage controller")]
     [InlineData("set PlayerPrefer.ilosc_rubinow lots", 1, "'lots' is not a number")]
-    [InlineData("set gamemanage.wymagane_doswiadczenie 1", 1, "fields of type Int32[] cannot be set from a script")]
+    [InlineData("set gamemanage.wymagane_doswiadczenie 1", 1, "gamemanage.wymagane_doswiadczenie is read-only")]
     [InlineData("start\nad loaded soon", 2, "'ad' takes 1 argument, got 2")]
     public void A_bad_line_stops_the_run_naming_the_line_and_what_is_wrong(string script, int line, string message)
     {

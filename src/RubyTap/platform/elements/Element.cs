@@ -18,9 +18,12 @@ public class Element
 
     // Presses and keys land only on buttons, text inputs and panels (a modal one); the number of
     // those below an element lets a hit test skip whole subtrees of pictures and labels, such as a
-    // battle's crowd of effects.
+    // battle's crowd of effects, and the number of modal panels below lets the search for the
+    // topmost one, made every step, follow only the paths that lead to one.
     private readonly bool pressable;
     private int pressableBelow;
+    private int modalBelow;
+    private bool modalSelf;
 
     public Element(string name)
     {
@@ -34,12 +37,30 @@ public class Element
     /// <summary>The element is a button, a text input or a panel, or holds one.</summary>
     internal bool Pressable => pressable || pressableBelow > 0;
 
-    private int PressableWeight => (pressable ? 1 : 0) + pressableBelow;
+    /// <summary>The element is a modal panel, or holds one (shown or not).</summary>
+    internal bool HoldsModal => ModalWeight > 0;
 
-    private static void CountPressable(Element? from, int change)
+    /// <summary>Whether a modal panel (shown or not) is among the descendants.</summary>
+    internal bool MayHoldModal => modalBelow > 0;
+
+    private int PressableWeight => (pressable ? 1 : 0) + pressableBelow;
+    private int ModalWeight => (modalSelf ? 1 : 0) + modalBelow;
+
+    private static void CountBelow(Element? from, int pressables, int modals)
     {
-        if (change == 0) return;
-        for (var e = from; e is not null; e = e.Parent) e.pressableBelow += change;
+        if (pressables == 0 && modals == 0) return;
+        for (var e = from; e is not null; e = e.Parent)
+        {
+            e.pressableBelow += pressables;
+            e.modalBelow += modals;
+        }
+    }
+
+    /// <summary>A panel became modal or stopped being: its ancestors count it.</summary>
+    private protected void ModalChanged(bool modal)
+    {
+        modalSelf = modal;
+        CountBelow(Parent, 0, modal ? 1 : -1);
     }
 
     public string Name { get; set; }
@@ -50,6 +71,19 @@ public class Element
         {
             DropLeavers();
             return children;
+        }
+    }
+
+    /// <summary>
+    /// The children as a span, for the walks made every frame (drawing, hit tests): no call through
+    /// the list's interface per child. Only for walks that leave the tree as it is.
+    /// </summary>
+    public ReadOnlySpan<Element> ChildSpan
+    {
+        get
+        {
+            DropLeavers();
+            return CollectionsMarshal.AsSpan(children);
         }
     }
     public bool Active { get; set; } = true;
@@ -78,13 +112,13 @@ public class Element
         {
             old.DropLeavers();
             old.children.Remove(child);
-            CountPressable(old, -child.PressableWeight);
+            CountBelow(old, -child.PressableWeight, -child.ModalWeight);
         }
         // A child taken out and put back before the list was compacted must not be in it twice.
         DropLeavers();
         child.Parent = this;
         children.Add(child);
-        CountPressable(this, child.PressableWeight);
+        CountBelow(this, child.PressableWeight, child.ModalWeight);
     }
 
     public void Attach(object component) => components.Add(component);
@@ -117,7 +151,7 @@ public class Element
     /// <summary>Removes the element and its children from the tree.</summary>
     public void Destroy()
     {
-        if (Parent is { } leaving) CountPressable(leaving, -PressableWeight);
+        if (Parent is { } leaving) CountBelow(leaving, -PressableWeight, -ModalWeight);
         foreach (var child in children)
         {
             // One already taken out (not yet compacted away) is no longer this element's.
@@ -128,6 +162,7 @@ public class Element
         children.Clear();
         hasLeavers = false;
         pressableBelow = 0;
+        modalBelow = 0;
         if (Parent is { } parent) parent.hasLeavers = true;
         Parent = null;
         Destroyed = true;
@@ -138,7 +173,7 @@ public class Element
     {
         if (Parent is not { } parent) return;
         parent.hasLeavers = true;
-        CountPressable(parent, -PressableWeight);
+        CountBelow(parent, -PressableWeight, -ModalWeight);
         Parent = null;
     }
 
@@ -227,7 +262,18 @@ public class Panel : Element
     public Rgba Fill { get; set; } = Rgba.Clear;
     public int Slice { get; set; }
     /// <summary>While shown, presses on elements drawn under it are swallowed.</summary>
-    public bool Modal { get; set; }
+    public bool Modal
+    {
+        get => modal;
+        set
+        {
+            if (modal == value) return;
+            modal = value;
+            ModalChanged(value);
+        }
+    }
+
+    private bool modal;
 
     protected override Element CreateBlank() => new Panel(Name);
 

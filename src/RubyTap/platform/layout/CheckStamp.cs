@@ -4,15 +4,15 @@ using System.Text;
 namespace RubyTap.Platform;
 
 /// <summary>
-/// Remembers, in the player's cache folder, the assets and the game build that last passed the
-/// start-up check: the check builds every screen, some 60 ms of work on three threads, and for the
+/// Remembers, in the player's cache folder, the assets and game builds that passed the start-up
+/// check: the check builds every screen, some 60 ms of work on three threads, and for the
 /// same files and the same code it can only find what it found before. The stamp is a SHA-256 of
 /// the game library's build id and of every asset file's path and bytes, so any change to either
 /// checks again. A stamp that cannot be read or written only means the check runs.
 /// </summary>
 internal static class CheckStamp
 {
-    private const string FileName = "checked-assets";
+    private const string FolderName = "checked";
 
     public static string Of(string assetsRoot)
     {
@@ -38,8 +38,7 @@ internal static class CheckStamp
     {
         try
         {
-            var path = StampPath;
-            return File.Exists(path) && File.ReadAllText(path) == stamp;
+            return File.Exists(Path.Combine(StampFolder, stamp));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -47,16 +46,21 @@ internal static class CheckStamp
         }
     }
 
+    // One file per passing stamp, named by it: several builds or copies of the assets on one
+    // machine (two installs, a developer's worktrees) each keep theirs. The oldest go past a few.
+    private const int StampsKept = 16;
+
     public static void Remember(string stamp)
     {
         try
         {
-            var path = StampPath;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // Written aside and renamed, so a start reading it never sees half a stamp.
-            var temp = path + "." + Environment.ProcessId + ".tmp";
-            File.WriteAllText(temp, stamp);
-            File.Move(temp, path, overwrite: true);
+            var folder = StampFolder;
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, stamp), Array.Empty<byte>());
+            var kept = new DirectoryInfo(folder).GetFiles();
+            if (kept.Length <= StampsKept) return;
+            Array.Sort(kept, (a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
+            for (int i = StampsKept; i < kept.Length; i++) kept[i].Delete();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -65,7 +69,7 @@ internal static class CheckStamp
     }
 
     // The cache folder of the platform: XDG's on Linux, the local application data elsewhere.
-    private static string StampPath
+    private static string StampFolder
     {
         get
         {
@@ -74,7 +78,7 @@ internal static class CheckStamp
                 cache = OperatingSystem.IsLinux()
                     ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache")
                     : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            return Path.Combine(cache, "rubytap", FileName);
+            return Path.Combine(cache, "rubytap", FolderName);
         }
     }
 }

@@ -85,8 +85,15 @@ public sealed class SequenceRunner
         var now = clock();
         // Sequences started during this tick wait for the next frame's tick.
         var count = running.Count;
-        for (int i = 0; i < count; i++) running[i].Tick(now);
-        running.RemoveAll(s => s.Finished);
+        bool ended = false;
+        for (int i = 0; i < count; i++)
+        {
+            var sequence = running[i];
+            sequence.Tick(now);
+            ended |= sequence.Finished;
+        }
+        // Most frames end none: the list is compacted only when one has (or was stopped).
+        if (ended) running.RemoveAll(s => s.Finished);
     }
 
     /// <summary>Ends every sequence; with <paramref name="settle"/>, settling ones first run to their end, their waits skipped.</summary>

@@ -3,6 +3,8 @@ namespace RubyTap.Platform;
 /// <summary>The outside world as the game sees it; the desktop and the script runner each fill it.</summary>
 public sealed class GameServices
 {
+    /// <summary>Puts every class-wide value of the game back to its start, as a new session does (an imported save starts over).</summary>
+    public Action ResetClassWideValues { get; init; } = static () => { };
     public required PreferenceStore Store { get; init; }
     public required IClock Clock { get; init; }
     /// <summary>Draws of the game's rules.</summary>

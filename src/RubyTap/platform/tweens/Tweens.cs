@@ -129,6 +129,7 @@ public sealed class TweenRunner
 
     public void Tick(float dt)
     {
+        if (listed == 0) return;
         // One pass: each tween is ticked, and the runs of those still running move down over the
         // finished ones in one copy each (effects end oldest first, so most frames move one run).
         // Tweens added while ticking (by a completion) wait for the next tick; a completion that

@@ -1,9 +1,9 @@
-using RubyTap.Game;
 using RubyTap.I18n;
 using RubyTap.Platform;
+using RubyTap.Settings;
 using RubyTap.Profile;
 
-namespace RubyTap.Settings;
+namespace RubyTap.Extras;
 
 /// <summary>
 /// The settings panel of the title menu and the camp: volumes and silence, the language (switched
@@ -86,18 +86,7 @@ public sealed class SettingsPanel : Controller
     public void SetES() => ChooseLanguage("ES");
     public void SetID() => ChooseLanguage("ID");
 
-    private void ChooseLanguage(string code) => SwitchLanguage(code, LanguageCodes, SettingsMarks, Flourish);
-
-    /// <summary>
-    /// A language picked from a list of buttons: the screen switches to it, and the mark on its
-    /// button pops, so picking the language already in use answers too.
-    /// </summary>
-    public static void SwitchLanguage(string code, IReadOnlyList<string> codes, IReadOnlyList<Image> marks, Effects.Flourish flourish)
-    {
-        TranslateScene.SwitchLanguage(code);
-        for (int i = 0; i < marks.Count && i < codes.Count; i++)
-            if (codes[i] == code) flourish.Pop(marks[i]);
-    }
+    private void ChooseLanguage(string code) => LanguageChoice.Switch(code, LanguageCodes, SettingsMarks, Flourish);
 
     public void OpenDataFolder()
     {
@@ -168,7 +157,7 @@ public sealed class SettingsPanel : Controller
         SaveFile.Apply(Store, pendingImport);
         pendingImport = null;
         // As a new run would: every class-wide value from its start, then the imported profile.
-        ClassWideValues.Reset();
+        Services.ResetClassWideValues();
         ProfileStorage.Load(Store, Services.Log);
         TranslateSource.Find().SetLanguage(TranslateSource.Find().LastLanguage());
         var (effects, music) = Current.Volumes;

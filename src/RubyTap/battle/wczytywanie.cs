@@ -1,9 +1,9 @@
-using RubyTap.Battle;
 using RubyTap.Common;
+using RubyTap.Extras;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
-namespace RubyTap.Extras;
+namespace RubyTap.Battle;
 
 /// <summary>The status header of the level screens, and their exit back to the camp.</summary>
 public sealed class wczytywanie : Controller

@@ -1,9 +1,10 @@
 using System.Globalization;
 using RubyTap.I18n;
+using RubyTap.Common;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
-namespace RubyTap.Hub;
+namespace RubyTap.Extras;
 
 /// <summary>
 /// The banner of the camp, every battle, the villages and the collections: each rank reached and
@@ -17,10 +18,10 @@ public sealed class Announcements : Controller
     public Label AnnounceText = null!;
 
     /// <summary>The highest rank already announced; a save from before it existed starts at its rank, quietly.</summary>
-    public const string AnnouncedRankKey = "feedback_announced_rank";
+    public const string AnnouncedRankKey = ScreenKeys.AnnouncedRank;
     public const float LineSeconds = 2.5f;
     /// <summary>The sound of a press that cannot act now, unlike the plain click of one that does.</summary>
-    public const string RefusalSound = "locked";
+    public const string RefusalSound = Sounds.Refusal;
 
     // Lines wait as their parts, so a rank-up builds no string; the banner's label is written from them.
     // Room for a few rank-ups' lines, so a rank-up in a battle makes nothing.
@@ -65,14 +66,14 @@ public sealed class Announcements : Controller
         for (int rank = from + 1; rank <= to; rank++)
         {
             into.Enqueue(new Line(Texts.Get(581), Number: rank));
-            for (int level = 2; level <= 17; level++)
-                if (gamemanage.LevelOpensAt(level) == rank) into.Enqueue(new Line(Texts.Get(582), Number: level));
-            if (rank == gamemanage.RaidsRank) into.Enqueue(new Line(Texts.Get(583)));
-            if (rank == gamemanage.DungeonsRank) into.Enqueue(new Line(Texts.Get(584)));
-            if (rank == gamemanage.EventRank) into.Enqueue(new Line(Texts.Get(585)));
-            if (rank == gamemanage.SpecialRank) into.Enqueue(new Line(Texts.Get(586), Texts.Get(675)));
-            for (int e = 0; e < gamemanage.EliteRanks.Length; e++)
-                if (gamemanage.EliteRanks[e] == rank) into.Enqueue(new Line(Texts.Get(586), Texts.Get(676 + e)));
+            for (int level = 2; level <= Gates.StandardLevels; level++)
+                if (Gates.LevelOpensAt(level) == rank) into.Enqueue(new Line(Texts.Get(582), Number: level));
+            if (rank == Gates.RaidsRank) into.Enqueue(new Line(Texts.Get(583)));
+            if (rank == Gates.DungeonsRank) into.Enqueue(new Line(Texts.Get(584)));
+            if (rank == Gates.EventRank) into.Enqueue(new Line(Texts.Get(585)));
+            if (rank == Gates.SpecialRank) into.Enqueue(new Line(Texts.Get(586), Texts.Get(675)));
+            for (int e = 0; e < Gates.EliteRanks.Length; e++)
+                if (Gates.EliteRanks[e] == rank) into.Enqueue(new Line(Texts.Get(586), Texts.Get(676 + e)));
         }
     }
 
