@@ -60,7 +60,7 @@ public sealed partial class gamemanage
         if (chestDrawOn) return;
         chestDrawOn = true;
         PlayerPrefer.darmowy_super_box++;
-        Darmowe_suprmie_box.SetActive(false);
+        ShopPanel.Darmowe_suprmie_box.SetActive(false);
         StartSettlingSequence(ChestDraw());
     }
 

@@ -38,14 +38,10 @@ public sealed partial class gamemanage : Controller
     public Panel mainmanu = null!;
     public Panel poziomy = null!;
     public Panel ekwipunek = null!;
-    public Panel potki = null!;
-    public Panel osiagniecia = null!;
     public Panel najazdy = null!;
     public Panel info_wioski = null!;
-    public Panel sklep = null!;
     public Panel Event = null!;
     public Panel lochy = null!;
-    public Panel inventory = null!;
 
     // Notices and markers.
     public Panel WioskaAtak = null!;
@@ -76,17 +72,143 @@ public sealed partial class gamemanage : Controller
     /// <summary>Pet names by pet number; the screen translator refills them in the current language.</summary>
     [Asset] public string[] Name_Zwierze = Array.Empty<string>();
 
-    /// <summary>The panels the layout marks group=main: one of them is shown at a time.</summary>
-    [Group("main")] public Panel[] MainPanels = Array.Empty<Panel>();
+    // The panels with controllers of their own, and the rule that shows one main panel.
+    public CampPanels CampPanels = null!;
+    public Panel[] MainPanels => CampPanels.MainPanels;
+    public RecordsPanel RecordsPanel = null!;
+    public BrewingPanel BrewingPanel = null!;
+    public ShopPanel ShopPanel = null!;
+
+    public void pokazOsiagniecia() => RecordsPanel.pokazOsiagniecia();
+    public void Pokaz_skrzynie() => RecordsPanel.Pokaz_skrzynie();
+    public static readonly Rgba TotemDark = RecordsPanel.TotemDark;
+    public const string NotOwnedMark = RecordsPanel.NotOwnedMark;
+
+    public void Pokaz_Potki() => BrewingPanel.Pokaz_Potki();
+    public void Rob_Miksturka_1() => BrewingPanel.Rob_Miksturka_1();
+    public void Rob_Miksturka_2() => BrewingPanel.Rob_Miksturka_2();
+    public void Rob_Miksturka_3() => BrewingPanel.Rob_Miksturka_3();
+    public void Rob_Miksturka_4() => BrewingPanel.Rob_Miksturka_4();
+    public void wyjdzskladnikiinfo() => BrewingPanel.wyjdzskladnikiinfo();
+    public void skladnik1() => BrewingPanel.skladnik1();
+    public void skladnik2() => BrewingPanel.skladnik2();
+    public void skladnik3() => BrewingPanel.skladnik3();
+    public void skladnik4() => BrewingPanel.skladnik4();
+    public void skladnik5() => BrewingPanel.skladnik5();
+    public void skladnik6() => BrewingPanel.skladnik6();
+    public void skladnik7() => BrewingPanel.skladnik7();
+    public void skladnik8() => BrewingPanel.skladnik8();
+    public void skladnik9() => BrewingPanel.skladnik9();
+    public void skladnik10() => BrewingPanel.skladnik10();
+    public void skladnik11() => BrewingPanel.skladnik11();
+    public void skladnik12() => BrewingPanel.skladnik12();
+    public void skladnik13() => BrewingPanel.skladnik13();
+    public void PokazSklep() => ShopPanel.PokazSklep();
+    public void Darmowe_rubiny_1() => ShopPanel.Darmowe_rubiny_1();
+    public void Darmowe_rubiny_2() => ShopPanel.Darmowe_rubiny_2();
+    public void Darmowe_rubiny_3() => ShopPanel.Darmowe_rubiny_3();
+    public void Darmowe_rubiny_4() => ShopPanel.Darmowe_rubiny_4();
+    public void PokazFB() => ShopPanel.PokazFB();
+    public void PokazYT() => ShopPanel.PokazYT();
+    public void NieSocial() => ShopPanel.NieSocial();
+    public const float OfferRubies = ShopPanel.OfferRubies;
+    public const float OfferWaitSeconds = ShopPanel.OfferWaitSeconds;
+
+    // The panels' fields, by the names the camp gives them.
+    public Panel osiagniecia => RecordsPanel.osiagniecia;
+    public Panel inventory => RecordsPanel.inventory;
+    public Label czas => RecordsPanel.czas;
+    public Label wyprudukowanepotki => RecordsPanel.wyprudukowanepotki;
+    public Label zabitepotworki => RecordsPanel.zabitepotworki;
+    public Label rozevent => RecordsPanel.rozevent;
+    public Label wygevent => RecordsPanel.wygevent;
+    public Label przeevent => RecordsPanel.przeevent;
+    public Label datautworzenia => RecordsPanel.datautworzenia;
+    public Label wygranenajazdy => RecordsPanel.wygranenajazdy;
+    public Label przegranenajazdy => RecordsPanel.przegranenajazdy;
+    public Label lvl_dog => RecordsPanel.lvl_dog;
+    public Label lvl_fox => RecordsPanel.lvl_fox;
+    public Label lvl_axo => RecordsPanel.lvl_axo;
+    public Label lvl_dyn => RecordsPanel.lvl_dyn;
+    public Image dog => RecordsPanel.dog;
+    public Image fox => RecordsPanel.fox;
+    public Image axo => RecordsPanel.axo;
+    public Image dyn => RecordsPanel.dyn;
+    public Image[] Tot => RecordsPanel.Tot;
+    public Label jablko_text => RecordsPanel.jablko_text;
+    public Label burak_text => RecordsPanel.burak_text;
+    public Label zloty_nuggets_text => RecordsPanel.zloty_nuggets_text;
+    public Label miecho_text => RecordsPanel.miecho_text;
+    public Label arbuz_text => RecordsPanel.arbuz_text;
+    public Label nasiona_text => RecordsPanel.nasiona_text;
+    public Label patyk_text => RecordsPanel.patyk_text;
+    public Label pioro_text => RecordsPanel.pioro_text;
+    public Label pyl_text => RecordsPanel.pyl_text;
+    public Label roslina_text => RecordsPanel.roslina_text;
+    public Label woda_text => RecordsPanel.woda_text;
+    public Label zlote_pioro_text => RecordsPanel.zlote_pioro_text;
+    public Label zboze_text => RecordsPanel.zboze_text;
+    public Label chleb_text => RecordsPanel.chleb_text;
+    public Label kompas_text => RecordsPanel.kompas_text;
+    public Label mapa_text => RecordsPanel.mapa_text;
+    public Label papier_text => RecordsPanel.papier_text;
+    public Label redstone_text => RecordsPanel.redstone_text;
+    public Label szklo_text => RecordsPanel.szklo_text;
+    public Label cegla_text => RecordsPanel.cegla_text;
+    public Label kamien_szlifierski_text => RecordsPanel.kamien_szlifierski_text;
+    public Label atrament_text => RecordsPanel.atrament_text;
+    public Label ksiazka_text => RecordsPanel.ksiazka_text;
+    public Label wodorost_text => RecordsPanel.wodorost_text;
+    public Label wiadro_z_ryba_text => RecordsPanel.wiadro_z_ryba_text;
+    public Label nieznana_potrawa_text => RecordsPanel.nieznana_potrawa_text;
+    public Label dorsz_text => RecordsPanel.dorsz_text;
+    public Panel potki => BrewingPanel.potki;
+    public int pomoc1 { get => BrewingPanel.pomoc1; set => BrewingPanel.pomoc1 = value; }
+    public int pomoc2 { get => BrewingPanel.pomoc2; set => BrewingPanel.pomoc2 = value; }
+    public int pomoc3 { get => BrewingPanel.pomoc3; set => BrewingPanel.pomoc3 = value; }
+    public int pomoc4 { get => BrewingPanel.pomoc4; set => BrewingPanel.pomoc4 = value; }
+    public Image createpotion1 => BrewingPanel.createpotion1;
+    public Image createpotion2 => BrewingPanel.createpotion2;
+    public Image createpotion3 => BrewingPanel.createpotion3;
+    public Image createpotion4 => BrewingPanel.createpotion4;
+    public Label butelka_wody1 => BrewingPanel.butelka_wody1;
+    public Label butelka_wody2 => BrewingPanel.butelka_wody2;
+    public Label butelka_wody3 => BrewingPanel.butelka_wody3;
+    public Label butelka_wody4 => BrewingPanel.butelka_wody4;
+    public Label roslinka => BrewingPanel.roslinka;
+    public Label proszek => BrewingPanel.proszek;
+    public Label pioro => BrewingPanel.pioro;
+    public Label gluty => BrewingPanel.gluty;
+    public Label patyk => BrewingPanel.patyk;
+    public Label zlote_pioro => BrewingPanel.zlote_pioro;
+    public Label burak => BrewingPanel.burak;
+    public Label arbuz => BrewingPanel.arbuz;
+    public Label potka1 => BrewingPanel.potka1;
+    public Label potka2 => BrewingPanel.potka2;
+    public Label potka3 => BrewingPanel.potka3;
+    public Label potka4 => BrewingPanel.potka4;
+    public Button Card1_10 => BrewingPanel.Card1_10;
+    public Panel cotojestmikstury => BrewingPanel.cotojestmikstury;
+    public Image Obrazek_Skladniki => BrewingPanel.Obrazek_Skladniki;
+    public Label Text_Skladniki => BrewingPanel.Text_Skladniki;
+    public Picture[] skladniki => BrewingPanel.skladniki;
+    public string[] skladnikitekst => BrewingPanel.skladnikitekst;
+    public Panel sklep => ShopPanel.sklep;
+    public Button Darmowe_suprmie_box => ShopPanel.Darmowe_suprmie_box;
+    public Image darmowe1 => ShopPanel.darmowe1;
+    public Image darmowe2 => ShopPanel.darmowe2;
+    public Image darmowe3 => ShopPanel.darmowe3;
+    public Image darmowe4 => ShopPanel.darmowe4;
+    public Panel FacebookInfo => ShopPanel.FacebookInfo;
+    public Panel YoutubeInfo => ShopPanel.YoutubeInfo;
 
     public override void Open()
     {
-        TranslateScene.AddScript(FillIngredientTexts);
         TranslateScene.AddScript(FillPetNames);
         TranslateScene.AddScript(FillPrizeNames);
         Save();
         ShowOnly(mainmanu);
-        Hide(inforangi, cotojestmikstury, WioskaAtak);
+        Hide(inforangi, WioskaAtak);
         bool eventLocked = PlayerPrefer.ranga_gracza < EventRank;
         Wymagany_lvl_event.SetActive(eventLocked);
         // The caption leaves room for the rank lock only while the lock shows.
@@ -134,8 +256,8 @@ public sealed partial class gamemanage : Controller
     private void DrawNotice()
     {
         randompage = Services.Random.Range(1, 30);
-        if (randompage == SocialPageDraw && odwiedzonofb == 0) Overlays.Show(FacebookInfo);
-        if (randompage == VideoChannelDraw && odwiedzonoyt == 0) Overlays.Show(YoutubeInfo);
+        if (randompage == SocialPageDraw && odwiedzonofb == 0) Overlays.Show(ShopPanel.FacebookInfo);
+        if (randompage == VideoChannelDraw && odwiedzonoyt == 0) Overlays.Show(ShopPanel.YoutubeInfo);
         for (int village = 1; village <= 5; village++)
         {
             if (randompage != VillageAttackDraws[village - 1]) continue;
@@ -164,11 +286,6 @@ public sealed partial class gamemanage : Controller
         Name_Zwierze_Text.Text = Pick(Name_Zwierze, PlayerPrefer.wybrane_zwierze);
     }
 
-    private void FillIngredientTexts()
-    {
-        for (int i = 0; i < skladnikitekst.Length; i++) skladnikitekst[i] = Texts.Get(FirstIngredientTextId + i);
-    }
-
     private void FillPetNames()
     {
         int[] ids = { 350, 347, 348, 349, 352 };
@@ -178,11 +295,7 @@ public sealed partial class gamemanage : Controller
         Name_Zwierze_Text.Text = Pick(Name_Zwierze, PlayerPrefer.wybrane_zwierze);
     }
 
-    /// <summary>The panel rule: <paramref name="shown"/> opens, every other main panel closes.</summary>
-    private void ShowOnly(Panel shown)
-    {
-        foreach (var panel in MainPanels) panel.SetActive(panel == shown);
-    }
+    private void ShowOnly(Panel shown) => CampPanels.ShowOnly(shown);
 
     private static void Hide(params Element[] elements)
     {

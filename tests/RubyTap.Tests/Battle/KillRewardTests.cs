@@ -30,6 +30,17 @@ public class KillRewardTests
     }
 
     [Fact]
+    public void A_monster_worn_down_by_the_per_second_damage_is_followed_by_a_fresh_one_at_full_life()
+    {
+        using var h = LevelScene.Open("level4", "set PlayerPrefer.ranga_gracza 16");
+        var lives = h.Battle().zycie_animal;
+        h.Run("draw 0 4 2");
+        h.SecondKill();
+        h.Run("set PlayerPrefer.obrazenianasekunde 0");
+        Assert.Equal($"{lives[2]} / {lives[2]} HP", h.Text("zyciezwierz"));
+    }
+
+    [Fact]
     public void The_experience_potion_triples_the_monster_experience_but_never_the_bonus()
     {
         using var h = LevelScene.Open("level4", "set PlayerPrefer.ranga_gracza 16", "set PlayerPrefer.mikstura_expa 1");

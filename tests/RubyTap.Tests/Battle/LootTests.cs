@@ -27,6 +27,20 @@ public class LootTests
         h.TapKill(6, what);
         Assert.Equal(1, Count(good));
         Assert.Equal(new[] { "ruby", "ruby", "ruby", picture }, h.Thrown().Select(i => i.Picture!.Name));
+        Assert.Contains("loot", ((RubyTap.Platform.RecordingAudio)h.Engine.Services.Audio).Effects);
+    }
+
+    [Theory]
+    [InlineData(13, 1, "key_dungeon1")]
+    [InlineData(14, 2, "key_dungeon2")]
+    [InlineData(15, 3, "key_dungeon3")]
+    public void Each_key_drops_as_its_own_at_rank_20(int what, int dungeon, string picture)
+    {
+        using var h = LevelScene.Open("level4", "set PlayerPrefer.ranga_gracza 20");
+        h.TapKill(6, what);
+        Assert.Equal(new[] { dungeon == 1 ? 1 : 0, dungeon == 2 ? 1 : 0, dungeon == 3 ? 1 : 0 }, new[] { PlayerPrefer.lochy_klucz_01, PlayerPrefer.lochy_klucz_02, PlayerPrefer.lochy_klucz_03 });
+        Assert.Equal(picture, h.Widget<RubyTap.Platform.Image>("rodzaj_klucza").Picture!.Name);
+        Assert.Equal(picture, h.Thrown().Last().Picture!.Name);
     }
 
     [Theory]
@@ -78,6 +92,7 @@ public class LootTests
 
     [Theory]
     [InlineData(7, "zlote_pioro", 1)]
+    [InlineData(1, "roslinka", 1)]
     [InlineData(8, "jablko", 0)]
     [InlineData(12, "arbuz", 0)]
     [InlineData(13, "lochy_klucz_01", 0)]
@@ -85,7 +100,7 @@ public class LootTests
     {
         using var h = LevelScene.Open("level4", "set PlayerPrefer.ranga_gracza 30", "set PlayerPrefer.szczescie_lisa 10");
         // No fox luck for per-second kills: the draws stay over [0, 40) and [0, 50).
-        h.SecondKill(0, what);
+        h.SecondKill(what == 1 ? 6 : 0, what);
         Assert.Equal(expected, Count(counter));
     }
 }

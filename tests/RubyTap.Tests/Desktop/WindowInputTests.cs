@@ -41,9 +41,10 @@ public class WindowInputTests
             "pref stworzonapostac int 1", "start", "open game",
             "set PlayerPrefer.klikniecia 3", "set PlayerPrefer.obrazenianasekunde 0", "set PlayerPrefer.mikstura_expa 2",
             "draw 0 4 0", "draw 0 6 0", "draw 0 50 10", "open level1", "widget zyciezwierz",
-            "window 4.5 8", "widget zyciezwierz", "widget ramkapotka1",
-            "window 2 8", "screen", ""));
-        JsonElement Answer() => JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
+            "window 4 8", "widget zyciezwierz", "widget ramkapotka1",
+            "window 1.5 8", "screen", ""), out var errors);
+        JsonElement Answer() => JsonDocument.Parse(game.StandardOutput.ReadLine()
+            ?? throw new Xunit.Sdk.XunitException($"the game ended before answering (exit {(game.WaitForExit(5000) ? game.ExitCode : -1)}): {errors.Result}")).RootElement;
         var before = Answer().GetProperty("text").GetString();
         var id = Xdotool.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
         var window = long.Parse(id, CultureInfo.InvariantCulture);

@@ -15,6 +15,12 @@ namespace RubyTap.Tests.Equipment;
 public class EquipmentLevelTableTests
 {
     private static readonly Rgba Grey = new(0.4f, 0.4f, 0.4f, 1f);
+    private static readonly Rgba Red = new(1f, 0f, 0f, 1f);
+
+    private static bool Glowing(Label label) => label.Color == RubyTap.Effects.Flourish.Gold || label.Color == RubyTap.Effects.Flourish.DarkGold;
+
+    private static int Sparks(RubyTap.Tests.Harness.GameHarness h) =>
+        h.Controller<RubyTap.Effects.Flourish>().SparkLayer.Children.Count(c => c.Name == RubyTap.Effects.Flourish.SparkName && c.Shown);
 
     // The piece's stat labels at levels 1 to 7 (armour) or 1 to 5 (weapons, tools).
     private static readonly string[][] Armour =
@@ -74,6 +80,8 @@ public class EquipmentLevelTableTests
                 h.Press(open);
                 Shows("at the top");
                 Assert.Equal("Max level", h.Text(priceLabel));
+                // Nothing is left to pay for: the top level is never a price in red.
+                Assert.NotEqual(Red, h.Widget<Label>(priceLabel).Color);
                 Assert.False(h.Widget<Button>("buy_" + name).Shown);
                 break;
             }
@@ -82,6 +90,8 @@ public class EquipmentLevelTableTests
 
             // One ruby short: grey, and the buy changes nothing.
             PlayerPrefer.ilosc_rubinow = price - 1;
+            // The last level's sparks have landed.
+            h.Wait(0.6f);
             h.Press(open);
             Shows("one ruby short");
             Assert.Equal($"Price: {price} rubies", h.Text(priceLabel));
@@ -89,6 +99,10 @@ public class EquipmentLevelTableTests
             h.Press(buy);
             Assert.Equal(price - 1f, PlayerPrefer.ilosc_rubinow);
             Shows("after a refused buy");
+            h.Frames(9);
+            Assert.Equal("Not enough rubies. Missing: 1", h.Text("AnnounceText"));
+            Assert.Equal(1f, h.Widget<Image>($"Statystki{name}/{name}").Scale.X);
+            Assert.Equal(0, Sparks(h));
             h.Press(close);
 
             // Exactly the price: white, and the buy takes all of it and raises the piece and the totals.
@@ -97,6 +111,12 @@ public class EquipmentLevelTableTests
             Assert.Equal(Rgba.White, h.Widget<Image>($"buy_{name}_anim").Color);
             h.Press(buy);
             Assert.Equal(0f, PlayerPrefer.ilosc_rubinow);
+            // What the level changed: the picture pops with sparks, the level pops, the stats glow.
+            Assert.All(stats, l => Assert.True(Glowing(h.Widget<Label>(l)), $"{l} did not glow"));
+            h.Frames(9);
+            Assert.True(h.Widget<Image>($"Statystki{name}/{name}").Scale.X > 1, "the picture did not pop");
+            Assert.True(h.Widget<Label>("Level" + name).Scale.X > 1, "the level did not pop");
+            Assert.True(Sparks(h) > 0, "no sparks flew");
             if (group == "armour")
             {
                 expected.czastrwaniapotek += ArmourSteps[level - 1].Seconds;

@@ -120,6 +120,9 @@ public class DailyRewardTests
         Assert.Equal(LitUpTo(day), Tiles(h));
         h.Wait(2.1f);
         h.Press("dailyNagroda.Dzieki");
+        // The day's tile bursts as the panel goes, and the claim is heard.
+        Assert.True(h.Controller<RubyTap.Effects.Flourish>().SparkLayer.Children.Any(c => c.Name == RubyTap.Effects.Flourish.SparkName && c.Active), "no sparks from the day's tile");
+        Assert.Contains("claim", ((RecordingAudio)h.Engine.Services.Audio).Effects);
         Assert.Equal((100 + rubies, 5 + hearts, 3 + apples, avatar), (PlayerPrefer.ilosc_rubinow, PlayerPrefer.zycia_gracza, PlayerPrefer.jablko, PlayerPrefer.postacnr18));
         Assert.Equal((next, 23), (h.Store.GetInt("ktory_dzien"), h.Store.GetInt("dzienpoprzedni")));
         Assert.False(Shown(h, "daily"));

@@ -53,4 +53,12 @@ public class ReminderTests
         h.Engine.RunNow(RubyTap.I18n.TranslateScene.Translate);
         Assert.Single(h.Session.ScriptedNotifications.Pending);
     }
+
+    [Fact]
+    public void A_clock_at_the_calendars_end_leaves_no_reminder_and_no_fault()
+    {
+        using var h = OpenHub(clock: "9999-12-31 22:00:00", setup: "draw 0 10 3");
+        Assert.Empty(h.Query("notifications").GetProperty("notifications").EnumerateArray());
+        Assert.Equal(0, h.Engine.FaultCount);
+    }
 }

@@ -121,6 +121,8 @@ public class TutorialTests
         // On the last note a tap on the card points at the next button instead of closing it.
         h.Engine.Tap(h.Widget<Label>("Dowolna_tresc").WorldPosition);
         Assert.True(Shown(h));
+        h.Frames(9);
+        Assert.True(h.Widget<Element>("TutorialNext").Scale.X > 1, "the next button did not pop");
         Assert.Equal("6 / 6", h.Text("TutorialCount"));
         h.Run("key confirm");
         Assert.False(Shown(h));

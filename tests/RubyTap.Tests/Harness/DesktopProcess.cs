@@ -39,14 +39,17 @@ public static class DesktopProcess
     }
 
     /// <summary>Starts a script run of the program, read from standard input, without waiting; its answers come on standard output.</summary>
-    public static Process StartScript(string script, params string[] args)
+    public static Process StartScript(string script, params string[] args) => StartScript(script, out _, args);
+
+    /// <summary>As <see cref="StartScript(string, string[])"/>, keeping what the program writes on standard error.</summary>
+    public static Process StartScript(string script, out Task<string> stderr, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { ProgramPath, "--script", "-" }.Concat(args)) start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
         process.StandardInput.Write(script);
         process.StandardInput.Close();
-        _ = process.StandardError.ReadToEndAsync();
+        stderr = process.StandardError.ReadToEndAsync();
         return process;
     }
 

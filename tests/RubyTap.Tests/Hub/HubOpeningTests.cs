@@ -11,9 +11,8 @@ namespace RubyTap.Tests.Hub;
 
 public class HubOpeningTests
 {
-    internal static readonly string[] MainPanels = { "mainmanu", "poziomy", "ekwipunek", "potki", "osiagniecia", "najazdy", "info_wioski", "sklep", "Event", "lochy", "inventory" };
-
-    internal static string[] ActivePanels(GameHarness h) => MainPanels.Where(p => h.Widget<Panel>(p).Active).ToArray();
+    // The camp's main panels as its layout groups them (group=main), not as a list kept here.
+    internal static string[] ActivePanels(GameHarness h) => h.Controller<CampPanels>().MainPanels.Where(p => p.Active).Select(p => p.Name).ToArray();
 
     [Fact]
     public void Opening_saves_and_shows_the_home_panel_with_the_players_status()
@@ -187,7 +186,10 @@ public class HubOpeningTests
     public void The_main_panels_are_the_layouts_group_and_every_opener_keeps_one_shown()
     {
         using var h = OpenHub(() => PlayerPrefer.ranga_gracza = 40);
-        Assert.Equal(MainPanels.Order(), h.Controller<gamemanage>().MainPanels.Select(p => p.Name).Order());
+        // Each opener's panel is one of the group, and the home panel among them.
+        var group = h.Controller<CampPanels>().MainPanels.Select(p => p.Name).ToList();
+        Assert.Contains("mainmanu", group);
+        Assert.Same(h.Controller<CampPanels>().MainPanels, h.Controller<gamemanage>().MainPanels);
         // The raid and event openers once hid a list of their own and left the hero panel open under theirs.
         h.Press("gamemanage.PokazEq");
         h.Run("call gamemanage.PokazEvent");

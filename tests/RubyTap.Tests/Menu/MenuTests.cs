@@ -120,6 +120,23 @@ public class MenuCreationTests
     }
 
     [Fact]
+    public void A_new_characters_first_battle_is_kept_when_the_game_is_closed_there()
+    {
+        using var h = GameHarness.Create("temp").Start("clock 2027-03-04 12:00:00");
+        h.Press("Menu.graj");
+        h.Press("Menu.next");
+        h.Run("type NameHeroField Mira");
+        h.Press("Menu.Konczedycje");
+        Assert.Equal("game", h.Screen);
+        h.Run("draw 0 4 0", "open level1", "set PlayerPrefer.klikniecia 100000", "draw 0 50 10 0", "draw 0 40 30", "press levelone.Potworek");
+        var rubies = PlayerPrefer.ilosc_rubinow;
+        Assert.True(rubies > 0);
+        Assert.True(h.Close());
+        Assert.Equal(rubies, h.Store.GetFloat("ilosc_rubinow"));
+        Assert.Equal(1, h.Store.GetInt("ilosc_zabitychpotworkow"));
+    }
+
+    [Fact]
     public void Back_buttons_lead_from_the_name_to_the_avatar_and_from_the_avatar_to_the_menu()
     {
         using var h = AtNickname();
@@ -156,6 +173,8 @@ public class MenuLanguageTests
         using var h = GameHarness.Create().Start();
         h.Frames();
         h.Press("Menu.PokazJezyki");
+        // From another language first, so that every button changes something.
+        h.Press(code == "DE" ? "Menu.SetES" : "Menu.SetDE");
         h.Press("Menu." + operation);
 
         var texts = GameTexts.Texts(code);

@@ -46,11 +46,18 @@ public class ExperienceTableTests
         // Every monster of this test is drawn from stat slot 0: a tap kill gives its experience and 10 more.
         int gain = h.Battle().doswiadczenie_animal[0] + 10;
         var wrong = new List<string>();
-        void Kill() => h.Run("set PlayerPrefer.klikniecia 100000", "draw 0 50 10 0", "draw 0 40 30", "draw 0 4 0", "press levelone.Potworek");
-        void Expect(int rank, int experience, string when)
+        var sounds = ((RubyTap.Platform.RecordingAudio)h.Engine.Services.Audio).Effects;
+        void Kill()
+        {
+            sounds.Clear();
+            h.Run("set PlayerPrefer.klikniecia 100000", "draw 0 50 10 0", "draw 0 40 30", "draw 0 4 0", "press levelone.Potworek");
+        }
+        void Expect(int rank, int experience, bool rose, string when)
         {
             if ((PlayerPrefer.ranga_gracza, PlayerPrefer.doswiadczenie) != (rank, experience) || h.Text("rangtext") != rank.ToString())
                 wrong.Add($"{when}: rank {PlayerPrefer.ranga_gracza} (shown {h.Text("rangtext")}), experience {PlayerPrefer.doswiadczenie}; expected rank {rank}, experience {experience}");
+            // A rank gained is heard.
+            if (sounds.Contains("rankup") != rose) wrong.Add($"{when}: the rank-up sound {(rose ? "did not play" : "played")}");
         }
 
         for (int rank = 1; rank <= 98; rank++)
@@ -58,9 +65,9 @@ public class ExperienceTableTests
             PlayerPrefer.ranga_gracza = rank;
             PlayerPrefer.doswiadczenie = Need[rank - 1] - gain - 1;
             Kill();
-            Expect(rank, Need[rank - 1] - 1, $"rank {rank}, one short");
+            Expect(rank, Need[rank - 1] - 1, false, $"rank {rank}, one short");
             Kill();
-            Expect(rank + 1, gain - 1, $"rank {rank}, met");
+            Expect(rank + 1, gain - 1, true, $"rank {rank}, met");
         }
         // From rank 99 a kill brings no experience, but a need already met still raises the rank.
         for (int rank = 99; rank <= 100; rank++)
@@ -68,10 +75,10 @@ public class ExperienceTableTests
             PlayerPrefer.ranga_gracza = rank;
             PlayerPrefer.doswiadczenie = Need[rank - 1] - 1;
             Kill();
-            Expect(rank, Need[rank - 1] - 1, $"rank {rank}, one short");
+            Expect(rank, Need[rank - 1] - 1, false, $"rank {rank}, one short");
             PlayerPrefer.doswiadczenie = Need[rank - 1];
             Kill();
-            Expect(rank + 1, 0, $"rank {rank}, met");
+            Expect(rank + 1, 0, true, $"rank {rank}, met");
         }
         Assert.Empty(wrong);
     }

@@ -41,7 +41,7 @@ public sealed class SaveTransferTests : IDisposable
         Assert.Contains("NickName\tOla", text);
         Assert.DoesNotContain(GameSettings.WindowKey, text);
 
-        using var other = Menu("pref stworzonapostac int 1", "pref NickName string Kuba", "pref ranga_gracza int 3", $"pref {GameSettings.WindowKey} string \"9 9 400 700\"");
+        using var other = Menu("pref stworzonapostac int 1", "pref NickName string Kuba", "pref ranga_gracza int 3", "pref postacnr18 int 1", $"pref {GameSettings.WindowKey} string \"9 9 400 700\"");
         other.Run($"type SettingsSavePath \"{file}\"");
         other.Press("SettingsPanel.ImportSave");
         Assert.True(other.Widget<Panel>("SettingsImportQuestion").Shown);
@@ -55,6 +55,8 @@ public sealed class SaveTransferTests : IDisposable
         Assert.Equal(1234.5f, other.Store.GetFloat("ilosc_rubinow"));
         Assert.Equal(12, PlayerPrefer.ranga_gracza);
         Assert.Equal("9 9 400 700", other.Store.GetString(GameSettings.WindowKey));
+        // Nothing of the replaced profile stays: the avatar the other player owned is not the imported one's.
+        Assert.Equal((0, 0), (PlayerPrefer.postacnr18, other.Store.GetInt("postacnr18")));
     }
 
     [Fact]

@@ -42,6 +42,23 @@ public class StartUpFlowTests
         Assert.Equal(0, PlayerPrefer.maxzycia);
     }
 
+    [Fact]
+    public void The_loading_bar_fills_from_its_left_end_over_the_six_seconds()
+    {
+        using var h = GameHarness.Create().Start("pref stworzonapostac int 1");
+        h.Press("Menu.graj");
+        var bar = h.Widget<RubyTap.Platform.Image>("pasek");
+        const float full = 696, left = -348;
+        var seen = new List<(float Width, float Left)>();
+        foreach (var wait in new[] { 0f, 1.5f, 1.5f, 2.9f })
+        {
+            if (wait > 0) h.Wait(wait);
+            seen.Add((MathF.Round(bar.Size.X), MathF.Round(bar.LocalPosition.X - bar.Size.X / 2)));
+        }
+        // An empty bar still shows its rounded ends (two art pixels each side); then a quarter, a half, nearly all.
+        Assert.Equal(new[] { (24f, left), (full / 4, left), (full / 2, left), (MathF.Round(full * 5.9f / 6), left) }, seen);
+    }
+
     [Theory]
     [InlineData(59, 0, 0, 0, 1, 0)]
     [InlineData(59, 59, 0, 0, 0, 1)]

@@ -156,6 +156,17 @@ public sealed class StoreFileTests : IDisposable
     }
 
     [Fact]
+    public void A_value_of_another_kind_reads_as_the_default_asked_for()
+    {
+        var store = new PreferenceStore();
+        store.SetInt("ilosc_rubinow", 5);
+        store.SetFloat("jablko", 2.5f);
+        store.SetString("ranga_gracza", "7");
+        Assert.Equal((7f, 3, 1), (store.GetFloat("ilosc_rubinow", 7), store.GetInt("jablko", 3), store.GetInt("ranga_gracza", 1)));
+        Assert.Equal("x", store.GetString("jablko", "x"));
+    }
+
+    [Fact]
     public void An_unchanged_store_writes_nothing()
     {
         using var file = StoreFile.Open(folder);

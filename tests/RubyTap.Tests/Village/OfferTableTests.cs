@@ -99,6 +99,8 @@ public class OfferTableTests
         { "5 Rybak", 5, "3 wiadro_z_ryba @wiadro_z_ryba_01, 10 nieznana_potrawa @nieznana_potrawka_02", "17000 ilosc_rubinow", "info_rubiny_01", 2.5f, "3, 10" },
     };
 
+    private const int AllShort = 99;
+
     private sealed record Price(int Base, string Good, string Label, bool Divided, int Needs, bool Kept, bool Says);
 
     private static Price ParsePrice(string text)
@@ -129,19 +131,21 @@ public class OfferTableTests
         h.Start("clock 2026-12-23 10:00:00");
         PlayerPrefer.stworzonapostac = 1;
 
-        void Visit(int level, int shortOf)
+        // One trade short of the next level: the trade below raises the villager.
+        int nearlyUp = n == 1 ? 8 : 9;
+        void Visit(int level, int shortOf, int experience = 0)
         {
             PlayerPrefer.wioski_Osa = wasp;
             Set(villager.Level, level);
-            Set(villager.Experience, 0);
+            Set(villager.Experience, experience);
             Set(gainGood, 0);
-            for (int i = 0; i < prices.Length; i++) Set(prices[i].Good, held[i] - (i == shortOf ? 1 : 0));
+            for (int i = 0; i < prices.Length; i++) Set(prices[i].Good, held[i] - (i == shortOf || shortOf == AllShort ? 1 : 0));
             h.Run($"open {villager.Screen}", "frame");
             h.Press($"{villager.Controller}.{villager.Open}");
         }
 
         // The exact price: nothing marked, the offer white, and the trade takes exactly that.
-        Visit(level: n, shortOf: -1);
+        Visit(level: n, shortOf: -1, experience: nearlyUp);
         Assert.Equal("Level: " + n, h.Text(villager.LevelLabel));
         if (n > 1) Assert.True(h.Widget<Panel>(Name(villager.Container)).Shown, "the offer is not open at its level");
         Assert.Equal(Rgba.White, h.Widget<Image>(Name(villager.Image)).Color);
@@ -154,11 +158,19 @@ public class OfferTableTests
         Assert.Equal("You have: " + Get(gainGood), h.Text(holding));
         h.Press(offerOp);
         Assert.Equal("trade", Audio(h).Effects[^1]);
+        // The holding label pops with sparks, and so does the level the trade brought (at its height a quarter of the way).
+        h.Frames(9);
+        Assert.True(h.Widget<Label>(holding).Scale.X > 1, "the holding label did not pop");
+        Assert.True(h.Widget<Label>(villager.LevelLabel).Scale.X > 1, "the new level did not pop");
+        Assert.True(Sparks(h) > 0, "no sparks flew");
         int expectedGain = gainAmount + prices.Where(p => p.Good == gainGood).Sum(p => p.Needs);
         Assert.Equal(expectedGain, Get(gainGood));
         for (int i = 0; i < prices.Length; i++)
             if (prices[i].Good != gainGood) Assert.Equal(held[i] - (prices[i].Kept ? 0 : costs[i]), Get(prices[i].Good));
-        Assert.Equal(n == 1 ? 2 : 1, Get(villager.Experience));
+        Assert.Equal((n + 1, 0), (Get(villager.Level), Get(villager.Experience)));
+        Assert.Equal("Level: " + (n + 1), h.Text(villager.LevelLabel));
+        // The next offer opens at once with the level.
+        if (n < 5) Assert.True(h.Widget<Panel>(Name(villager.Container).Replace("0" + n, "0" + (n + 1))).Shown, "the next offer did not open with the level");
         Assert.Equal("You have: " + expectedGain, h.Text(holding));
 
         // One unit short of any one price: that price is marked, the offer greyed, and nothing trades.
@@ -174,9 +186,25 @@ public class OfferTableTests
             var before = prices.Select(p => Get(p.Good)).Append(Get(gainGood)).ToArray();
             h.Press(offerOp);
             Assert.NotEqual("trade", Audio(h).Effects[^1]);
+            h.Frames();
+            Assert.Equal("Not enough for this trade: red is missing.", h.Text("AnnounceText"));
             Assert.Equal(before, prices.Select(p => Get(p.Good)).Append(Get(gainGood)).ToArray());
             Assert.Equal(0, Get(villager.Experience));
             Assert.Equal("You have: " + Get(gainGood), h.Text(holding));
+        }
+
+        // A trade that brings no level leaves the level label still.
+        Visit(level: n, shortOf: -1);
+        h.Press(offerOp);
+        h.Frames(9);
+        Assert.Equal((n, n == 1 ? 2 : 1), (Get(villager.Level), Get(villager.Experience)));
+        Assert.Equal(1f, h.Widget<Label>(villager.LevelLabel).Scale.X);
+
+        // Short of every price at once: still grey.
+        if (prices.Length > 1)
+        {
+            Visit(level: n, shortOf: AllShort);
+            Assert.Equal(Grey, h.Widget<Image>(Name(villager.Image)).Color);
         }
 
         // A level below: the offer stays shut.
@@ -215,17 +243,34 @@ public class OfferTableTests
         Assert.All(new[] { "trade1", "trade2" }, t => Assert.Equal(Rgba.White, h.Widget<Image>(t).Color));
         Assert.All(new[] { soldLabel, boughtLabel, "rubinykoszt" }, l => Assert.NotEqual(Red, h.Widget<Label>(l).Color));
 
-        // Exactly the price buys one unit, with no wasp discount.
+        // Exactly the price buys one unit, with no wasp discount: the count glows and pops with sparks, the rubies pop.
         h.Press($"{stall}.Trade2");
         Assert.Equal("trade", Audio(h).Effects[^1]);
+        Assert.True(Glowing(h.Widget<Label>(boughtLabel)), "the bought count did not glow");
+        h.Frames(9);
+        Assert.True(h.Widget<Label>(boughtLabel).Scale.X > 1 && h.Widget<Label>("rubiny").Scale.X > 1, "the purchase did not pop");
+        Assert.True(Sparks(h) > 0, "no sparks flew");
         Assert.Equal((2, 0f), (Get(bought), PlayerPrefer.ilosc_rubinow));
         Assert.Equal(("0", "2"), (h.Text("rubiny"), h.Text(boughtLabel)));
         Assert.Equal(Red, h.Widget<Label>("rubinykoszt").Color);
         Assert.Equal(Grey, h.Widget<Image>("trade2").Color);
         h.Press($"{stall}.Trade2");
         Assert.Equal((2, 0f), (Get(bought), PlayerPrefer.ilosc_rubinow));
+        h.Frames();
+        Assert.Equal("Not enough rubies. Missing: " + costs, h.Text("AnnounceText"));
+        PlayerPrefer.ilosc_rubinow = costs - 0.5f;
+        h.Run("wait 5");
+        h.Press($"{stall}.Trade2");
+        // Half a ruby short counts as one missing.
+        h.Frames();
+        Assert.Equal("Not enough rubies. Missing: 1", h.Text("AnnounceText"));
+        PlayerPrefer.ilosc_rubinow = 0;
+        h.Run("wait 5");
 
         h.Press($"{stall}.Trade1");
+        Assert.True(Glowing(h.Widget<Label>("rubiny")), "the rubies did not glow");
+        h.Frames(9);
+        Assert.True(h.Widget<Label>("rubiny").Scale.X > 1 && h.Widget<Label>(soldLabel).Scale.X > 1, "the sale did not pop");
         Assert.Equal("coin", Audio(h).Effects[^1]);
         Assert.Equal((1, (float)pays), (Get(sold), PlayerPrefer.ilosc_rubinow));
         Assert.Equal(Rgba.White, h.Widget<Image>("trade1").Color);
@@ -236,9 +281,16 @@ public class OfferTableTests
         Assert.Equal(Grey, h.Widget<Image>("trade1").Color);
         h.Press($"{stall}.Trade1");
         Assert.Equal((0, 2f * pays), (Get(sold), PlayerPrefer.ilosc_rubinow));
+        h.Frames();
+        Assert.Equal("You have none of this to sell.", h.Text("AnnounceText"));
     }
 
     private static RecordingAudio Audio(GameHarness h) => (RecordingAudio)h.Engine.Services.Audio;
+
+    private static bool Glowing(Label label) => label.Color == RubyTap.Effects.Flourish.Gold || label.Color == RubyTap.Effects.Flourish.DarkGold;
+
+    private static int Sparks(GameHarness h) =>
+        h.Controller<RubyTap.Effects.Flourish>().SparkLayer.Children.Count(c => c.Name == RubyTap.Effects.Flourish.SparkName && c.Shown);
 
     private static FieldInfo Field(string name) =>
         typeof(PlayerPrefer).GetField(name, BindingFlags.Public | BindingFlags.Static) ?? throw new ArgumentException($"PlayerPrefer has no field {name}");

@@ -1,12 +1,20 @@
 using RubyTap.Common;
+using RubyTap.Effects;
+using RubyTap.Extras;
+using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
 
 namespace RubyTap.Hub;
 
 /// <summary>The brewing panel: four recipes of a water bottle and two goods, and thirteen ingredient cards.</summary>
-public sealed partial class gamemanage
+public sealed class BrewingPanel : Controller
 {
+    public CampPanels CampPanels = null!;
+    public Panel potki = null!;
+    public Announcements announcements = null!;
+    public Flourish Flourish = null!;
+
     public const int FirstIngredientTextId = 80;
     public const int IngredientCards = 13;
 
@@ -43,9 +51,20 @@ public sealed partial class gamemanage
     /// <summary>The card texts, filled in the player's language by the screen translator.</summary>
     public string[] skladnikitekst = Enumerable.Repeat("", IngredientCards).ToArray();
 
-    public void Pokaz_Potki()
+    public override void Open()
     {
-        ShowOnly(potki);
+        TranslateScene.AddScript(FillIngredientTexts);
+        cotojestmikstury.SetActive(false);
+    }
+
+    private void FillIngredientTexts()
+    {
+        for (int i = 0; i < skladnikitekst.Length; i++) skladnikitekst[i] = Texts.Get(FirstIngredientTextId + i);
+    }
+
+    [CalledFromCode] public void Pokaz_Potki()
+    {
+        CampPanels.ShowOnly(potki);
         Count(butelka_wody1, PlayerPrefer.butelka_wody);
         Count(butelka_wody2, PlayerPrefer.butelka_wody);
         Count(butelka_wody3, PlayerPrefer.butelka_wody);
@@ -66,10 +85,10 @@ public sealed partial class gamemanage
         pomoc2 = CheckRecipe(createpotion2, (butelka_wody2, PlayerPrefer.butelka_wody), (pioro, PlayerPrefer.pioro), (gluty, PlayerPrefer.gluty));
         pomoc3 = CheckRecipe(createpotion3, (butelka_wody3, PlayerPrefer.butelka_wody), (patyk, PlayerPrefer.patyk), (zlote_pioro, PlayerPrefer.zlote_pioro));
         pomoc4 = CheckRecipe(createpotion4, (butelka_wody4, PlayerPrefer.butelka_wody), (burak, PlayerPrefer.burak), (arbuz, PlayerPrefer.arbuz));
-        Save();
+        ProfileStorage.Save(Store);
     }
 
-    public void Rob_Miksturka_1()
+    [CalledFromCode] public void Rob_Miksturka_1()
     {
         if (pomoc1 != 1)
         {
@@ -79,7 +98,7 @@ public sealed partial class gamemanage
         Brew(ref PlayerPrefer.roslinka, ref PlayerPrefer.proszek_niebieski, ref PlayerPrefer.mikstura_expa, potka1, Card1_10);
     }
 
-    public void Rob_Miksturka_2()
+    [CalledFromCode] public void Rob_Miksturka_2()
     {
         if (pomoc2 != 1)
         {
@@ -89,7 +108,7 @@ public sealed partial class gamemanage
         Brew(ref PlayerPrefer.pioro, ref PlayerPrefer.gluty, ref PlayerPrefer.mikstura_ciosu_krytycznego, potka2, Card2_11);
     }
 
-    public void Rob_Miksturka_3()
+    [CalledFromCode] public void Rob_Miksturka_3()
     {
         if (pomoc3 != 1)
         {
@@ -99,7 +118,7 @@ public sealed partial class gamemanage
         Brew(ref PlayerPrefer.patyk, ref PlayerPrefer.zlote_pioro, ref PlayerPrefer.mikstura_obrazen, potka3, Card3_12);
     }
 
-    public void Rob_Miksturka_4()
+    [CalledFromCode] public void Rob_Miksturka_4()
     {
         if (pomoc4 != 1)
         {
@@ -109,26 +128,26 @@ public sealed partial class gamemanage
         Brew(ref PlayerPrefer.burak, ref PlayerPrefer.arbuz, ref PlayerPrefer.mikstura_zdrowia, potka4, Card4_13);
     }
 
-    public void skladnik1() => ShowIngredientCard(1);
-    public void skladnik2() => ShowIngredientCard(2);
-    public void skladnik3() => ShowIngredientCard(3);
-    public void skladnik4() => ShowIngredientCard(4);
-    public void skladnik5() => ShowIngredientCard(5);
-    public void skladnik6() => ShowIngredientCard(6);
-    public void skladnik7() => ShowIngredientCard(7);
-    public void skladnik8() => ShowIngredientCard(8);
-    public void skladnik9() => ShowIngredientCard(9);
-    public void skladnik10() => ShowIngredientCard(10);
-    public void skladnik11() => ShowIngredientCard(11);
-    public void skladnik12() => ShowIngredientCard(12);
-    public void skladnik13() => ShowIngredientCard(13);
+    [CalledFromCode] public void skladnik1() => ShowIngredientCard(1);
+    [CalledFromCode] public void skladnik2() => ShowIngredientCard(2);
+    [CalledFromCode] public void skladnik3() => ShowIngredientCard(3);
+    [CalledFromCode] public void skladnik4() => ShowIngredientCard(4);
+    [CalledFromCode] public void skladnik5() => ShowIngredientCard(5);
+    [CalledFromCode] public void skladnik6() => ShowIngredientCard(6);
+    [CalledFromCode] public void skladnik7() => ShowIngredientCard(7);
+    [CalledFromCode] public void skladnik8() => ShowIngredientCard(8);
+    [CalledFromCode] public void skladnik9() => ShowIngredientCard(9);
+    [CalledFromCode] public void skladnik10() => ShowIngredientCard(10);
+    [CalledFromCode] public void skladnik11() => ShowIngredientCard(11);
+    [CalledFromCode] public void skladnik12() => ShowIngredientCard(12);
+    [CalledFromCode] public void skladnik13() => ShowIngredientCard(13);
 
     // What is missing is already red on the recipe.
-    private void RefuseBrewing() => announcements.Refuse(I18n.Texts.Get(MissingIngredientsId));
+    private void RefuseBrewing() => announcements.Refuse(Texts.Get(MissingIngredientsId));
 
     public const int MissingIngredientsId = 251;
 
-    public void wyjdzskladnikiinfo() => cotojestmikstury.SetActive(false);
+    [CalledFromCode] public void wyjdzskladnikiinfo() => cotojestmikstury.SetActive(false);
 
     private static void Count(Label label, int count) => label.Text = GameFormat.Number(count);
 

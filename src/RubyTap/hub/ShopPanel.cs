@@ -4,9 +4,12 @@ using RubyTap.Profile;
 
 namespace RubyTap.Hub;
 
-/// <summary>The shop panel: the free chest, four one-time offers of rubies for a visit, and the social invitations.</summary>
-public sealed partial class gamemanage
+/// <summary>The shop panel: the free chest's place, four one-time offers of rubies for a visit, and the social invitations.</summary>
+public sealed class ShopPanel : Controller
 {
+    public CampPanels CampPanels = null!;
+    public Panel sklep = null!;
+
     public const float OfferRubies = 1500;
     public const float OfferWaitSeconds = 2;
 
@@ -28,34 +31,38 @@ public sealed partial class gamemanage
 
     private Image[] OfferImages => new[] { darmowe1, darmowe2, darmowe3, darmowe4 };
 
-    public void PokazSklep()
+    [CalledFromCode] public void PokazSklep()
     {
-        ShowOnly(sklep);
+        CampPanels.ShowOnly(sklep);
         Darmowe_suprmie_box.SetActive(PlayerPrefer.darmowy_super_box == 0);
         for (int offer = 1; offer <= 4; offer++)
             if (OfferFlag(offer) == 1) OfferImages[offer - 1].Color = GameFormat.Unavailable;
     }
 
-    public void Darmowe_rubiny_1() => TakeOffer(1);
-    public void Darmowe_rubiny_2() => TakeOffer(2);
-    public void Darmowe_rubiny_3() => TakeOffer(3);
-    public void Darmowe_rubiny_4() => TakeOffer(4);
+    [CalledFromCode] public void Darmowe_rubiny_1() => TakeOffer(1);
+    [CalledFromCode] public void Darmowe_rubiny_2() => TakeOffer(2);
+    [CalledFromCode] public void Darmowe_rubiny_3() => TakeOffer(3);
+    [CalledFromCode] public void Darmowe_rubiny_4() => TakeOffer(4);
 
-    public void PokazFB()
+    [CalledFromCode] public void PokazFB()
     {
         OpenPage(SocialPageKey);
-        odwiedzonofb = 1;
+        PlayerPrefer.odwiedzonofb = 1;
         NieSocial();
     }
 
-    public void PokazYT()
+    [CalledFromCode] public void PokazYT()
     {
         OpenPage(VideoChannelKey);
-        odwiedzonoyt = 1;
+        PlayerPrefer.odwiedzonoyt = 1;
         NieSocial();
     }
 
-    public void NieSocial() => Hide(FacebookInfo, YoutubeInfo);
+    [CalledFromCode] public void NieSocial()
+    {
+        FacebookInfo.SetActive(false);
+        YoutubeInfo.SetActive(false);
+    }
 
     private void TakeOffer(int offer)
     {
@@ -71,7 +78,7 @@ public sealed partial class gamemanage
         PlayerPrefer.ilosc_rubinow += OfferRubies;
         OfferFlag(offer) = 1;
         offerPending[offer - 1] = false;
-        Save();
+        ProfileStorage.Save(Store);
         PokazSklep();
         Services.Audio.Play("claim");
     }

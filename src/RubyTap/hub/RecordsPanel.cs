@@ -6,8 +6,12 @@ using RubyTap.Profile;
 namespace RubyTap.Hub;
 
 /// <summary>The two read-only record panels: achievements with the sixteen totems, and the goods inventory.</summary>
-public sealed partial class gamemanage
+public sealed class RecordsPanel : Controller
 {
+    public CampPanels CampPanels = null!;
+    public Panel osiagniecia = null!;
+    public Panel inventory = null!;
+
     /// <summary>A totem not yet earned.</summary>
     public static readonly Rgba TotemDark = new(0.2f, 0.2f, 0.2f, 1f);
     /// <summary>Stands in a record for something the player has not won.</summary>
@@ -61,9 +65,9 @@ public sealed partial class gamemanage
     public Label nieznana_potrawa_text = null!;
     public Label dorsz_text = null!;
 
-    public void pokazOsiagniecia()
+    [CalledFromCode] public void pokazOsiagniecia()
     {
-        ShowOnly(osiagniecia);
+        CampPanels.ShowOnly(osiagniecia);
         czas.Text = PlayTimeText(PlayerPrefer.godziny, PlayerPrefer.minuty);
         wyprudukowanepotki.Text = GameFormat.Number(PlayerPrefer.wyprudukowanepotki);
         zabitepotworki.Text = GameFormat.Number(PlayerPrefer.ilosc_zabitychpotworkow);
@@ -89,9 +93,9 @@ public sealed partial class gamemanage
         for (int i = 0; i < Tot.Length; i++) Tot[i].Color = earned[i] ? GameFormat.Available : TotemDark;
     }
 
-    public void Pokaz_skrzynie()
+    [CalledFromCode] public void Pokaz_skrzynie()
     {
-        ShowOnly(inventory);
+        CampPanels.ShowOnly(inventory);
         Count(jablko_text, PlayerPrefer.jablko);
         Count(burak_text, PlayerPrefer.burak);
         Count(zloty_nuggets_text, PlayerPrefer.gold);
@@ -121,12 +125,14 @@ public sealed partial class gamemanage
         Count(dorsz_text, PlayerPrefer.dorsz);
     }
 
+    private static void Count(Label label, int count) => label.Text = GameFormat.Number(count);
+
     /// <summary>"7 min" or "2h 5 min"; seconds are not shown.</summary>
     public static string PlayTimeText(int hours, int minutes) =>
         (hours > 0 ? GameFormat.Number(hours) + "h " : "") + GameFormat.Number(minutes) + " min";
 
     /// <summary>The sixteen totem goals in order.</summary>
-    private static bool[] TotemsEarned() => DungeonFields.All.Entries.Select(d => d.Stage() == DungeonLastStage).Concat(new[]
+    private static bool[] TotemsEarned() => DungeonFields.All.Entries.Select(d => d.Stage() == gamemanage.DungeonLastStage).Concat(new[]
     {
         PlayerPrefer.wygranenajazdy >= 5,
         PlayerPrefer.wygranenajazdy >= 50,
