@@ -1,6 +1,7 @@
 using RubyTap.Common;
 using RubyTap.Platform;
 using RubyTap.Profile;
+using static RubyTap.Hub.Widgets;
 
 namespace RubyTap.Hub;
 

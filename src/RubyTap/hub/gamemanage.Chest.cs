@@ -2,6 +2,7 @@ using RubyTap.Common;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
+using static RubyTap.Hub.Widgets;
 
 namespace RubyTap.Hub;
 

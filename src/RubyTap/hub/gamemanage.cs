@@ -4,6 +4,7 @@ using RubyTap.Extras;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
+using static RubyTap.Hub.Widgets;
 
 namespace RubyTap.Hub;
 
@@ -32,12 +33,10 @@ public sealed partial class gamemanage : Controller
     private static readonly int[] VillageAttackDraws = { 13, 17, 21, 26, 7 };
     public const int SocialPageDraw = 5;
     public const int VideoChannelDraw = 7;
-    public const int WaspNameId = 742;
+    public const int WaspNameId = HomePanel.WaspNameId;
 
     // Main panels (the layout's group=main).
-    public Panel mainmanu = null!;
     public Panel poziomy = null!;
-    public Panel ekwipunek = null!;
     public Panel najazdy = null!;
     public Panel info_wioski = null!;
     public Panel Event = null!;
@@ -45,32 +44,10 @@ public sealed partial class gamemanage : Controller
 
     // Notices and markers.
     public Panel WioskaAtak = null!;
-    public Panel Wymagany_lvl_event = null!;
-    public Label EventButtonText = null!;
     /// <summary>Notices take their turn with the daily reward and the tutorial.</summary>
     public OverlayQueue Overlays = null!;
     /// <summary>The pops and sparks on what the player just changed.</summary>
     public Flourish Flourish = null!;
-
-    // Status.
-    public Label NameMain = null!;
-    public Label rubiny = null!;
-    public Label rangtext = null!;
-    public Label Ilosc_serc = null!;
-    public Image RubyIcon = null!;
-    public Image HeartIcon = null!;
-    public Label Name_Zwierze_Text = null!;
-    public Image AvatarMain = null!;
-    public Image ranga = null!;
-    public Image bg_change_option = null!;
-    public Image Zwierze = null!;
-
-    [Asset] public Picture[] ktoryavatar = Array.Empty<Picture>();
-    [Asset] public Picture[] rangalista = Array.Empty<Picture>();
-    [Asset] public Picture[] bg_option = Array.Empty<Picture>();
-    [Asset] public Picture[] Image_Zwierze = Array.Empty<Picture>();
-    /// <summary>Pet names by pet number; the screen translator refills them in the current language.</summary>
-    [Asset] public string[] Name_Zwierze = Array.Empty<string>();
 
     // The panels with controllers of their own, and the rule that shows one main panel.
     public CampPanels CampPanels = null!;
@@ -78,6 +55,14 @@ public sealed partial class gamemanage : Controller
     public RecordsPanel RecordsPanel = null!;
     public BrewingPanel BrewingPanel = null!;
     public ShopPanel ShopPanel = null!;
+    public StatusPanel StatusPanel = null!;
+    public HomePanel HomePanel = null!;
+    public HeroPanel HeroPanel = null!;
+
+    public void ZmienTło() => StatusPanel.ZmienTło();
+    public void MainMenuOn() => HomePanel.MainMenuOn();
+    public void Idzdozmianyskina() => HomePanel.Idzdozmianyskina();
+    public void PokazZwierzeta() => HomePanel.PokazZwierzeta();
 
     public void pokazOsiagniecia() => RecordsPanel.pokazOsiagniecia();
     public void Pokaz_skrzynie() => RecordsPanel.Pokaz_skrzynie();
@@ -115,6 +100,26 @@ public sealed partial class gamemanage : Controller
     public const float OfferWaitSeconds = ShopPanel.OfferWaitSeconds;
 
     // The panels' fields, by the names the camp gives them.
+    public Label rubiny => StatusPanel.rubiny;
+    public Label rangtext => StatusPanel.rangtext;
+    public Label Ilosc_serc => StatusPanel.Ilosc_serc;
+    public Image RubyIcon => StatusPanel.RubyIcon;
+    public Image HeartIcon => StatusPanel.HeartIcon;
+    public Image ranga => StatusPanel.ranga;
+    public Image bg_change_option => StatusPanel.bg_change_option;
+    public Picture[] rangalista => StatusPanel.rangalista;
+    public Picture[] bg_option => StatusPanel.bg_option;
+    public float monety { get => StatusPanel.monety; set => StatusPanel.monety = value; }
+    public Panel mainmanu => HomePanel.mainmanu;
+    public Label NameMain => HomePanel.NameMain;
+    public Image AvatarMain => HomePanel.AvatarMain;
+    public Image Zwierze => HomePanel.Zwierze;
+    public Label Name_Zwierze_Text => HomePanel.Name_Zwierze_Text;
+    public Panel Wymagany_lvl_event => HomePanel.Wymagany_lvl_event;
+    public Label EventButtonText => HomePanel.EventButtonText;
+    public Picture[] ktoryavatar => HomePanel.ktoryavatar;
+    public Picture[] Image_Zwierze => HomePanel.Image_Zwierze;
+    public string[] Name_Zwierze => HomePanel.Name_Zwierze;
     public Panel osiagniecia => RecordsPanel.osiagniecia;
     public Panel inventory => RecordsPanel.inventory;
     public Label czas => RecordsPanel.czas;
@@ -202,17 +207,67 @@ public sealed partial class gamemanage : Controller
     public Panel FacebookInfo => ShopPanel.FacebookInfo;
     public Panel YoutubeInfo => ShopPanel.YoutubeInfo;
 
+    public void PokazEq() => HeroPanel.PokazEq();
+    public void Ulepszenie1() => HeroPanel.Ulepszenie1();
+    public void Ulepszenie2() => HeroPanel.Ulepszenie2();
+    public void Ulepszenie3() => HeroPanel.Ulepszenie3();
+    public void Ulepszenie4() => HeroPanel.Ulepszenie4();
+    [CalledFromCode] public void OdswierzUlepszenia() => HeroPanel.OdswierzUlepszenia();
+    public void Pokazrangi() => HeroPanel.Pokazrangi();
+    public void Zamknijrangi() => HeroPanel.Zamknijrangi();
+
+    public const int UpgradeTopLevel = HeroPanel.UpgradeTopLevel;
+
+    public Panel ekwipunek => HeroPanel.ekwipunek;
+    public Label Name => HeroPanel.Name;
+    public Image Avatar => HeroPanel.Avatar;
+    public Label doswiadczenie => HeroPanel.doswiadczenie;
+    public Label punkty => HeroPanel.punkty;
+    public Panel inforangi => HeroPanel.inforangi;
+    public Label DamagePerSecond => HeroPanel.DamagePerSecond;
+    public Label DamagePerTap => HeroPanel.DamagePerTap;
+    public Button plus_ulep1 => HeroPanel.plus_ulep1;
+    public Button plus_ulep2 => HeroPanel.plus_ulep2;
+    public Button plus_ulep3 => HeroPanel.plus_ulep3;
+    public Button plus_ulep4 => HeroPanel.plus_ulep4;
+    public Image ulepsza1_image => HeroPanel.ulepsza1_image;
+    public Image ulepsza2_image => HeroPanel.ulepsza2_image;
+    public Image ulepsza3_image => HeroPanel.ulepsza3_image;
+    public Image ulepsza4_image => HeroPanel.ulepsza4_image;
+    public Picture[] ulepszenie_obr_na_sek => HeroPanel.ulepszenie_obr_na_sek;
+    public Picture[] ulepszenie_obr => HeroPanel.ulepszenie_obr;
+    public Picture[] ulepszenie_zycia => HeroPanel.ulepszenie_zycia;
+    public Picture[] ulepszenie_czasu => HeroPanel.ulepszenie_czasu;
+    public Image helm => HeroPanel.helm;
+    public Image zbroja => HeroPanel.zbroja;
+    public Image spodnie => HeroPanel.spodnie;
+    public Image buty => HeroPanel.buty;
+    public Image miecz => HeroPanel.miecz;
+    public Image luk => HeroPanel.luk;
+    public Image strzaly => HeroPanel.strzaly;
+    public Image kilof => HeroPanel.kilof;
+    public Image motyka => HeroPanel.motyka;
+    public Image siekiera => HeroPanel.siekiera;
+    public Image lopata => HeroPanel.lopata;
+    public Picture[] helmlista => HeroPanel.helmlista;
+    public Picture[] zbrojalista => HeroPanel.zbrojalista;
+    public Picture[] spodnielista => HeroPanel.spodnielista;
+    public Picture[] butylista => HeroPanel.butylista;
+    public Picture[] mieczlista => HeroPanel.mieczlista;
+    public Picture[] luklista => HeroPanel.luklista;
+    public Picture[] strzalylista => HeroPanel.strzalylista;
+    public Picture[] kiloflista => HeroPanel.kiloflista;
+    public Picture[] motykalista => HeroPanel.motykalista;
+    public Picture[] siekieralista => HeroPanel.siekieralista;
+    public Picture[] lopatalista => HeroPanel.lopatalista;
+
     public override void Open()
     {
-        TranslateScene.AddScript(FillPetNames);
+        TranslateScene.AddScript(HomePanel.FillPetNames);
         TranslateScene.AddScript(FillPrizeNames);
         Save();
-        ShowOnly(mainmanu);
+        HomePanel.Opening();
         Hide(inforangi, WioskaAtak);
-        bool eventLocked = PlayerPrefer.ranga_gracza < EventRank;
-        Wymagany_lvl_event.SetActive(eventLocked);
-        // The caption leaves room for the rank lock only while the lock shows.
-        if (!eventLocked) EventButtonText.LocalPosition = EventButtonText.LocalPosition with { X = 0 };
         Hide(lvl15, lvl25, lvl35, brakserc);
         Hide(klucz_info);
         chestRestPosition = skrzynia_losowania.LocalPosition;
@@ -221,36 +276,15 @@ public sealed partial class gamemanage : Controller
         NieSocial();
         DrawNotice();
         GreyLockedLevels();
-        ShowRubies();
-        ShowHearts();
-        ShowRank();
+        StatusPanel.Opening();
         ShowRankMarkers();
-        ShowCharacter();
-        bg_change_option.Picture = Pick(bg_option, PlayerPrefer.numer_tla);
-        ShowPet();
+        HomePanel.ShowHeroAndPet();
     }
 
     /// <summary>Writes the whole profile back to the store.</summary>
     [CalledFromCode] public void Save() => ProfileStorage.Save(Store);
 
-    public void MainMenuOn()
-    {
-        ShowOnly(mainmanu);
-        ShowCharacter();
-    }
-
-    public void ZmienTło()
-    {
-        if (PlayerPrefer.numer_tla == 9) PlayerPrefer.numer_tla = 0;
-        else if (PlayerPrefer.numer_tla <= 8) PlayerPrefer.numer_tla++;
-        bg_change_option.Picture = Pick(bg_option, PlayerPrefer.numer_tla);
-    }
-
     public void ZamknijInformacjeoNajezdzie() => WioskaAtak.SetActive(false);
-
-    public void Idzdozmianyskina() => SwitchScreen(scenenames.changeskin);
-
-    public void PokazZwierzeta() => SwitchScreen(scenenames.changepet);
 
     /// <summary>Social invitations now and then, and freed villages attacked again.</summary>
     private void DrawNotice()
@@ -268,42 +302,5 @@ public sealed partial class gamemanage : Controller
         }
     }
 
-    private void ShowRank()
-    {
-        rangtext.Text = GameFormat.Number(PlayerPrefer.ranga_gracza);
-        if (Ranks.RankEmblemIndex(PlayerPrefer.ranga_gracza) is { } emblem) ranga.Picture = rangalista[emblem];
-    }
-
-    private void ShowCharacter()
-    {
-        NameMain.Text = PlayerPrefer.NickName;
-        AvatarMain.Picture = Pick(ktoryavatar, PlayerPrefer.numer_postaci);
-    }
-
-    private void ShowPet()
-    {
-        Zwierze.Picture = Pick(Image_Zwierze, PlayerPrefer.wybrane_zwierze);
-        Name_Zwierze_Text.Text = Pick(Name_Zwierze, PlayerPrefer.wybrane_zwierze);
-    }
-
-    private void FillPetNames()
-    {
-        int[] ids = { 350, 347, 348, 349, 352 };
-        for (int i = 0; i < ids.Length; i++) Name_Zwierze[i] = Texts.Get(ids[i]);
-        Name_Zwierze[5] = Texts.Get(WaspNameId);
-        // The label was filled at opening, before the names were in the player's language.
-        Name_Zwierze_Text.Text = Pick(Name_Zwierze, PlayerPrefer.wybrane_zwierze);
-    }
-
     private void ShowOnly(Panel shown) => CampPanels.ShowOnly(shown);
-
-    private static void Hide(params Element[] elements)
-    {
-        foreach (var e in elements) e.SetActive(false);
-    }
-
-    private static void Tint(Rgba colour, params Element[] elements)
-    {
-        foreach (var e in elements) e.Color = colour;
-    }
 }
