@@ -186,12 +186,8 @@ public static class TourPlan
         for (int i = 0; i < SettleFrames; i++) engine.Step(1f / 120);
     }
 
-    private static Button? BoundButton(Engine engine, OperationBinding op)
-    {
-        foreach (var e in engine.Current!.Elements)
-            if (e is Button { Shown: true } b && b.Operations.Contains(op)) return b;
-        return null;
-    }
+    private static Button? BoundButton(Engine engine, OperationBinding op) =>
+        ForwardOfAttribute.Buttons(engine.Current!, engine.FindController(op.ControllerClass)?.GetType(), op).FirstOrDefault();
 
     /// <summary>A character just created: everything else as a new profile has it.</summary>
     public static void ApplyNewPlayer()

@@ -250,7 +250,7 @@ public sealed class ScriptRunner
     private void Press(OperationBinding op)
     {
         var screen = Engine.Current!;
-        var bound = screen.Elements.OfType<Button>().Where(b => b.Shown && b.Operations.Contains(op)).ToList();
+        var bound = ForwardOfAttribute.Buttons(screen, Engine.FindController(op.ControllerClass)?.GetType(), op).ToList();
         if (bound.Count == 0) throw new ScriptError($"no shown widget is bound to {op} on screen '{screen.Name}'");
         foreach (var button in bound)
         {
