@@ -47,7 +47,7 @@ public static class TourPlan
         new("game_settings_pl", "game", "SettingsPanel.Otworz") { Language = "PL" },
         new("game_settings_id", "game", "SettingsPanel.Otworz") { Language = "ID" },
         new("game_quit_en", "game", "QuitQuestion.Zapytaj"),
-        new("game_invitation_de", "game") { Language = "DE", NoticeDraw = Hub.gamemanage.SocialPageDraw },
+        new("game_invitation_de", "game") { Language = "DE", NoticeDraw = Hub.NoticesPanel.SocialPageDraw },
         new("game_rank_up", "game") { PrepareStore = s => s.SetInt(RubyTap.Extras.Announcements.AnnouncedRankKey, 34), Prepare = () => PlayerPrefer.pukty_do_rozdania = 3 },
         new("game_rank_up_pl", "game") { Language = "PL", PrepareStore = s => s.SetInt(RubyTap.Extras.Announcements.AnnouncedRankKey, 34) },
         new("lochy1_rank_up_pl", "lochy1") { Language = "PL", PrepareStore = s => s.SetInt(RubyTap.Extras.Announcements.AnnouncedRankKey, 35) },

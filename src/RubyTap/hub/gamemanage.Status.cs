@@ -28,7 +28,7 @@ public sealed partial class gamemanage
         HeroPanel.ShowEquipment();
         ShowEventCountdown();
         AnimateOpenDungeons(dt);
-        RattleChest(dt);
+        ChestPanel.RattleChest(dt);
     }
 
     // The countdown's text changes once a second; it is written only then.
