@@ -10,6 +10,106 @@ public sealed partial class gamemanage
     public const int SocialPageDraw = NoticesPanel.SocialPageDraw;
     public const float OfferWaitSeconds = ShopPanel.OfferWaitSeconds;
     public static readonly Rgba TotemDark = RecordsPanel.TotemDark;
+    public const int DungeonLastStage = DungeonsPanel.DungeonLastStage;
+    public static readonly Rgba ClosedDungeon = DungeonsPanel.ClosedDungeon;
+
+    // The levels panel.
+    public void Level1() => LevelsPanel.Level1();
+    public void Level2() => LevelsPanel.Level2();
+    public void Level3() => LevelsPanel.Level3();
+    public void Level4() => LevelsPanel.Level4();
+    public void Level5() => LevelsPanel.Level5();
+    public void Level6() => LevelsPanel.Level6();
+    public void Level7() => LevelsPanel.Level7();
+    public void Level8() => LevelsPanel.Level8();
+    public void Level9() => LevelsPanel.Level9();
+    public void Level10() => LevelsPanel.Level10();
+    public void Level11() => LevelsPanel.Level11();
+    public void Level12() => LevelsPanel.Level12();
+    public void Level13() => LevelsPanel.Level13();
+    public void Level14() => LevelsPanel.Level14();
+    public void Level15() => LevelsPanel.Level15();
+    public void Level16() => LevelsPanel.Level16();
+    public void Level17() => LevelsPanel.Level17();
+    public void specialLevel1() => LevelsPanel.specialLevel1();
+    public void Premium_Level_1() => LevelsPanel.Premium_Level_1();
+    public void Premium_Level_2() => LevelsPanel.Premium_Level_2();
+    public void Premium_Level_3() => LevelsPanel.Premium_Level_3();
+    public void PokazPoziom() => LevelsPanel.PokazPoziom();
+    public Panel poziomy => LevelsPanel.poziomy;
+    public Image Level1Button => LevelsPanel.Level1Button;
+    public Image[] przyciski_poziomow => LevelsPanel.przyciski_poziomow;
+    public Image SpecialLevel1 => LevelsPanel.SpecialLevel1;
+    public Image PremiumLevel1 => LevelsPanel.PremiumLevel1;
+    public Image PremiumLevel2 => LevelsPanel.PremiumLevel2;
+    public Image PremiumLevel3 => LevelsPanel.PremiumLevel3;
+    public Image[] LevelLocks => LevelsPanel.LevelLocks;
+    public Label[] LevelRanks => LevelsPanel.LevelRanks;
+    public Label[] LevelNumbers => LevelsPanel.LevelNumbers;
+    public Panel lvl15 => LevelsPanel.lvl15;
+    public Panel lvl25 => LevelsPanel.lvl25;
+    public Panel lvl35 => LevelsPanel.lvl35;
+
+    // The dungeons.
+    public void PokazLochy() => DungeonsPanel.PokazLochy();
+    public void Zamknij_info_klucz_01() => DungeonsPanel.Zamknij_info_klucz_01();
+    public void Zamknij_info_klucz_02() => DungeonsPanel.Zamknij_info_klucz_02();
+    public void Zamknij_info_klucz_03() => DungeonsPanel.Zamknij_info_klucz_03();
+    public void Zamknij_info_klucz_04() => DungeonsPanel.Zamknij_info_klucz_04();
+    public void Zamknij_info_klucz_05() => DungeonsPanel.Zamknij_info_klucz_05();
+    public void Zamknij_info_klucz_06() => DungeonsPanel.Zamknij_info_klucz_06();
+    public void Go_lochy_01() => DungeonsPanel.Go_lochy_01();
+    public void Go_lochy_02() => DungeonsPanel.Go_lochy_02();
+    public void Go_lochy_03() => DungeonsPanel.Go_lochy_03();
+    public void Zamknij_Info_Zycia() => DungeonsPanel.Zamknij_Info_Zycia();
+    public Panel lochy => DungeonsPanel.lochy;
+    public Image[] Lochy => DungeonsPanel.Lochy;
+    public Label[] Poziom_lochy => DungeonsPanel.Poziom_lochy;
+    public Image[] Anim_Lochy => DungeonsPanel.Anim_Lochy;
+    public Panel[] klucz_info => DungeonsPanel.klucz_info;
+    public Image[] Lochy_OFF => DungeonsPanel.Lochy_OFF;
+    public Image[] Totem_Lochy => DungeonsPanel.Totem_Lochy;
+    public Panel brakserc => DungeonsPanel.brakserc;
+
+    // The raids and a village.
+    public void PokazNajazdy() => RaidsPanel.PokazNajazdy();
+    public void Wioska1() => RaidsPanel.Wioska1();
+    public void Wioska2() => RaidsPanel.Wioska2();
+    public void Wioska3() => RaidsPanel.Wioska3();
+    public void Wioska4() => RaidsPanel.Wioska4();
+    public void Wioska5() => RaidsPanel.Wioska5();
+    public void Wyjdzwiosk() => RaidsPanel.Wyjdzwiosk();
+    public void Wioska1Start() => RaidsPanel.Wioska1Start();
+    public void HandelStart() => RaidsPanel.HandelStart();
+    public Panel najazdy => RaidsPanel.najazdy;
+    public Panel info_wioski => RaidsPanel.info_wioski;
+    public Image[] ImageWioska => RaidsPanel.ImageWioska;
+    public Picture[] SpriteWioska1 => RaidsPanel.SpriteWioska1;
+    public Picture[] SpriteWioska2 => RaidsPanel.SpriteWioska2;
+    public Picture[] SpriteWioska3 => RaidsPanel.SpriteWioska3;
+    public Picture[] SpriteWioska4 => RaidsPanel.SpriteWioska4;
+    public Picture[] SpriteWioska5 => RaidsPanel.SpriteWioska5;
+    public Label Name_Najazd => RaidsPanel.Name_Najazd;
+    public Label ilosc_serduszek => RaidsPanel.ilosc_serduszek;
+    public Image wioska_przycisk1 => RaidsPanel.wioska_przycisk1;
+    public Image pillager1 => RaidsPanel.pillager1;
+    public Image pillager2 => RaidsPanel.pillager2;
+    public Image wioska_przycisk2 => RaidsPanel.wioska_przycisk2;
+    public Image villager1 => RaidsPanel.villager1;
+    public Image villager2 => RaidsPanel.villager2;
+
+    // The daily event.
+    public void PokazEvent() => EventPanel.PokazEvent();
+    public void Event1() => EventPanel.Event1();
+    public Panel Event => EventPanel.Event;
+    public Label odmierzacz => EventPanel.odmierzacz;
+    public Image przycisk_eventu => EventPanel.przycisk_eventu;
+    public int godziny { get => EventPanel.godziny; set => EventPanel.godziny = value; }
+    public int minuty { get => EventPanel.minuty; set => EventPanel.minuty = value; }
+    public int sekundy { get => EventPanel.sekundy; set => EventPanel.sekundy = value; }
+    public int doeventugodziny { get => EventPanel.doeventugodziny; set => EventPanel.doeventugodziny = value; }
+    public int doeventuminuty { get => EventPanel.doeventuminuty; set => EventPanel.doeventuminuty = value; }
+    public int doeventusekundy { get => EventPanel.doeventusekundy; set => EventPanel.doeventusekundy = value; }
 
     // The status bar.
     public void ZmienTło() => StatusPanel.ZmienTło();

@@ -28,13 +28,6 @@ public sealed partial class gamemanage : Controller
     /// <summary>The notice draw of the latest opening, 1..29.</summary>
     public static int randompage { get => NoticesPanel.randompage; set => NoticesPanel.randompage = value; }
 
-    // Main panels (the layout's group=main).
-    public Panel poziomy = null!;
-    public Panel najazdy = null!;
-    public Panel info_wioski = null!;
-    public Panel Event = null!;
-    public Panel lochy = null!;
-
     // The panels, and the rule that shows one main panel at a time.
     public CampPanels CampPanels = null!;
     public Panel[] MainPanels => CampPanels.MainPanels;
@@ -46,6 +39,10 @@ public sealed partial class gamemanage : Controller
     public ChestPanel ChestPanel = null!;
     public NoticesPanel NoticesPanel = null!;
     public RecordsPanel RecordsPanel = null!;
+    public LevelsPanel LevelsPanel = null!;
+    public DungeonsPanel DungeonsPanel = null!;
+    public RaidsPanel RaidsPanel = null!;
+    public EventPanel EventPanel = null!;
 
     public override void Open()
     {
@@ -59,14 +56,22 @@ public sealed partial class gamemanage : Controller
         ChestPanel.Opening();
         NoticesPanel.NieSocial();
         NoticesPanel.DrawNotice();
-        GreyLockedLevels();
+        LevelsPanel.GreyLockedLevels();
         StatusPanel.Opening();
-        ShowRankMarkers();
+        LevelsPanel.ShowRankMarkers();
         HomePanel.ShowHeroAndPet();
+    }
+
+    /// <summary>The frame refresh: ruby balance, equipment pictures and the countdown to the daily event.</summary>
+    public override void Frame(float dt)
+    {
+        StatusPanel.Refresh();
+        HeroPanel.ShowEquipment();
+        EventPanel.ShowEventCountdown();
+        DungeonsPanel.AnimateOpenDungeons(dt);
+        ChestPanel.RattleChest(dt);
     }
 
     /// <summary>Writes the whole profile back to the store.</summary>
     [CalledFromCode] public void Save() => ProfileStorage.Save(Store);
-
-    private void ShowOnly(Panel shown) => CampPanels.ShowOnly(shown);
 }
