@@ -65,13 +65,14 @@ internal static partial class SecondCopy
 
     private static string Text(string language, int id, string english)
     {
-        if (!GameAssets.LanguageCodes.Contains(language)) return english;
         try
         {
+            // Only a language of the table names a file: the stored choice never makes a path.
+            if (!GameAssets.ReadLanguages(GameAssets.DefaultRoot).Any(l => l.Code == language)) return english;
             var line = File.ReadLines(Path.Combine(GameAssets.DefaultRoot, "Languages", language + ".txt")).ElementAtOrDefault(id);
             return string.IsNullOrEmpty(line) ? english : line;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or AssetException)
         {
             return english;
         }

@@ -26,9 +26,8 @@ public sealed class Atakiwiosek : Controller
     public TapTarget TapTarget = null!;
     public HeroLife HeroLife = null!;
     public BattleEnd BattleEnd = null!;
+    public TimedBattle TimedBattle = null!;
     public WaveRun WaveRun = null!;
-    public pokazObrazenia pokazObrazenia = null!;
-    public drop drop = null!;
 
     /// <summary>The village this screen is, 1..5: raided when the screen is opened without the camp's choice.</summary>
     [Asset] public int numer_wioski;
@@ -36,13 +35,8 @@ public sealed class Atakiwiosek : Controller
     [Asset] public Picture[] image_animal = new Picture[7];
     /// <summary>Entry 0 is thrown on each kill.</summary>
     [Asset] public Picture[] obrazek_drop = new Picture[1];
-    public Label Rubiny = null!;
-    public Label rangtext = null!;
-    public Image ranga = null!;
-    [Asset] public Picture[] rangalista = new Picture[9];
     public int randomowo1;
     public int randomowo2;
-
 
     public override void Open()
     {
@@ -50,7 +44,7 @@ public sealed class Atakiwiosek : Controller
         new RosterCheck(Host.Name, nameof(Atakiwiosek)).AtLeast(zycie_animal.Length, TapTarget.StatSlots, nameof(zycie_animal));
         // The camp always chooses; a screen opened on its own raids its own village.
         if (PlayerPrefer.wyborwioski is < 1 or > Villages) PlayerPrefer.wyborwioski = numer_wioski;
-        WaveRun.Begin(Stan, Fale, LosujZwierzaka, obrazek_drop[0], () => Rubiny.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow), () =>
+        WaveRun.Begin(Stan, Fale, LosujZwierzaka, obrazek_drop[0], () => TimedBattle.Rubiny.Text = GameFormat.Number(PlayerPrefer.ilosc_rubinow), () =>
         {
             BattleEnd.ShowDefeat();
             PlayerPrefer.wyborwioski = 0;
@@ -65,9 +59,6 @@ public sealed class Atakiwiosek : Controller
     public void Potka2() => PotionBar.Press(2);
     public void Potka3() => PotionBar.Press(3);
     public void Potka4() => PotionBar.Press(4);
-    [CalledFromCode] public void OdswierzeniePotek() => PotionBar.Refresh();
-
-    [CalledFromCode] public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
 
     public void Ukoncznajazd() => BattleEnd.Win(() =>
     {

@@ -24,9 +24,8 @@ public sealed class event1 : Controller
     public TapTarget TapTarget = null!;
     public HeroLife HeroLife = null!;
     public BattleEnd BattleEnd = null!;
+    public TimedBattle TimedBattle = null!;
     public WaveRun WaveRun = null!;
-    public pokazObrazenia pokazObrazenia = null!;
-    public drop drop = null!;
 
     [Asset] public int[] zycie_animal = new int[5];
     [Asset] public Picture[] image_animal = new Picture[30];
@@ -34,14 +33,8 @@ public sealed class event1 : Controller
     [Asset] public Picture[] bacground_change = new Picture[13];
     public Image Background = null!;
     public int bg_random;
-    public Label Rubiny = null!;
-    public Label rangtext = null!;
-    public Image ranga = null!;
-    [Asset] public Picture[] rangalista = new Picture[9];
     public int randomowo1;
     public int randomowo2;
-    public float monety;
-
 
     public override void Open()
     {
@@ -49,7 +42,7 @@ public sealed class event1 : Controller
         need.AtLeast(image_animal.Length, LookSlots, nameof(image_animal));
         need.AtLeast(zycie_animal.Length, TapTarget.StatSlots, nameof(zycie_animal));
         need.AtLeast(bacground_change.Length, Backgrounds, nameof(bacground_change));
-        WaveRun.Begin(Stan, Fale, LosujZwierzaka, obrazek_drop[0], () => GameFormat.ShowRubies(Rubiny, monety = PlayerPrefer.ilosc_rubinow, 1), BattleEnd.ShowDefeat);
+        WaveRun.Begin(Stan, Fale, LosujZwierzaka, obrazek_drop[0], TimedBattle.ShowRubies, BattleEnd.ShowDefeat);
         bg_random = Services.Random.Range(0, Backgrounds);
         Background.Picture = bacground_change[bg_random];
     }
@@ -62,9 +55,6 @@ public sealed class event1 : Controller
     public void Potka2() => PotionBar.Press(2);
     public void Potka3() => PotionBar.Press(3);
     public void Potka4() => PotionBar.Press(4);
-    [CalledFromCode] public void OdswierzeniePotek() => PotionBar.Refresh();
-
-    [CalledFromCode] public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
 
     public void Ukoncznajazd() => BattleEnd.Win(() => EventOutcome.Won(Stan));
 

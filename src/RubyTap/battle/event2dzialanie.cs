@@ -20,28 +20,21 @@ public sealed class event2dzialanie : Controller
     public TapTarget TapTarget = null!;
     public HeroLife HeroLife = null!;
     public BattleEnd BattleEnd = null!;
+    public TimedBattle TimedBattle = null!;
     public WaveRun WaveRun = null!;
-    public pokazObrazenia pokazObrazenia = null!;
-    public drop drop = null!;
 
     [Asset] public int[] zycie_animal = new int[1];
     [Asset] public Picture[] image_animal = new Picture[1];
     [Asset] public Picture[] obrazek_drop = new Picture[1];
-    public Label Rubiny = null!;
-    public Label rangtext = null!;
-    public Image ranga = null!;
-    [Asset] public Picture[] rangalista = new Picture[9];
     public int randomowo1;
     public int randomowo2;
-    public float monety;
-
 
     public override void Open()
     {
         var need = new RosterCheck(Host.Name, nameof(event2dzialanie));
         need.AtLeast(image_animal.Length, 1, nameof(image_animal));
         need.AtLeast(zycie_animal.Length, 1, nameof(zycie_animal));
-        WaveRun.Begin(Stan, Fale, LosujZwierzaka, obrazek_drop[0], () => GameFormat.ShowRubies(Rubiny, monety = PlayerPrefer.ilosc_rubinow, 1), BattleEnd.ShowDefeat);
+        WaveRun.Begin(Stan, Fale, LosujZwierzaka, obrazek_drop[0], TimedBattle.ShowRubies, BattleEnd.ShowDefeat);
     }
 
     /// <summary>Always the one boss, at full life.</summary>
@@ -57,9 +50,6 @@ public sealed class event2dzialanie : Controller
     public void Potka2() => PotionBar.Press(2);
     public void Potka3() => PotionBar.Press(3);
     public void Potka4() => PotionBar.Press(4);
-    [CalledFromCode] public void OdswierzeniePotek() => PotionBar.Refresh();
-
-    [CalledFromCode] public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
 
     public void Ukoncznajazd() => BattleEnd.Win(() => EventOutcome.Won(Stan));
 

@@ -25,7 +25,7 @@ public sealed class lochy : Controller
     public TapTarget TapTarget = null!;
     public HeroLife HeroLife = null!;
     public BattleEnd BattleEnd = null!;
-    public pokazObrazenia pokazObrazenia = null!;
+    public TimedBattle TimedBattle = null!;
     public drop drop = null!;
 
     /// <summary>The dungeon this screen is, 1..6: fought when the screen is opened without the camp's choice.</summary>
@@ -37,12 +37,6 @@ public sealed class lochy : Controller
     [Asset] public Picture[] obrazek_drop = new Picture[1];
     /// <summary>The timed battles' get-ready panel; a dungeon has no waves, so it is only ever hidden.</summary>
     public Panel przygotuj_sie = null!;
-    public Label Rubiny = null!;
-    public Label rangtext = null!;
-    public Image ranga = null!;
-    [Asset] public Picture[] rangalista = new Picture[9];
-    public float monety;
-
 
     /// <summary>The stage of the chosen dungeon.</summary>
     private static ref int Stage => ref DungeonFields.Of(PlayerPrefer.wybrane_lochy).Stage();
@@ -50,12 +44,12 @@ public sealed class lochy : Controller
     public override void Open()
     {
         new RosterCheck(Host.Name, nameof(lochy)).AtLeast(Math.Min(zycie_animal.Length, image_animal.Length), LastStage, "zycie_animal and image_animal");
-        PotionBar.Begin(Stan.Clocks, () => GameFormat.ShowRubies(Rubiny, monety = PlayerPrefer.ilosc_rubinow, 1), HeroLife);
+        PotionBar.Begin(Stan.Clocks, TimedBattle.ShowRubies, HeroLife);
         HeroLife.Begin(Stan, BattleEnd.ShowDefeat);
         przygotuj_sie.SetActive(false);
         StartSequence(obrazenia());
         PotionBar.Resume();
-        OdswierzeniePotek();
+        PotionBar.Refresh();
         // The camp always chooses; a screen opened on its own fights its own dungeon.
         if (PlayerPrefer.wybrane_lochy is < 1 or > Dungeons) PlayerPrefer.wybrane_lochy = numer_lochow;
         var stage = Math.Clamp(Stage, 1, LastStage);
@@ -77,9 +71,6 @@ public sealed class lochy : Controller
     public void Potka2() => PotionBar.Press(2);
     public void Potka3() => PotionBar.Press(3);
     public void Potka4() => PotionBar.Press(4);
-    [CalledFromCode] public void OdswierzeniePotek() => PotionBar.Refresh();
-
-    [CalledFromCode] public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
 
     public void Ukoncznajazd() => BattleEnd.Win(() =>
     {

@@ -15,7 +15,8 @@ public sealed class SettingsPanel : Controller
     public Panel Settings = null!;
     public Label SettingsValueSound = null!, SettingsValueMusic = null!, SettingsValueMute = null!, SettingsValueFullScreen = null!,
         SettingsValueReminders = null!, SettingsValueDamageNumbers = null!, SettingsValueScreenEffects = null!, SettingsValueTips = null!;
-    public Image[] SettingsMarks = Array.Empty<Image>();
+    /// <summary>The frame around the chosen language's button, one per row of the language table.</summary>
+    [Group("settings_language_marks")] public Image[] SettingsMarks = Array.Empty<Image>();
     public Label SettingsFolderPath = null!;
     public TextInput SettingsSavePath = null!;
     public Label SettingsMessage = null!;
@@ -24,9 +25,6 @@ public sealed class SettingsPanel : Controller
     public Label SettingsImportWho = null!;
     public Panel SettingsOverwriteQuestion = null!;
     public Label SettingsOverwriteWhere = null!;
-
-    /// <summary>The language codes in the order of the panel's marks.</summary>
-    public static readonly IReadOnlyList<string> LanguageCodes = new[] { "PL", "AN", "DE", "ES", "ID" };
 
     private IReadOnlyDictionary<string, StoredValue>? pendingImport;
     private string? pendingExport;
@@ -80,13 +78,18 @@ public sealed class SettingsPanel : Controller
     public void ToggleFullScreen() => Change(_ => WindowSettings.ToggleFullScreen(Services));
 
     // The whole screen behind the panel changes language at once; the panel stays open.
-    public void SetPL() => ChooseLanguage("PL");
-    public void SetEN() => ChooseLanguage("AN");
-    public void SetDE() => ChooseLanguage("DE");
-    public void SetES() => ChooseLanguage("ES");
-    public void SetID() => ChooseLanguage("ID");
+    public void SetLanguage()
+    {
+        if (LanguageChoice.Pressed(Engine) is { } code) ChooseLanguage(code);
+    }
 
-    private void ChooseLanguage(string code) => LanguageChoice.Switch(code, LanguageCodes, SettingsMarks, Flourish);
+    [ForwardOf(nameof(SetLanguage), "PL")] public void SetPL() => ChooseLanguage("PL");
+    [ForwardOf(nameof(SetLanguage), "AN")] public void SetEN() => ChooseLanguage("AN");
+    [ForwardOf(nameof(SetLanguage), "DE")] public void SetDE() => ChooseLanguage("DE");
+    [ForwardOf(nameof(SetLanguage), "ES")] public void SetES() => ChooseLanguage("ES");
+    [ForwardOf(nameof(SetLanguage), "ID")] public void SetID() => ChooseLanguage("ID");
+
+    private void ChooseLanguage(string code) => LanguageChoice.Switch(code, SettingsMarks, Flourish);
 
     public void OpenDataFolder()
     {
@@ -235,8 +238,7 @@ public sealed class SettingsPanel : Controller
         SettingsValueDamageNumbers.Text = OnOff(s.DamageNumbers);
         SettingsValueScreenEffects.Text = OnOff(s.ScreenEffects);
         SettingsValueTips.Text = OnOff(s.Tips);
-        var current = TranslateSource.Find().CurrentLanguage;
-        for (int i = 0; i < SettingsMarks.Length && i < LanguageCodes.Count; i++) SettingsMarks[i].SetActive(LanguageCodes[i] == current);
+        LanguageChoice.ShowCurrent(SettingsMarks);
         SettingsFolderPath.Text = Services.Window.DataFolder;
         SettingsMessage.Text = message == NoMessage ? "" : Texts.Get(message);
     }

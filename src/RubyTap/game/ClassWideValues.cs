@@ -25,7 +25,7 @@ public static class ClassWideValues
     // cost about a MiB of the run's memory. A test finds them over every type and checks the list.
     internal static readonly Type[] Holders =
     {
-        typeof(PlayerPrefer), typeof(ProfileStorage), typeof(TranslateSource), typeof(gamemanage),
+        typeof(PlayerPrefer), typeof(ProfileStorage), typeof(TranslateSource), typeof(gamemanage), typeof(NoticesPanel),
         typeof(Atakiwiosek), typeof(event1), typeof(event2dzialanie), typeof(levelone), typeof(lochy),
     };
 

@@ -47,7 +47,7 @@ public static class TourPlan
         new("game_settings_pl", "game", "SettingsPanel.Otworz") { Language = "PL" },
         new("game_settings_id", "game", "SettingsPanel.Otworz") { Language = "ID" },
         new("game_quit_en", "game", "QuitQuestion.Zapytaj"),
-        new("game_invitation_de", "game") { Language = "DE", NoticeDraw = Hub.gamemanage.SocialPageDraw },
+        new("game_invitation_de", "game") { Language = "DE", NoticeDraw = Hub.NoticesPanel.SocialPageDraw },
         new("game_rank_up", "game") { PrepareStore = s => s.SetInt(RubyTap.Extras.Announcements.AnnouncedRankKey, 34), Prepare = () => PlayerPrefer.pukty_do_rozdania = 3 },
         new("game_rank_up_pl", "game") { Language = "PL", PrepareStore = s => s.SetInt(RubyTap.Extras.Announcements.AnnouncedRankKey, 34) },
         new("lochy1_rank_up_pl", "lochy1") { Language = "PL", PrepareStore = s => s.SetInt(RubyTap.Extras.Announcements.AnnouncedRankKey, 35) },
@@ -186,12 +186,8 @@ public static class TourPlan
         for (int i = 0; i < SettleFrames; i++) engine.Step(1f / 120);
     }
 
-    private static Button? BoundButton(Engine engine, OperationBinding op)
-    {
-        foreach (var e in engine.Current!.Elements)
-            if (e is Button { Shown: true } b && b.Operations.Contains(op)) return b;
-        return null;
-    }
+    private static Button? BoundButton(Engine engine, OperationBinding op) =>
+        ForwardOfAttribute.Buttons(engine.Current!, engine.FindController(op.ControllerClass)?.GetType(), op).FirstOrDefault();
 
     /// <summary>A character just created: everything else as a new profile has it.</summary>
     public static void ApplyNewPlayer()

@@ -132,7 +132,7 @@ public sealed class RecordsPanel : Controller
         (hours > 0 ? GameFormat.Number(hours) + "h " : "") + GameFormat.Number(minutes) + " min";
 
     /// <summary>The sixteen totem goals in order.</summary>
-    private static bool[] TotemsEarned() => DungeonFields.All.Entries.Select(d => d.Stage() == gamemanage.DungeonLastStage).Concat(new[]
+    private static bool[] TotemsEarned() => DungeonFields.All.Entries.Select(d => d.Stage() == DungeonsPanel.DungeonLastStage).Concat(new[]
     {
         PlayerPrefer.wygranenajazdy >= 5,
         PlayerPrefer.wygranenajazdy >= 50,

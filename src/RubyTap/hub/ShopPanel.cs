@@ -4,7 +4,7 @@ using RubyTap.Profile;
 
 namespace RubyTap.Hub;
 
-/// <summary>The shop panel: the free chest's place, four one-time offers of rubies for a visit, and the social invitations.</summary>
+/// <summary>The shop panel: the free chest's place and four one-time offers of rubies for a visit.</summary>
 public sealed class ShopPanel : Controller
 {
     public CampPanels CampPanels = null!;
@@ -15,16 +15,12 @@ public sealed class ShopPanel : Controller
 
     /// <summary>The outside page each free-ruby offer opens, as a key of config.json.</summary>
     private static readonly string[] OfferPageKeys = { "links.video", "links.photos", "links.otherGame", "links.social" };
-    public const string SocialPageKey = "links.social";
-    public const string VideoChannelKey = "links.video";
 
     public Button Darmowe_suprmie_box = null!;
     public Image darmowe1 = null!;
     public Image darmowe2 = null!;
     public Image darmowe3 = null!;
     public Image darmowe4 = null!;
-    public Panel FacebookInfo = null!;
-    public Panel YoutubeInfo = null!;
 
     /// <summary>Offers whose reward is on its way: a second press must not pay again.</summary>
     private readonly bool[] offerPending = new bool[4];
@@ -43,26 +39,6 @@ public sealed class ShopPanel : Controller
     [CalledFromCode] public void Darmowe_rubiny_2() => TakeOffer(2);
     [CalledFromCode] public void Darmowe_rubiny_3() => TakeOffer(3);
     [CalledFromCode] public void Darmowe_rubiny_4() => TakeOffer(4);
-
-    [CalledFromCode] public void PokazFB()
-    {
-        OpenPage(SocialPageKey);
-        PlayerPrefer.odwiedzonofb = 1;
-        NieSocial();
-    }
-
-    [CalledFromCode] public void PokazYT()
-    {
-        OpenPage(VideoChannelKey);
-        PlayerPrefer.odwiedzonoyt = 1;
-        NieSocial();
-    }
-
-    [CalledFromCode] public void NieSocial()
-    {
-        FacebookInfo.SetActive(false);
-        YoutubeInfo.SetActive(false);
-    }
 
     private void TakeOffer(int offer)
     {
@@ -84,7 +60,7 @@ public sealed class ShopPanel : Controller
     }
 
     /// <summary>Hands the configured address to the browser; one that is missing opens nothing.</summary>
-    private void OpenPage(string configKey)
+    internal void OpenPage(string configKey)
     {
         if (Engine.Assets.ConfigText(configKey) is { } url) Services.Urls.Open(url);
     }

@@ -1,15 +1,16 @@
-using RubyTap.Common;
-using RubyTap.Effects;
-using RubyTap.Extras;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
+using static RubyTap.Hub.Widgets;
 
 namespace RubyTap.Hub;
 
 /// <summary>
-/// The hub screen "game": the centre every other screen returns to. One controller, split by
-/// panel: this file holds the opening, the home panel and the rule that shows one main panel.
+/// The hub screen "game": the centre every other screen returns to. Each of its panels is a
+/// controller of its own (<see cref="HomePanel"/>, <see cref="HeroPanel"/> ...); this one keeps
+/// the hub's class-wide values, runs the opening and the frame refresh in their order, and keeps
+/// the names the game's rules give the panels' operations and fields as one-line forwards
+/// (gamemanage.Panels.cs), so layouts, scripts and stored keys do not change.
 /// </summary>
 public sealed partial class gamemanage : Controller
 {
@@ -24,286 +25,53 @@ public sealed partial class gamemanage : Controller
     public static int odwiedzonoigtobir { get => PlayerPrefer.odwiedzonoigtobir; set => PlayerPrefer.odwiedzonoigtobir = value; }
     public static int odwiedzonoiglunsa { get => PlayerPrefer.odwiedzonoiglunsa; set => PlayerPrefer.odwiedzonoiglunsa = value; }
     public static int wyborwioski { get => PlayerPrefer.wyborwioski; set => PlayerPrefer.wyborwioski = value; }
-
     /// <summary>The notice draw of the latest opening, 1..29.</summary>
-    public static int randompage;
+    public static int randompage { get => NoticesPanel.randompage; set => NoticesPanel.randompage = value; }
 
-    /// <summary>Draws that stand for villages 1 to 5 being attacked again.</summary>
-    private static readonly int[] VillageAttackDraws = { 13, 17, 21, 26, 7 };
-    public const int SocialPageDraw = 5;
-    public const int VideoChannelDraw = 7;
-    public const int WaspNameId = 742;
-
-    // Main panels (the layout's group=main).
-    public Panel mainmanu = null!;
-    public Panel poziomy = null!;
-    public Panel ekwipunek = null!;
-    public Panel najazdy = null!;
-    public Panel info_wioski = null!;
-    public Panel Event = null!;
-    public Panel lochy = null!;
-
-    // Notices and markers.
-    public Panel WioskaAtak = null!;
-    public Panel Wymagany_lvl_event = null!;
-    public Label EventButtonText = null!;
-    /// <summary>Notices take their turn with the daily reward and the tutorial.</summary>
-    public OverlayQueue Overlays = null!;
-    /// <summary>The pops and sparks on what the player just changed.</summary>
-    public Flourish Flourish = null!;
-
-    // Status.
-    public Label NameMain = null!;
-    public Label rubiny = null!;
-    public Label rangtext = null!;
-    public Label Ilosc_serc = null!;
-    public Image RubyIcon = null!;
-    public Image HeartIcon = null!;
-    public Label Name_Zwierze_Text = null!;
-    public Image AvatarMain = null!;
-    public Image ranga = null!;
-    public Image bg_change_option = null!;
-    public Image Zwierze = null!;
-
-    [Asset] public Picture[] ktoryavatar = Array.Empty<Picture>();
-    [Asset] public Picture[] rangalista = Array.Empty<Picture>();
-    [Asset] public Picture[] bg_option = Array.Empty<Picture>();
-    [Asset] public Picture[] Image_Zwierze = Array.Empty<Picture>();
-    /// <summary>Pet names by pet number; the screen translator refills them in the current language.</summary>
-    [Asset] public string[] Name_Zwierze = Array.Empty<string>();
-
-    // The panels with controllers of their own, and the rule that shows one main panel.
+    // The panels, and the rule that shows one main panel at a time.
     public CampPanels CampPanels = null!;
     public Panel[] MainPanels => CampPanels.MainPanels;
-    public RecordsPanel RecordsPanel = null!;
+    public StatusPanel StatusPanel = null!;
+    public HomePanel HomePanel = null!;
+    public HeroPanel HeroPanel = null!;
     public BrewingPanel BrewingPanel = null!;
     public ShopPanel ShopPanel = null!;
-
-    public void pokazOsiagniecia() => RecordsPanel.pokazOsiagniecia();
-    public void Pokaz_skrzynie() => RecordsPanel.Pokaz_skrzynie();
-    public static readonly Rgba TotemDark = RecordsPanel.TotemDark;
-    public const string NotOwnedMark = RecordsPanel.NotOwnedMark;
-
-    public void Pokaz_Potki() => BrewingPanel.Pokaz_Potki();
-    public void Rob_Miksturka_1() => BrewingPanel.Rob_Miksturka_1();
-    public void Rob_Miksturka_2() => BrewingPanel.Rob_Miksturka_2();
-    public void Rob_Miksturka_3() => BrewingPanel.Rob_Miksturka_3();
-    public void Rob_Miksturka_4() => BrewingPanel.Rob_Miksturka_4();
-    public void wyjdzskladnikiinfo() => BrewingPanel.wyjdzskladnikiinfo();
-    public void skladnik1() => BrewingPanel.skladnik1();
-    public void skladnik2() => BrewingPanel.skladnik2();
-    public void skladnik3() => BrewingPanel.skladnik3();
-    public void skladnik4() => BrewingPanel.skladnik4();
-    public void skladnik5() => BrewingPanel.skladnik5();
-    public void skladnik6() => BrewingPanel.skladnik6();
-    public void skladnik7() => BrewingPanel.skladnik7();
-    public void skladnik8() => BrewingPanel.skladnik8();
-    public void skladnik9() => BrewingPanel.skladnik9();
-    public void skladnik10() => BrewingPanel.skladnik10();
-    public void skladnik11() => BrewingPanel.skladnik11();
-    public void skladnik12() => BrewingPanel.skladnik12();
-    public void skladnik13() => BrewingPanel.skladnik13();
-    public void PokazSklep() => ShopPanel.PokazSklep();
-    public void Darmowe_rubiny_1() => ShopPanel.Darmowe_rubiny_1();
-    public void Darmowe_rubiny_2() => ShopPanel.Darmowe_rubiny_2();
-    public void Darmowe_rubiny_3() => ShopPanel.Darmowe_rubiny_3();
-    public void Darmowe_rubiny_4() => ShopPanel.Darmowe_rubiny_4();
-    public void PokazFB() => ShopPanel.PokazFB();
-    public void PokazYT() => ShopPanel.PokazYT();
-    public void NieSocial() => ShopPanel.NieSocial();
-    public const float OfferRubies = ShopPanel.OfferRubies;
-    public const float OfferWaitSeconds = ShopPanel.OfferWaitSeconds;
-
-    // The panels' fields, by the names the camp gives them.
-    public Panel osiagniecia => RecordsPanel.osiagniecia;
-    public Panel inventory => RecordsPanel.inventory;
-    public Label czas => RecordsPanel.czas;
-    public Label wyprudukowanepotki => RecordsPanel.wyprudukowanepotki;
-    public Label zabitepotworki => RecordsPanel.zabitepotworki;
-    public Label rozevent => RecordsPanel.rozevent;
-    public Label wygevent => RecordsPanel.wygevent;
-    public Label przeevent => RecordsPanel.przeevent;
-    public Label datautworzenia => RecordsPanel.datautworzenia;
-    public Label wygranenajazdy => RecordsPanel.wygranenajazdy;
-    public Label przegranenajazdy => RecordsPanel.przegranenajazdy;
-    public Label lvl_dog => RecordsPanel.lvl_dog;
-    public Label lvl_fox => RecordsPanel.lvl_fox;
-    public Label lvl_axo => RecordsPanel.lvl_axo;
-    public Label lvl_dyn => RecordsPanel.lvl_dyn;
-    public Image dog => RecordsPanel.dog;
-    public Image fox => RecordsPanel.fox;
-    public Image axo => RecordsPanel.axo;
-    public Image dyn => RecordsPanel.dyn;
-    public Image[] Tot => RecordsPanel.Tot;
-    public Label jablko_text => RecordsPanel.jablko_text;
-    public Label burak_text => RecordsPanel.burak_text;
-    public Label zloty_nuggets_text => RecordsPanel.zloty_nuggets_text;
-    public Label miecho_text => RecordsPanel.miecho_text;
-    public Label arbuz_text => RecordsPanel.arbuz_text;
-    public Label nasiona_text => RecordsPanel.nasiona_text;
-    public Label patyk_text => RecordsPanel.patyk_text;
-    public Label pioro_text => RecordsPanel.pioro_text;
-    public Label pyl_text => RecordsPanel.pyl_text;
-    public Label roslina_text => RecordsPanel.roslina_text;
-    public Label woda_text => RecordsPanel.woda_text;
-    public Label zlote_pioro_text => RecordsPanel.zlote_pioro_text;
-    public Label zboze_text => RecordsPanel.zboze_text;
-    public Label chleb_text => RecordsPanel.chleb_text;
-    public Label kompas_text => RecordsPanel.kompas_text;
-    public Label mapa_text => RecordsPanel.mapa_text;
-    public Label papier_text => RecordsPanel.papier_text;
-    public Label redstone_text => RecordsPanel.redstone_text;
-    public Label szklo_text => RecordsPanel.szklo_text;
-    public Label cegla_text => RecordsPanel.cegla_text;
-    public Label kamien_szlifierski_text => RecordsPanel.kamien_szlifierski_text;
-    public Label atrament_text => RecordsPanel.atrament_text;
-    public Label ksiazka_text => RecordsPanel.ksiazka_text;
-    public Label wodorost_text => RecordsPanel.wodorost_text;
-    public Label wiadro_z_ryba_text => RecordsPanel.wiadro_z_ryba_text;
-    public Label nieznana_potrawa_text => RecordsPanel.nieznana_potrawa_text;
-    public Label dorsz_text => RecordsPanel.dorsz_text;
-    public Panel potki => BrewingPanel.potki;
-    public int pomoc1 { get => BrewingPanel.pomoc1; set => BrewingPanel.pomoc1 = value; }
-    public int pomoc2 { get => BrewingPanel.pomoc2; set => BrewingPanel.pomoc2 = value; }
-    public int pomoc3 { get => BrewingPanel.pomoc3; set => BrewingPanel.pomoc3 = value; }
-    public int pomoc4 { get => BrewingPanel.pomoc4; set => BrewingPanel.pomoc4 = value; }
-    public Image createpotion1 => BrewingPanel.createpotion1;
-    public Image createpotion2 => BrewingPanel.createpotion2;
-    public Image createpotion3 => BrewingPanel.createpotion3;
-    public Image createpotion4 => BrewingPanel.createpotion4;
-    public Label butelka_wody1 => BrewingPanel.butelka_wody1;
-    public Label butelka_wody2 => BrewingPanel.butelka_wody2;
-    public Label butelka_wody3 => BrewingPanel.butelka_wody3;
-    public Label butelka_wody4 => BrewingPanel.butelka_wody4;
-    public Label roslinka => BrewingPanel.roslinka;
-    public Label proszek => BrewingPanel.proszek;
-    public Label pioro => BrewingPanel.pioro;
-    public Label gluty => BrewingPanel.gluty;
-    public Label patyk => BrewingPanel.patyk;
-    public Label zlote_pioro => BrewingPanel.zlote_pioro;
-    public Label burak => BrewingPanel.burak;
-    public Label arbuz => BrewingPanel.arbuz;
-    public Label potka1 => BrewingPanel.potka1;
-    public Label potka2 => BrewingPanel.potka2;
-    public Label potka3 => BrewingPanel.potka3;
-    public Label potka4 => BrewingPanel.potka4;
-    public Button Card1_10 => BrewingPanel.Card1_10;
-    public Panel cotojestmikstury => BrewingPanel.cotojestmikstury;
-    public Image Obrazek_Skladniki => BrewingPanel.Obrazek_Skladniki;
-    public Label Text_Skladniki => BrewingPanel.Text_Skladniki;
-    public Picture[] skladniki => BrewingPanel.skladniki;
-    public string[] skladnikitekst => BrewingPanel.skladnikitekst;
-    public Panel sklep => ShopPanel.sklep;
-    public Button Darmowe_suprmie_box => ShopPanel.Darmowe_suprmie_box;
-    public Image darmowe1 => ShopPanel.darmowe1;
-    public Image darmowe2 => ShopPanel.darmowe2;
-    public Image darmowe3 => ShopPanel.darmowe3;
-    public Image darmowe4 => ShopPanel.darmowe4;
-    public Panel FacebookInfo => ShopPanel.FacebookInfo;
-    public Panel YoutubeInfo => ShopPanel.YoutubeInfo;
+    public ChestPanel ChestPanel = null!;
+    public NoticesPanel NoticesPanel = null!;
+    public RecordsPanel RecordsPanel = null!;
+    public LevelsPanel LevelsPanel = null!;
+    public DungeonsPanel DungeonsPanel = null!;
+    public RaidsPanel RaidsPanel = null!;
+    public EventPanel EventPanel = null!;
 
     public override void Open()
     {
-        TranslateScene.AddScript(FillPetNames);
-        TranslateScene.AddScript(FillPrizeNames);
+        TranslateScene.AddScript(HomePanel.FillPetNames);
+        TranslateScene.AddScript(ChestPanel.FillPrizeNames);
         Save();
-        ShowOnly(mainmanu);
+        HomePanel.Opening();
         Hide(inforangi, WioskaAtak);
-        bool eventLocked = PlayerPrefer.ranga_gracza < EventRank;
-        Wymagany_lvl_event.SetActive(eventLocked);
-        // The caption leaves room for the rank lock only while the lock shows.
-        if (!eventLocked) EventButtonText.LocalPosition = EventButtonText.LocalPosition with { X = 0 };
         Hide(lvl15, lvl25, lvl35, brakserc);
         Hide(klucz_info);
-        chestRestPosition = skrzynia_losowania.LocalPosition;
-        reel = new PrizeReel(PrizeReel, Flourish, Services);
-        Hide(losowanie_przedmiotu, trwa_losowanie, pokazany_przedmiot, przedmiot_wylosowany_ostatnie, przycisk_losowania);
-        NieSocial();
-        DrawNotice();
-        GreyLockedLevels();
-        ShowRubies();
-        ShowHearts();
-        ShowRank();
-        ShowRankMarkers();
-        ShowCharacter();
-        bg_change_option.Picture = Pick(bg_option, PlayerPrefer.numer_tla);
-        ShowPet();
+        ChestPanel.Opening();
+        NoticesPanel.NieSocial();
+        NoticesPanel.DrawNotice();
+        LevelsPanel.GreyLockedLevels();
+        StatusPanel.Opening();
+        LevelsPanel.ShowRankMarkers();
+        HomePanel.ShowHeroAndPet();
+    }
+
+    /// <summary>The frame refresh: ruby balance, equipment pictures and the countdown to the daily event.</summary>
+    public override void Frame(float dt)
+    {
+        StatusPanel.Refresh();
+        HeroPanel.ShowEquipment();
+        EventPanel.ShowEventCountdown();
+        DungeonsPanel.AnimateOpenDungeons(dt);
+        ChestPanel.RattleChest(dt);
     }
 
     /// <summary>Writes the whole profile back to the store.</summary>
     [CalledFromCode] public void Save() => ProfileStorage.Save(Store);
-
-    public void MainMenuOn()
-    {
-        ShowOnly(mainmanu);
-        ShowCharacter();
-    }
-
-    public void ZmienTło()
-    {
-        if (PlayerPrefer.numer_tla == 9) PlayerPrefer.numer_tla = 0;
-        else if (PlayerPrefer.numer_tla <= 8) PlayerPrefer.numer_tla++;
-        bg_change_option.Picture = Pick(bg_option, PlayerPrefer.numer_tla);
-    }
-
-    public void ZamknijInformacjeoNajezdzie() => WioskaAtak.SetActive(false);
-
-    public void Idzdozmianyskina() => SwitchScreen(scenenames.changeskin);
-
-    public void PokazZwierzeta() => SwitchScreen(scenenames.changepet);
-
-    /// <summary>Social invitations now and then, and freed villages attacked again.</summary>
-    private void DrawNotice()
-    {
-        randompage = Services.Random.Range(1, 30);
-        if (randompage == SocialPageDraw && odwiedzonofb == 0) Overlays.Show(ShopPanel.FacebookInfo);
-        if (randompage == VideoChannelDraw && odwiedzonoyt == 0) Overlays.Show(ShopPanel.YoutubeInfo);
-        for (int village = 1; village <= 5; village++)
-        {
-            if (randompage != VillageAttackDraws[village - 1]) continue;
-            ref var freed = ref VillageFlag(village);
-            if (freed != 1) continue;
-            freed = 0;
-            Overlays.Show(WioskaAtak);
-        }
-    }
-
-    private void ShowRank()
-    {
-        rangtext.Text = GameFormat.Number(PlayerPrefer.ranga_gracza);
-        if (Ranks.RankEmblemIndex(PlayerPrefer.ranga_gracza) is { } emblem) ranga.Picture = rangalista[emblem];
-    }
-
-    private void ShowCharacter()
-    {
-        NameMain.Text = PlayerPrefer.NickName;
-        AvatarMain.Picture = Pick(ktoryavatar, PlayerPrefer.numer_postaci);
-    }
-
-    private void ShowPet()
-    {
-        Zwierze.Picture = Pick(Image_Zwierze, PlayerPrefer.wybrane_zwierze);
-        Name_Zwierze_Text.Text = Pick(Name_Zwierze, PlayerPrefer.wybrane_zwierze);
-    }
-
-    private void FillPetNames()
-    {
-        int[] ids = { 350, 347, 348, 349, 352 };
-        for (int i = 0; i < ids.Length; i++) Name_Zwierze[i] = Texts.Get(ids[i]);
-        Name_Zwierze[5] = Texts.Get(WaspNameId);
-        // The label was filled at opening, before the names were in the player's language.
-        Name_Zwierze_Text.Text = Pick(Name_Zwierze, PlayerPrefer.wybrane_zwierze);
-    }
-
-    private void ShowOnly(Panel shown) => CampPanels.ShowOnly(shown);
-
-    private static void Hide(params Element[] elements)
-    {
-        foreach (var e in elements) e.SetActive(false);
-    }
-
-    private static void Tint(Rgba colour, params Element[] elements)
-    {
-        foreach (var e in elements) e.Color = colour;
-    }
 }

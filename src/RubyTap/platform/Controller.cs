@@ -91,6 +91,36 @@ public sealed class GroupAttribute : Attribute
 public sealed class CalledFromCodeAttribute : Attribute { }
 
 /// <summary>
+/// A name the game's rules give one press of a shared operation: <c>[ForwardOf(nameof(SetLanguage), "PL")]</c>
+/// on <c>SetPL</c> is the press of the button bound to <c>SetLanguage</c> with <c>value=PL</c>. The
+/// start-up check asks for the shared operation's widget, and script mode's <c>press Menu.SetPL</c>
+/// presses that button.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class ForwardOfAttribute : Attribute
+{
+    public ForwardOfAttribute(string operation, string value)
+    {
+        Operation = operation;
+        Value = value;
+    }
+
+    public string Operation { get; }
+    public string Value { get; }
+
+    /// <summary>The shown buttons a press of <paramref name="op"/> means: those bound to it, else those bound to the operation it forwards with its value.</summary>
+    public static IEnumerable<Button> Buttons(Screen screen, Type? controller, OperationBinding op)
+    {
+        var shown = screen.Elements.OfType<Button>().Where(b => b.Shown);
+        if (shown.Any(b => b.Operations.Contains(op))) return shown.Where(b => b.Operations.Contains(op));
+        var forward = controller?.GetMethod(op.Operation, Type.EmptyTypes)?.GetCustomAttributes(typeof(ForwardOfAttribute), false).OfType<ForwardOfAttribute>().FirstOrDefault();
+        if (forward is null) return Array.Empty<Button>();
+        var shared = new OperationBinding(op.ControllerClass, forward.Operation);
+        return shown.Where(b => b.Operations.Contains(shared) && b.Value == forward.Value);
+    }
+}
+
+/// <summary>
 /// The names the game's rules give the entries of an array field, numbered from 1
 /// (<c>[Numbered("potka")]</c>: potka1, potka2 ...). Script mode reaches each entry by its name on
 /// the controller that holds the piece, so moving a family of widgets into a piece keeps its names.

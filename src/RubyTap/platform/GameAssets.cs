@@ -5,23 +5,25 @@ public sealed class GameAssets
 {
     private readonly Dictionary<string, LayoutDocument> layouts = new(StringComparer.Ordinal);
 
-    private GameAssets(string root, SpriteLibrary sprites, PixelFont font, ConfigValue config)
+    private readonly Dictionary<string, AssetTable?> tables = new(StringComparer.Ordinal);
+
+    private GameAssets(string root, SpriteLibrary sprites, PixelFont font, ConfigValue config, IReadOnlyList<GameLanguage> languages)
     {
         Root = root;
         Sprites = sprites;
         Font = font;
         Config = config;
+        Languages = languages;
     }
 
     public string Root { get; }
     public SpriteLibrary Sprites { get; }
     public PixelFont Font { get; }
     public ConfigValue Config { get; }
+    /// <summary>The game's languages, the rows of tables/languages.table, each with its text file.</summary>
+    public IReadOnlyList<GameLanguage> Languages { get; }
 
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
-
-    /// <summary>The language files every run needs, each with the same number of lines.</summary>
-    public static readonly string[] LanguageCodes = { "PL", "AN", "DE", "ES", "ID" };
 
     /// <summary>The sprite sheets every run needs, besides the palette: one sheet's variants may build on another's sprites.</summary>
     public static readonly string[] SpriteSheets =
@@ -43,13 +45,14 @@ public sealed class GameAssets
         if (config.Kind != ConfigKind.Object) throw new AssetException("config.json", "expected a JSON object");
         GameAssets assets;
         if (stamp is not null && PreparedAssets.Read(stamp, root) is var (prepared, preparedFont))
-            assets = new GameAssets(root, prepared, preparedFont, config) { Prepared = true };
+            assets = new GameAssets(root, prepared, preparedFont, config, ReadLanguages(root)) { Prepared = true };
         else
         {
             var sprites = Read("sprites", () => SpriteLibrary.LoadFolder(Path.Combine(root, "sprites"), SpriteSheets));
             var font = LoadFont(root);
-            CheckLanguages(root);
-            assets = new GameAssets(root, sprites, font, config) { stamp = stamp };
+            var languages = ReadLanguages(root);
+            CheckLanguages(root, languages);
+            assets = new GameAssets(root, sprites, font, config, languages) { stamp = stamp };
         }
         foreach (var screen in screens ?? Array.Empty<string>())
             if (!assets.HasLayout(screen)) throw new AssetException(LineRef.LayoutPath(screen), $"missing: the game opens screen '{screen}'");
@@ -64,14 +67,18 @@ public sealed class GameAssets
         return font.Height > 0 && font.Glyphs.Count > 0 ? font : throw new AssetException(name, "no height or no glyphs");
     }
 
+    /// <summary>The language table of an asset folder, checked (the text files are not read).</summary>
+    public static IReadOnlyList<GameLanguage> ReadLanguages(string root) =>
+        Read(AssetTable.PathOf(GameLanguage.Table), () => GameLanguage.Read(AssetTable.Read(root, GameLanguage.Table)));
+
     // Each file's lines are counted; the count most files share is the right one, so a cut or
     // longer file is the one named, whichever it is.
-    private static void CheckLanguages(string root)
+    private static void CheckLanguages(string root, IReadOnlyList<GameLanguage> languages)
     {
         var counts = new Dictionary<string, int>();
-        foreach (var code in LanguageCodes)
+        foreach (var language in languages)
         {
-            var name = $"Languages/{code}.txt";
+            var name = language.File;
             counts[name] = Read(name, () => AssetFile.Text(Path.Combine(root, name), name).Split('\n').Length);
         }
         var usual = counts.Values.GroupBy(c => c).OrderByDescending(g => g.Count()).ThenByDescending(g => g.Key).First().Key;
@@ -161,7 +168,7 @@ public sealed class GameAssets
     {
         var path = Path.Combine(ScreensFolder, screen + ".layout");
         if (!File.Exists(path)) throw new LayoutException(screen, $"no layout file {screen}.layout");
-        var doc = LayoutParser.Parse(screen, AssetFile.Lines(path, LineRef.LayoutPath(screen)), readBlock ?? ReadBlock);
+        var doc = LayoutParser.Parse(screen, AssetFile.Lines(path, LineRef.LayoutPath(screen)), readBlock ?? ReadBlock, ReadTable);
         // Comments alone, or a file cut before its first line: nothing the screen could show or do.
         if (doc.Controllers.Count == 0 && doc.Persistent.Count == 0 && doc.Elements.Count == 0)
             throw new AssetException(LineRef.LayoutPath(screen), "empty: no controller and no element");
@@ -202,6 +209,18 @@ public sealed class GameAssets
         foreach (var ch in name)
             if (!(char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or '/')) return false;
         return true;
+    }
+
+    /// <summary>The table tables/NAME.table for a layout's <c>include ... for=NAME</c>, read once; null when there is none.</summary>
+    public AssetTable? ReadTable(string name)
+    {
+        lock (tables)
+        {
+            if (tables.TryGetValue(name, out var known)) return known;
+            var table = IsBlockName(name) && !name.Contains('/') && File.Exists(Path.Combine(Root, AssetTable.PathOf(name))) ? AssetTable.Read(Root, name) : null;
+            tables[name] = table;
+            return table;
+        }
     }
 
     /// <summary>A text setting of config.json by a dotted path ("links.maker"), or null.</summary>

@@ -18,9 +18,6 @@ public sealed class Menu : Controller
     /// <summary>1 once a character exists; the menu's own key, apart from the profile's.</summary>
     public const string CreatedKey = "stworzonapostac";
 
-    /// <summary>The language codes of the five language buttons, in the order of <see cref="LanguageMarks"/>.</summary>
-    public static readonly IReadOnlyList<string> LanguageCodes = new[] { "PL", "AN", "ES", "DE", "ID" };
-
     public Panel menu = null!;
     public Panel wyborpostaci = null!;
     public Panel etap1 = null!;
@@ -36,8 +33,8 @@ public sealed class Menu : Controller
     /// <summary>The rule under the name field: red while a finish with a name too short is refused.</summary>
     public Label NameRule = null!;
     public Effects.Flourish Flourish = null!;
-    /// <summary>The frame around the chosen language's button, one per entry of <see cref="LanguageCodes"/>.</summary>
-    public Image[] LanguageMarks = Array.Empty<Image>();
+    /// <summary>The frame around the chosen language's button, one per row of the language table.</summary>
+    [Group("menu_language_marks")] public Image[] LanguageMarks = Array.Empty<Image>();
 
     public override void Open()
     {
@@ -50,13 +47,10 @@ public sealed class Menu : Controller
     private void RefreshLanguageTexts()
     {
         NameHeroField.Placeholder = Texts.Get(612);
-        var current = TranslateSource.Find().CurrentLanguage;
-        for (int i = 0; i < LanguageMarks.Length && i < LanguageCodes.Count; i++)
-        {
-            LanguageMarks[i].SetActive(LanguageCodes[i] == current);
-            // The keys' focus starts on the language in use, beside its mark.
-            if (LanguageMarks[i].Parent is { } button) button.FocusFirst = LanguageCodes[i] == current;
-        }
+        LanguageChoice.ShowCurrent(LanguageMarks);
+        // The keys' focus starts on the language in use, beside its mark.
+        foreach (var mark in LanguageMarks)
+            if (mark.Parent is { } button) button.FocusFirst = mark.Active;
     }
 
     public void graj()
@@ -154,14 +148,19 @@ public sealed class Menu : Controller
 
     public void BackMenu() => ShowMenu();
 
-    public void SetPL() => ChooseLanguage("PL");
-    public void SetEN() => ChooseLanguage("AN");
-    public void SetES() => ChooseLanguage("ES");
-    public void SetDE() => ChooseLanguage("DE");
-    public void SetID() => ChooseLanguage("ID");
+    /// <summary>A language row's press: the chosen language shows at once on the open menu; the panel stays open.</summary>
+    public void SetLanguage()
+    {
+        if (LanguageChoice.Pressed(Engine) is { } code) ChooseLanguage(code);
+    }
 
-    /// <summary>The chosen language shows at once on the open menu; the panel stays open.</summary>
-    private void ChooseLanguage(string code) => LanguageChoice.Switch(code, LanguageCodes, LanguageMarks, Flourish);
+    [ForwardOf(nameof(SetLanguage), "PL")] public void SetPL() => ChooseLanguage("PL");
+    [ForwardOf(nameof(SetLanguage), "AN")] public void SetEN() => ChooseLanguage("AN");
+    [ForwardOf(nameof(SetLanguage), "ES")] public void SetES() => ChooseLanguage("ES");
+    [ForwardOf(nameof(SetLanguage), "DE")] public void SetDE() => ChooseLanguage("DE");
+    [ForwardOf(nameof(SetLanguage), "ID")] public void SetID() => ChooseLanguage("ID");
+
+    private void ChooseLanguage(string code) => LanguageChoice.Switch(code, LanguageMarks, Flourish);
 
     public void PokazTworcow() => OpenPage(MakerPageSetting);
 

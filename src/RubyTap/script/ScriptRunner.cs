@@ -250,7 +250,7 @@ public sealed class ScriptRunner
     private void Press(OperationBinding op)
     {
         var screen = Engine.Current!;
-        var bound = screen.Elements.OfType<Button>().Where(b => b.Shown && b.Operations.Contains(op)).ToList();
+        var bound = ForwardOfAttribute.Buttons(screen, Engine.FindController(op.ControllerClass)?.GetType(), op).ToList();
         if (bound.Count == 0) throw new ScriptError($"no shown widget is bound to {op} on screen '{screen.Name}'");
         foreach (var button in bound)
         {
@@ -269,11 +269,16 @@ public sealed class ScriptRunner
     private void Call(OperationBinding op)
     {
         var target = Engine.FindController(op.ControllerClass) ?? throw new ScriptError($"no {op.ControllerClass} controller on screen '{Engine.Current!.Name}' or among the persistent objects");
-        if (target.GetType().GetMethod(op.Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is null)
-            throw new ScriptError($"{op.ControllerClass} has no operation '{op.Operation}'");
-        Engine.RunNow(() => Engine.Invoke(new[] { op }));
+        // An operation the rules give a battle may be kept by one of its pieces, as its values are.
+        var holder = HasOperation(target, op.Operation) ? target
+            : target.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType.IsSubclassOf(typeof(Controller)))
+                .Select(f => f.GetValue(target) as Controller).FirstOrDefault(p => p is not null && HasOperation(p, op.Operation))
+            ?? throw new ScriptError($"{op.ControllerClass} has no operation '{op.Operation}'");
+        Engine.RunNow(() => Engine.Invoke(new[] { new OperationBinding(holder.ClassName, op.Operation) }));
         afterFrame?.Invoke();
     }
+
+    private static bool HasOperation(Controller c, string name) => c.GetType().GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not null;
 
     private void TypeInto(string name, string text)
     {

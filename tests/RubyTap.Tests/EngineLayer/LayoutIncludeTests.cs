@@ -20,7 +20,20 @@ public class LayoutIncludeTests
         ["deep4"] = new[] { "include deep5" }, ["deep5"] = new[] { "include deep6" }, ["deep6"] = new[] { "include deep7" },
         ["deep7"] = new[] { "include deep8" }, ["deep8"] = new[] { "include deep9" }, ["deep9"] = new[] { "label Deep" },
         ["empty"] = new[] { "# nothing here", "" },
+        ["row"] = new[] { "button ${word}Row picture=ruby at=$x,$y value=$code on=FixtureController.Tap", "  label Name$code text=\"$name\"" },
     };
+
+    private static readonly AssetTable Colours = AssetTable.Parse("colours", new[]
+    {
+        "# three rows", "code word name", "R Red \"Deep red\"", "", "G Green green", "B Blue blue",
+    });
+
+    private static Screen LoadWithTables(params string[] lines)
+    {
+        var session = RubyTap.Game.GameSession.Create(new RubyTap.Game.SessionOptions { Scripted = true, Log = _ => { } }, GameHarness.Assets);
+        var doc = LayoutParser.Parse("fixture", Head.Concat(lines).ToArray(), name => Blocks.GetValueOrDefault(name), name => name == "colours" ? Colours : null);
+        return session.Engine.LoadForTest(doc);
+    }
 
     private static Screen Load(params string[] lines)
     {
@@ -71,6 +84,35 @@ public class LayoutIncludeTests
         Assert.Equal("$20", ((Label)screen.Find("Price1")!).Text);
         Assert.Same(screen.Find("P"), screen.Find("Deep")!.Parent);
     }
+
+    [Fact]
+    public void A_block_for_a_table_repeats_once_a_row_with_its_columns_and_its_spreads_evenly_spaced()
+    {
+        var screen = LoadWithTables("panel P", "  include row for=colours x=7 y=300..-100");
+        var rows = new[] { "RedRow", "GreenRow", "BlueRow" }.Select(n => (Button)screen.Find(n)!).ToList();
+        Assert.Equal(new[] { 300f, 100f, -100f }, rows.Select(r => r.LocalPosition.Y));
+        Assert.All(rows, r => Assert.Equal(7f, r.LocalPosition.X));
+        Assert.Equal(new[] { "R", "G", "B" }, rows.Select(r => r.Value));
+        Assert.Equal("Deep red", ((Label)screen.Find("NameR")!).Text);
+    }
+
+    [Theory]
+    [InlineData("screens/fixture.layout:6: no table named 'colors' (tables/colors.table is missing)", "include row for=colors x=0 y=0")]
+    [InlineData("screens/fixture.layout:6: '300..' is not a spread FIRST..LAST of whole numbers", "include row for=colours x=0 y=300..")]
+    [InlineData("screens/fixture.layout:6: 'code' is a column of table 'colours'", "include row for=colours x=0 y=0 code=Z")]
+    [InlineData("screens/fixture.layout:6: block 'row' has no $z", "include row for=colours x=0 y=0 z=1")]
+    public void A_faulty_table_include_names_the_table_or_the_value(string message, string include)
+    {
+        var e = Assert.Throws<LayoutException>(() => LoadWithTables("panel P", "  " + include));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData(new[] { "code name", "PL" }, "tables/t.table:2: 1 values where the header names 2 (code name)")]
+    [InlineData(new[] { "code code", "PL PL" }, "tables/t.table:1: a column named twice")]
+    [InlineData(new[] { "# a header alone", "code name" }, "tables/t.table: no rows")]
+    public void A_broken_table_names_its_file_and_line(string[] lines, string message) =>
+        Assert.Contains(message, Assert.Throws<AssetException>(() => AssetTable.Parse("t", lines)).Message);
 
     [Theory]
     [InlineData("../menu")]

@@ -12,7 +12,7 @@ public sealed class StartUpCheckTests : IDisposable
     public StartUpCheckTests()
     {
         var real = GameHarness.Assets.Root;
-        foreach (var entry in new[] { "sprites", "fonts", "Languages" })
+        foreach (var entry in new[] { "sprites", "fonts", "Languages", "tables" })
             Directory.CreateSymbolicLink(Path.Combine(root, entry), Path.Combine(real, entry));
         File.Copy(Path.Combine(real, "config.json"), Path.Combine(root, "config.json"));
         foreach (var file in Directory.GetFiles(Path.Combine(real, "screens"), "*", SearchOption.AllDirectories))

@@ -8,7 +8,8 @@ namespace RubyTap.Tests.I18n;
 /// <summary>The shipped language files and every place that names a text: the code and the screen layouts.</summary>
 public static class GameTexts
 {
-    public static readonly string[] Codes = { "PL", "AN", "DE", "ES", "ID" };
+    /// <summary>The codes of the language table's rows.</summary>
+    public static string[] Codes => GameHarness.Assets.Languages.Select(l => l.Code).ToArray();
 
     public static string LanguagesFolder => Path.Combine(GameHarness.Assets.Root, TranslateSource.Folder);
 

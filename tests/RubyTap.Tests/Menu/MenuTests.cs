@@ -184,8 +184,8 @@ public class MenuLanguageTests
         Assert.Equal(texts[612], h.Widget<TextInput>("NameHeroField").Placeholder);
         Assert.Equal(code, h.Store.GetString(TranslateSource.LanguageKey));
         Assert.True(h.Widget<Panel>("language").Shown);
-        var marks = RubyTap.Profile.Menu.LanguageCodes.Select(c => h.Widget<Image>("Mark" + c).Shown);
-        Assert.Equal(RubyTap.Profile.Menu.LanguageCodes.Select(c => c == code), marks);
+        var codes = GameHarness.Assets.Languages.Select(l => l.Code).ToList();
+        Assert.Equal(codes.Select(c => c == code), codes.Select(c => h.Widget<Image>("Mark" + c).Shown));
     }
 
     [Fact]

@@ -86,8 +86,8 @@ public class SettingsPanelTests
         Assert.Equal(title, h.Text("SettingsTitle"));
         if (off is not null) Assert.Equal(off, h.Text("SettingsValueMute"));
         Assert.True(h.Widget<Panel>("Settings").Shown);
-        foreach (var mark in new[] { "PL", "AN", "DE", "ES", "ID" })
-            Assert.Equal(mark == code, h.Widget<Image>("SettingsMark" + mark).Shown);
+        foreach (var language in GameHarness.Assets.Languages)
+            Assert.Equal(language.Code == code, h.Widget<Image>("SettingsMark" + language.Code).Shown);
         Assert.Equal(code, h.Store.GetString("TranslateNow"));
     }
 

@@ -318,6 +318,8 @@ public class Button : Image
     public List<string> Keys { get; } = new();
     /// <summary>The effect a press plays; empty for none.</summary>
     public string Sound { get; set; } = "button";
+    /// <summary>What this button of many alike hands their shared operation (a language row's code), read through <see cref="Engine.PressedButton"/>.</summary>
+    public string Value { get; set; } = "";
 
     /// <summary>The keys a layout may bind: Esc, Enter, the space bar, the potion slots, the pad's Start.</summary>
     public static readonly IReadOnlyList<string> HotKeys = new[] { "back", "confirm", "space", "1", "2", "3", "4", "settings" };
@@ -334,6 +336,7 @@ public class Button : Image
         b.Keys.Clear();
         b.Keys.AddRange(Keys);
         b.Sound = Sound;
+        b.Value = Value;
     }
 }
 

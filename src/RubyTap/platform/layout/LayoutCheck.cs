@@ -73,5 +73,5 @@ public static class LayoutCheck
     public static IEnumerable<MethodInfo> Operations(Type controller) =>
         controller.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
             .Where(m => m.GetParameters().Length == 0 && m.ReturnType == typeof(void) && !m.IsSpecialName
-                && m.GetBaseDefinition().DeclaringType == controller && !m.IsDefined(typeof(CalledFromCodeAttribute)));
+                && m.GetBaseDefinition().DeclaringType == controller && !m.IsDefined(typeof(CalledFromCodeAttribute)) && !m.IsDefined(typeof(ForwardOfAttribute)));
 }

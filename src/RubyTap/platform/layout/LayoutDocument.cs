@@ -40,9 +40,11 @@ public static class LayoutParser
     }
 
     /// <param name="readBlock">the lines of a named block for <c>include</c>, or null where none exists</param>
-    public static LayoutDocument Parse(string screen, IReadOnlyList<string> lines, Func<string, IReadOnlyList<string>?>? readBlock = null)
+    /// <param name="readTable">a named asset table for <c>include ... for=TABLE</c>, or null where none exists</param>
+    public static LayoutDocument Parse(string screen, IReadOnlyList<string> lines, Func<string, IReadOnlyList<string>?>? readBlock = null,
+        Func<string, AssetTable?>? readTable = null)
     {
-        var source = LayoutIncludes.Expand(screen, lines, readBlock);
+        var source = LayoutIncludes.Expand(screen, lines, readBlock, readTable);
         var roots = new List<Node>();
         var stack = new Stack<Node>();
         for (int i = 0; i < source.Count; i++)

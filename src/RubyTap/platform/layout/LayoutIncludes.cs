@@ -16,9 +16,12 @@ public sealed record LineRef(string Screen, int Number, string? Block = null, Li
 
 /// <summary>
 /// Expands <c>include NAME key=value ...</c> lines: the block's lines take the include's place,
-/// indented to where it stands, with every <c>$key</c> replaced by its value. A block may include
-/// other blocks. A value the block never uses, or a <c>$key</c> left without one, is a fault, so a
-/// misspelt name cannot slip through.
+/// indented to where it stands, with every <c>$key</c> (or <c>${key}</c> before a letter) replaced
+/// by its value. A block may include other blocks. A value the block never uses, or a <c>$key</c>
+/// left without one, is a fault, so a misspelt name cannot slip through.
+/// <c>for=TABLE</c> repeats the block once per row of an asset table, each row's columns given as
+/// values; a value <c>A..B</c> is then spread evenly, the first row at A, the last at B, so the rows
+/// stay evenly spaced over the same place whatever their number.
 /// </summary>
 public static class LayoutIncludes
 {
@@ -26,59 +29,105 @@ public static class LayoutIncludes
 
     private const int MaxDepth = 8;
 
-    public static List<SourceLine> Expand(string screen, IReadOnlyList<string> lines, Func<string, IReadOnlyList<string>?>? readBlock)
+    public static List<SourceLine> Expand(string screen, IReadOnlyList<string> lines, Func<string, IReadOnlyList<string>?>? readBlock,
+        Func<string, AssetTable?>? readTable = null)
     {
         var result = new List<SourceLine>();
-        Expand(screen, lines, null, null, "", readBlock, result, new Stack<string>());
+        new Expansion(screen, readBlock, readTable, result).Expand(lines, null, null, "");
         return result;
     }
 
-    private static void Expand(string screen, IReadOnlyList<string> lines, string? block, LineRef? includedAt, string indent,
-        Func<string, IReadOnlyList<string>?>? readBlock, List<SourceLine> output, Stack<string> open)
+    private sealed class Expansion(string screen, Func<string, IReadOnlyList<string>?>? readBlock, Func<string, AssetTable?>? readTable, List<SourceLine> output)
     {
-        for (int i = 0; i < lines.Count; i++)
+        private readonly Stack<string> open = new();
+
+        public void Expand(IReadOnlyList<string> lines, string? block, LineRef? includedAt, string indent)
         {
-            var where = new LineRef(screen, i + 1, block, includedAt);
-            var raw = lines[i];
-            var trimmed = raw.TrimStart(' ');
-            if (!trimmed.StartsWith("include ", StringComparison.Ordinal) && trimmed != "include")
+            for (int i = 0; i < lines.Count; i++)
             {
-                output.Add(new SourceLine(trimmed.Length == 0 ? raw : indent + raw, where));
-                continue;
+                var where = new LineRef(screen, i + 1, block, includedAt);
+                var raw = lines[i];
+                var trimmed = raw.TrimStart(' ');
+                if (!trimmed.StartsWith("include ", StringComparison.Ordinal) && trimmed != "include")
+                {
+                    output.Add(new SourceLine(trimmed.Length == 0 ? raw : indent + raw, where));
+                    continue;
+                }
+                List<string> words;
+                try { words = LineWords.Split(trimmed); }
+                catch (FormatException e) { throw new LayoutException(screen, $"{where}: {e.Message}"); }
+                if (words.Count < 2 || words[1].Contains('='))
+                    throw new LayoutException(screen, $"{where}: write 'include BLOCK key=value ...'");
+                var name = words[1];
+                if (readBlock is null) throw new LayoutException(screen, $"{where}: blocks cannot be included here");
+                if (open.Contains(name)) throw new LayoutException(screen, $"{where}: block '{name}' includes itself");
+                if (open.Count >= MaxDepth) throw new LayoutException(screen, $"{where}: blocks nested more than {MaxDepth} deep");
+                var blockLines = readBlock(name) ?? throw new LayoutException(screen, $"{where}: no block named '{name}' ({LineRef.BlockPath(name)} is missing)");
+                // A block of comments alone would leave the screen without what it was to hold.
+                if (!blockLines.Any(l => l.TrimStart().Length > 0 && !l.TrimStart().StartsWith('#')))
+                    throw new LayoutException(screen, $"{LineRef.BlockPath(name)}: empty (included at {where})");
+                var values = new Dictionary<string, string>(StringComparer.Ordinal);
+                foreach (var word in words.Skip(2))
+                {
+                    var eq = word.IndexOf('=');
+                    if (eq <= 0) throw new LayoutException(screen, $"{where}: '{word}' is not key=value");
+                    if (!values.TryAdd(word[..eq], word[(eq + 1)..])) throw new LayoutException(screen, $"{where}: '{word[..eq]}' given twice");
+                }
+                var innerIndent = indent + raw[..(raw.Length - trimmed.Length)];
+                foreach (var (rowValues, columns) in Repeats(values, where))
+                {
+                    var used = new HashSet<string>(StringComparer.Ordinal);
+                    var filled = new List<string>(blockLines.Count);
+                    for (int j = 0; j < blockLines.Count; j++)
+                        filled.Add(Fill(screen, blockLines[j], rowValues, used, new LineRef(screen, j + 1, name, where)));
+                    // A table's columns are there for the blocks that want them; the include's own values must all be used.
+                    var unused = rowValues.Keys.Where(k => !used.Contains(k) && !columns.Contains(k)).ToList();
+                    if (unused.Count > 0) throw new LayoutException(screen, $"{where}: block '{name}' has no ${unused[0]}");
+                    open.Push(name);
+                    Expand(filled, name, where, innerIndent);
+                    open.Pop();
+                }
             }
-            List<string> words;
-            try { words = LineWords.Split(trimmed); }
-            catch (FormatException e) { throw new LayoutException(screen, $"{where}: {e.Message}"); }
-            if (words.Count < 2 || words[1].Contains('='))
-                throw new LayoutException(screen, $"{where}: write 'include BLOCK key=value ...'");
-            var name = words[1];
-            if (readBlock is null) throw new LayoutException(screen, $"{where}: blocks cannot be included here");
-            if (open.Contains(name)) throw new LayoutException(screen, $"{where}: block '{name}' includes itself");
-            if (open.Count >= MaxDepth) throw new LayoutException(screen, $"{where}: blocks nested more than {MaxDepth} deep");
-            var blockLines = readBlock(name) ?? throw new LayoutException(screen, $"{where}: no block named '{name}' ({LineRef.BlockPath(name)} is missing)");
-            // A block of comments alone would leave the screen without what it was to hold.
-            if (!blockLines.Any(l => l.TrimStart().Length > 0 && !l.TrimStart().StartsWith('#')))
-                throw new LayoutException(screen, $"{LineRef.BlockPath(name)}: empty (included at {where})");
-            var values = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var word in words.Skip(2))
+        }
+
+        // Once with the include's values, or with for=TABLE once per row: the row's columns added and each A..B spread.
+        private IEnumerable<(Dictionary<string, string> Values, IReadOnlyCollection<string> Columns)> Repeats(Dictionary<string, string> values, LineRef where)
+        {
+            if (!values.Remove("for", out var tableName))
             {
-                var eq = word.IndexOf('=');
-                if (eq <= 0) throw new LayoutException(screen, $"{where}: '{word}' is not key=value");
-                if (!values.TryAdd(word[..eq], word[(eq + 1)..])) throw new LayoutException(screen, $"{where}: '{word[..eq]}' given twice");
+                yield return (values, Array.Empty<string>());
+                yield break;
             }
-            var used = new HashSet<string>(StringComparer.Ordinal);
-            var filled = new List<string>(blockLines.Count);
-            for (int j = 0; j < blockLines.Count; j++)
-                filled.Add(Fill(screen, blockLines[j], values, used, new LineRef(screen, j + 1, name, where)));
-            var unused = values.Keys.Where(k => !used.Contains(k)).ToList();
-            if (unused.Count > 0) throw new LayoutException(screen, $"{where}: block '{name}' has no ${unused[0]}");
-            open.Push(name);
-            Expand(screen, filled, name, where, indent + raw[..(raw.Length - trimmed.Length)], readBlock, output, open);
-            open.Pop();
+            if (readTable is null) throw new LayoutException(screen, $"{where}: tables cannot be read here");
+            var table = readTable(tableName) ?? throw new LayoutException(screen, $"{where}: no table named '{tableName}' ({AssetTable.PathOf(tableName)} is missing)");
+            var spreads = values.Where(v => v.Value.Contains("..", StringComparison.Ordinal))
+                .ToDictionary(v => v.Key, v => Spread(v.Value, where), StringComparer.Ordinal);
+            for (int row = 0; row < table.Rows.Count; row++)
+            {
+                var rowValues = new Dictionary<string, string>(values, StringComparer.Ordinal);
+                foreach (var (column, value) in table.Rows[row])
+                    if (!rowValues.TryAdd(column, value)) throw new LayoutException(screen, $"{where}: '{column}' is a column of table '{tableName}'");
+                foreach (var (key, (from, to)) in spreads)
+                {
+                    var at = table.Rows.Count == 1 ? (from + to) / 2.0 : from + (to - from) * (double)row / (table.Rows.Count - 1);
+                    rowValues[key] = Math.Round(at, MidpointRounding.AwayFromZero).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                }
+                yield return (rowValues, table.Columns);
+            }
+        }
+
+        private (int From, int To) Spread(string value, LineRef where)
+        {
+            var parts = value.Split("..");
+            var culture = System.Globalization.CultureInfo.InvariantCulture;
+            if (parts.Length == 2 && int.TryParse(parts[0], System.Globalization.NumberStyles.AllowLeadingSign, culture, out var from)
+                && int.TryParse(parts[1], System.Globalization.NumberStyles.AllowLeadingSign, culture, out var to))
+                return (from, to);
+            throw new LayoutException(screen, $"{where}: '{value}' is not a spread FIRST..LAST of whole numbers");
         }
     }
 
-    // $key ends at the first character that cannot be part of a name; "$$" is a plain '$'.
+    // $key ends at the first character that cannot be part of a name, ${key} at its brace; "$$" is a plain '$'.
     private static string Fill(string screen, string line, Dictionary<string, string> values, HashSet<string> used, LineRef where)
     {
         if (!line.Contains('$')) return line;
@@ -87,14 +136,16 @@ public static class LayoutIncludes
         {
             if (line[i] != '$') { sb.Append(line[i]); continue; }
             if (i + 1 < line.Length && line[i + 1] == '$') { sb.Append('$'); i++; continue; }
-            int end = i + 1;
+            bool braced = i + 1 < line.Length && line[i + 1] == '{';
+            int start = braced ? i + 2 : i + 1, end = start;
             while (end < line.Length && (char.IsAsciiLetterOrDigit(line[end]) || line[end] == '_')) end++;
-            var key = line[(i + 1)..end];
+            var key = line[start..end];
             if (key.Length == 0) throw new LayoutException(screen, $"{where}: '$' without a name (write $$ for a plain $)");
+            if (braced && (end >= line.Length || line[end] != '}')) throw new LayoutException(screen, $"{where}: '${{{key}' without its closing brace");
             if (!values.TryGetValue(key, out var value)) throw new LayoutException(screen, $"{where}: no value given for ${key}");
             used.Add(key);
             sb.Append(value);
-            i = end - 1;
+            i = braced ? end : end - 1;
         }
         return sb.ToString();
     }

@@ -108,6 +108,7 @@ internal sealed class ScreenLoader
             case ("interactable", Button b): b.Interactable = Flag(value) ?? throw Bad("expected yes or no"); break;
             case ("key", Button b): b.Keys.AddRange(HotKeys(value, Bad)); break;
             case ("sound", Button b): b.Sound = value == "none" ? "" : value; break;
+            case ("value", Button b): b.Value = value; break;
             case ("focus", Button or TextInput): e.FocusFirst = Flag(value) ?? throw Bad("expected yes or no"); break;
             case ("text", Label l): l.Text = value.Replace("\\n", "\n"); break;
             case ("text", TextInput t): t.Text = value; break;

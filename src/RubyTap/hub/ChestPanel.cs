@@ -1,7 +1,9 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
+using static RubyTap.Hub.Widgets;
 
 namespace RubyTap.Hub;
 
@@ -9,8 +11,11 @@ namespace RubyTap.Hub;
 /// The free reward chest: a collection prize (three pets, thirteen avatars), drawn again once when
 /// the prize is owned, and goods as a consolation when the second draw is owned too.
 /// </summary>
-public sealed partial class gamemanage
+public sealed class ChestPanel : Controller
 {
+    public ShopPanel ShopPanel = null!;
+    public Flourish Flourish = null!;
+
     public const int CollectionPrizes = 16;
     public const int FirstAvatarPrize = 4;
     /// <summary>Draw 4 is avatar 5, the first avatar a chest can give.</summary>
@@ -54,7 +59,15 @@ public sealed partial class gamemanage
     public Image Zdjecie_przedmiotu_02 = null!;
     public Label Text_wylosowanego_przedmiotu_02 = null!;
 
-    public void Box_Darmowy()
+    /// <summary>The hub's opening: the draw's panels closed, the chest at rest.</summary>
+    internal void Opening()
+    {
+        chestRestPosition = skrzynia_losowania.LocalPosition;
+        reel = new PrizeReel(PrizeReel, Flourish, Services);
+        Hide(losowanie_przedmiotu, trwa_losowanie, pokazany_przedmiot, przedmiot_wylosowany_ostatnie, przycisk_losowania);
+    }
+
+    [CalledFromCode] public void Box_Darmowy()
     {
         // A second take while a draw is on would pay the chest twice and race the first draw.
         if (chestDrawOn) return;
@@ -64,7 +77,7 @@ public sealed partial class gamemanage
         StartSettlingSequence(ChestDraw());
     }
 
-    public void Zamknij_losowanie()
+    [CalledFromCode] public void Zamknij_losowanie()
     {
         randomowo_01 = 0;
         liczba = 0;
@@ -149,7 +162,7 @@ public sealed partial class gamemanage
     private PrizeReel reel = null!;
 
     /// <summary>Hops the closed chest by whole art pixels, so it rattles without blurring; the reel turns.</summary>
-    private void RattleChest(float dt)
+    internal void RattleChest(float dt)
     {
         if (!trwa_losowanie.Shown) return;
         reel.Turn(dt);
@@ -158,7 +171,8 @@ public sealed partial class gamemanage
         skrzynia_losowania.LocalPosition = chestRestPosition + new System.Numerics.Vector2(0, hop);
     }
 
-    private void FillPrizeNames()
+    /// <summary>The screen translator's action: the prize names in the player's language.</summary>
+    internal void FillPrizeNames()
     {
         text_przedmiotow_01[0] = Texts.Get(347);
         text_przedmiotow_01[1] = Texts.Get(348);

@@ -1,12 +1,22 @@
 using RubyTap.Common;
+using RubyTap.Effects;
 using RubyTap.Platform;
 using RubyTap.Profile;
+using static RubyTap.Hub.Widgets;
 
 namespace RubyTap.Hub;
 
-/// <summary>The character panel: stat points spent on four upgrades, experience, and the rank information.</summary>
-public sealed partial class gamemanage
+/// <summary>
+/// The hero panel: experience, the eleven pieces of equipment as they stand, stat points spent on
+/// four upgrades, and the rank information.
+/// </summary>
+public sealed class HeroPanel : Controller
 {
+    public CampPanels CampPanels = null!;
+    public HomePanel HomePanel = null!;
+    public Flourish Flourish = null!;
+    public Panel ekwipunek = null!;
+
     public const int UpgradeTopLevel = 5;
 
     public Label Name = null!;
@@ -33,17 +43,41 @@ public sealed partial class gamemanage
     [Asset] public Picture[] ulepszenie_zycia = Array.Empty<Picture>();
     [Asset] public Picture[] ulepszenie_czasu = Array.Empty<Picture>();
 
-    public void PokazEq()
+    public Image helm = null!;
+    public Image zbroja = null!;
+    public Image spodnie = null!;
+    public Image buty = null!;
+    public Image miecz = null!;
+    public Image luk = null!;
+    public Image strzaly = null!;
+    public Image kilof = null!;
+    public Image motyka = null!;
+    public Image siekiera = null!;
+    public Image lopata = null!;
+
+    [Asset] public Picture[] helmlista = Array.Empty<Picture>();
+    [Asset] public Picture[] zbrojalista = Array.Empty<Picture>();
+    [Asset] public Picture[] spodnielista = Array.Empty<Picture>();
+    [Asset] public Picture[] butylista = Array.Empty<Picture>();
+    [Asset] public Picture[] mieczlista = Array.Empty<Picture>();
+    [Asset] public Picture[] luklista = Array.Empty<Picture>();
+    [Asset] public Picture[] strzalylista = Array.Empty<Picture>();
+    [Asset] public Picture[] kiloflista = Array.Empty<Picture>();
+    [Asset] public Picture[] motykalista = Array.Empty<Picture>();
+    [Asset] public Picture[] siekieralista = Array.Empty<Picture>();
+    [Asset] public Picture[] lopatalista = Array.Empty<Picture>();
+
+    [CalledFromCode] public void PokazEq()
     {
-        ShowOnly(ekwipunek);
+        CampPanels.ShowOnly(ekwipunek);
         OdswierzUlepszenia();
         Name.Text = PlayerPrefer.NickName;
-        Avatar.Picture = Pick(ktoryavatar, PlayerPrefer.numer_postaci);
+        Avatar.Picture = HomePanel.Avatar();
         ShowEquipment();
         doswiadczenie.Text = GameFormat.Number(PlayerPrefer.doswiadczenie) + " / " + ExperienceToNextRank();
     }
 
-    public void Ulepszenie1()
+    [CalledFromCode] public void Ulepszenie1()
     {
         if (SpendPoint(ref PlayerPrefer.lvl_ulepszenia_obraz_na_sek))
         {
@@ -53,7 +87,7 @@ public sealed partial class gamemanage
         OdswierzUlepszenia();
     }
 
-    public void Ulepszenie2()
+    [CalledFromCode] public void Ulepszenie2()
     {
         if (SpendPoint(ref PlayerPrefer.lvl_ulepszenia_obraz))
         {
@@ -63,7 +97,7 @@ public sealed partial class gamemanage
         OdswierzUlepszenia();
     }
 
-    public void Ulepszenie3()
+    [CalledFromCode] public void Ulepszenie3()
     {
         if (SpendPoint(ref PlayerPrefer.lvl_ulepszenia_zycia))
         {
@@ -73,7 +107,7 @@ public sealed partial class gamemanage
         OdswierzUlepszenia();
     }
 
-    public void Ulepszenie4()
+    [CalledFromCode] public void Ulepszenie4()
     {
         if (SpendPoint(ref PlayerPrefer.lvl_ulepszenia_czasu))
         {
@@ -86,7 +120,7 @@ public sealed partial class gamemanage
     /// <summary>Saves, then hides the plus buttons that can no longer be used and shows each level.</summary>
     [CalledFromCode] public void OdswierzUlepszenia()
     {
-        Save();
+        ProfileStorage.Save(Store);
         if (PlayerPrefer.pukty_do_rozdania == 0) Hide(plus_ulep1, plus_ulep2, plus_ulep3, plus_ulep4);
         if (PlayerPrefer.lvl_ulepszenia_obraz_na_sek == UpgradeTopLevel) plus_ulep1.SetActive(false);
         if (PlayerPrefer.lvl_ulepszenia_obraz == UpgradeTopLevel) plus_ulep2.SetActive(false);
@@ -99,9 +133,9 @@ public sealed partial class gamemanage
         punkty.Text = GameFormat.Number(PlayerPrefer.pukty_do_rozdania);
     }
 
-    public void Pokazrangi() => inforangi.SetActive(true);
+    [CalledFromCode] public void Pokazrangi() => inforangi.SetActive(true);
 
-    public void Zamknijrangi() => inforangi.SetActive(false);
+    [CalledFromCode] public void Zamknijrangi() => inforangi.SetActive(false);
 
     /// <summary>The bar that grew pops with sparks, the value it raised and the points left pop too.</summary>
     private void PointSpent(Image bar, Label? value)
@@ -125,6 +159,49 @@ public sealed partial class gamemanage
     private static string ExperienceToNextRank()
     {
         var rank = PlayerPrefer.ranga_gracza;
-        return rank >= 1 && rank <= wymagane_doswiadczenie.Length ? GameFormat.Number(wymagane_doswiadczenie[rank - 1]) : "–";
+        var table = Ranks.ExperienceTable;
+        return rank >= 1 && rank <= table.Length ? GameFormat.Number(table[rank - 1]) : "–";
+    }
+
+    /// <summary>The eleven equipment images with their picture lists and levels, in the order of the pieces' levels.</summary>
+    private EquipmentSlot[]? equipmentSlots;
+
+    // What a slot shows, so a frame whose levels did not change only compares them.
+    private sealed class EquipmentSlot(Image image, Picture[] pictures, FieldRef<int> level, string key)
+    {
+        public readonly Image Image = image;
+        public readonly Picture[] Pictures = pictures;
+        public readonly FieldRef<int> Level = level;
+        public readonly string Key = key;
+        public int ShownLevel = int.MinValue;
+        public Picture? Shown;
+    }
+
+    /// <summary>The frame refresh's part, and the panel's opening: each piece's picture for its level.</summary>
+    internal void ShowEquipment()
+    {
+        equipmentSlots ??= EquipmentSlots();
+        for (int i = 0; i < equipmentSlots.Length; i++)
+        {
+            var slot = equipmentSlots[i];
+            var level = slot.Level();
+            if (level == slot.ShownLevel && slot.Image.Picture == slot.Shown) continue;
+            slot.ShownLevel = level;
+            slot.Image.Picture = slot.Shown = Pick(slot.Pictures, level, first: 1, key: slot.Key);
+        }
+    }
+
+    // The stored values are named once: the frame refresh would otherwise build eleven names each frame.
+    private EquipmentSlot[] EquipmentSlots()
+    {
+        var images = new[] { helm, zbroja, spodnie, buty, miecz, luk, strzaly, kilof, motyka, siekiera, lopata };
+        var lists = new[] { helmlista, zbrojalista, spodnielista, butylista, mieczlista, luklista, strzalylista, kiloflista, motykalista, siekieralista, lopatalista };
+        var slots = new EquipmentSlot[images.Length];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var (piece, level) = EquipmentFields.Levels[i];
+            slots[i] = new EquipmentSlot(images[i], lists[i], level, $"the {piece} level");
+        }
+        return slots;
     }
 }
