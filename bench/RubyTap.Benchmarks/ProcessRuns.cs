@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using RubyTap.Game;
 using RubyTap.Platform;
 using RubyTap.Profile;
@@ -8,7 +9,7 @@ namespace RubyTap.Benchmarks;
 /// <summary>
 /// Whole-process figures: the built game and a bare Raylib-cs window, started in turn under the
 /// same display. Start-up is timed from the start of the process to its first drawn frame, with the
-/// CPU its threads spent by then; peak memory is the kernel's high-water mark; idle CPU is read
+/// CPU all its threads spent by then; peak memory is the kernel's high-water mark; idle CPU is read
 /// after the start has settled, the bare window doing the idle work the game does (reading the
 /// input and waiting out each frame, presenting nothing new).
 /// </summary>
@@ -142,24 +143,15 @@ internal static class ProcessRuns
         public double FirstFrameCpu { get; set; }
 
         /// <summary>
-        /// The time on a CPU of all the process's threads, from the scheduler's own count in
-        /// nanoseconds (the process's tick-based figure has a resolution of 10 ms).
+        /// The time on a CPU of all the process's threads, those that ended too, from the kernel's
+        /// own count for the whole process in nanoseconds (the process's tick-based figure has a
+        /// resolution of 10 ms; the threads' own counts in /proc leave out a thread that ended).
         /// </summary>
         public double CpuSeconds()
         {
-            long ns = 0;
-            foreach (var task in Directory.GetDirectories($"/proc/{Process.Id}/task"))
-            {
-                try
-                {
-                    ns += long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0]);
-                }
-                catch (IOException)
-                {
-                    // A thread that ended meanwhile.
-                }
-            }
-            return ns / 1e9;
+            if (clock_getcpuclockid(Process.Id, out var clock) != 0 || clock_gettime(clock, out var time) != 0)
+                throw new InvalidOperationException("cannot read the CPU clock of process " + Process.Id);
+            return time.Seconds + time.Nanoseconds / 1e9;
         }
 
         public double PeakMiB()
@@ -169,6 +161,18 @@ internal static class ProcessRuns
                     return double.Parse(line[6..].Trim().Split(' ')[0]) / 1024;
             throw new InvalidOperationException("no VmHWM in /proc status");
         }
+
+        private struct TimeSpec
+        {
+            public long Seconds;
+            public long Nanoseconds;
+        }
+
+        [DllImport("libc")]
+        private static extern int clock_getcpuclockid(int pid, out int clock);
+
+        [DllImport("libc")]
+        private static extern int clock_gettime(int clock, out TimeSpec time);
 
         public void Dispose()
         {

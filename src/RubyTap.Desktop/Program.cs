@@ -58,37 +58,17 @@ static int Play(CommandLine options)
     using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.Handle);
     using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, stop.Handle);
-    // The files are read, every layout checked, the pictures packed and the session started on
-    // other threads while the window opens here.
-    // Each waits for what it needs on its own thread: a plain wait keeps the start in code compiled ahead.
-    var reading = Task.Run(() => GameSetup.LoadAssets());
-    var packing = Task.Run(() =>
-    {
-        var read = reading.GetAwaiter().GetResult();
-        read.BeginCheck();
-        return Renderer.Art.Pack(read);
-    });
-    var hearing = Task.Run(() => SoundBook.Load(Path.Combine(reading.GetAwaiter().GetResult().Root, "sounds")));
     var fronts = new FrontRequests(dataDir);
     var link = new WindowLink(dataDir);
-    // The store is opened once the files are read, so a broken one stops the start first; the
-    // sounds may still be loading meanwhile (a broken one closes the session unsaved).
-    var starting = Task.Run(() =>
-    {
-        var opened = StartedGame.Open(options.Screen, dataDir, link, reading.GetAwaiter().GetResult(), hearing, options.Record);
-        // What reading, packing and starting left behind goes while the window still opens (the
-        // window's thread is in the window library then, so the collection holds nothing up),
-        // and no longer adds to the start's peak with the uploads that follow.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return opened;
-    });
-    using var window = OpenWindow(packing, starting);
+    // The files are read, the pictures packed and the session started on another thread while the window opens here.
+    var opening = new Opening(options.Screen, dataDir, link, options.Record);
+    using var window = OpenWindow(opening);
     link.Window = window;
     if (RaylibGamepads.AddMappings(dataDir) is { } mappings) new LogFile(dataDir).Write(mappings);
     StartedGame? started;
     try
     {
-        started = starting.GetAwaiter().GetResult();
+        started = opening.Started;
     }
     catch (StoreInUseException e)
     {
@@ -99,7 +79,7 @@ static int Play(CommandLine options)
     }
     if (started is null)
     {
-        Console.Error.WriteLine($"unknown screen '{options.Screen}'; the screens are: {string.Join(", ", reading.Result.LayoutNames)}");
+        Console.Error.WriteLine($"unknown screen '{options.Screen}'; the screens are: {string.Join(", ", opening.Assets.LayoutNames)}");
         return 2;
     }
     using var _ = started;
@@ -151,16 +131,16 @@ static (string Said, bool Saved) SaveReplay(GameSession session, string dataDir)
     }
 }
 
-// Pictures that cannot be packed stop the start too: the session started meanwhile is closed, unsaved.
-static GameWindow OpenWindow(Task<Renderer.Art> packing, Task<StartedGame?> starting)
+// Pictures that cannot be packed, or a window that cannot open, stop the start too: what the start opened meanwhile is closed, unsaved.
+static GameWindow OpenWindow(Opening opening)
 {
     try
     {
-        return new GameWindow(() => packing.GetAwaiter().GetResult());
+        return new GameWindow(() => opening.Art);
     }
     catch
     {
-        StartedGame.Abandon(starting);
+        opening.Abandon();
         throw;
     }
 }

@@ -26,9 +26,8 @@ internal sealed class StartedGame : IDisposable
     public GameSettings Settings { get; }
 
     /// <summary>The game started on <paramref name="screen"/>, or its first screen; null for a screen that does not exist, before any file is opened.</summary>
-    /// <param name="hearing">the sounds, loading beside the session's start until its speakers need them</param>
     /// <param name="record">a file the session is written to as the script that replays it (it is kept in memory anyway)</param>
-    public static StartedGame? Open(string? screen, string dataDir, IWindowControl window, GameAssets assets, Task<SoundBook> hearing, string? record = null)
+    public static StartedGame? Open(string? screen, string dataDir, IWindowControl window, GameAssets assets, SoundBook sounds, string? record = null)
     {
         if (screen is not null && !assets.HasLayout(screen)) return null;
         Directory.CreateDirectory(dataDir);
@@ -47,7 +46,6 @@ internal sealed class StartedGame : IDisposable
         {
             // What the player must know goes to standard error too.
             if (session.File?.RecoveryMessage is { } recovered) Console.Error.WriteLine(recovered);
-            var sounds = hearing.GetAwaiter().GetResult();
             speakers = new Speakers(sounds, log.Write);
             var engine = session.Engine;
             var settings = new GameSettings(engine.Services.Store);
@@ -70,19 +68,6 @@ internal sealed class StartedGame : IDisposable
             speakers?.Dispose();
             session.Dispose();
             throw;
-        }
-    }
-
-    /// <summary>Waits for a start that is no longer wanted and closes what it opened; the failure that ended the start is the one told.</summary>
-    public static void Abandon(Task<StartedGame?> starting)
-    {
-        try
-        {
-            starting.GetAwaiter().GetResult()?.Dispose();
-        }
-        catch (Exception)
-        {
-            // It failed too, and closed what it had opened.
         }
     }
 

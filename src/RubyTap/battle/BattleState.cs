@@ -26,6 +26,7 @@ public sealed class BattleState : IClassWideState
         Clocks = new PotionClocks(
             new FieldRef<int>[] { () => ref potka1_czas, () => ref potka2_czas, () => ref potka3_czas },
             new FieldRef<int>[] { () => ref aktywnapotka1, () => ref aktywnapotka2, () => ref aktywnapotka3, () => ref aktywnapotka4 });
+        ClassWideStates.Keep(this);
     }
 
     public PotionClocks Clocks { get; }

@@ -23,10 +23,11 @@ public static class ClassWideValues
     // Listed rather than found: finding them takes every type of the game's assembly, and loading
     // them all before Main (closures, the script's JSON writer, and the libraries their fields name)
     // cost about a MiB of the run's memory. A test finds them over every type and checks the list.
+    // A state object (a battle's BattleState) keeps itself instead, so its class needs no line here.
     internal static readonly Type[] Holders =
     {
         typeof(PlayerPrefer), typeof(ProfileStorage), typeof(TranslateSource), typeof(gamemanage), typeof(NoticesPanel),
-        typeof(Atakiwiosek), typeof(event1), typeof(event2dzialanie), typeof(levelone), typeof(lochy),
+        typeof(levelone),
     };
 
     // Runs when the assembly loads, before any of its code, so the values read are the initialisers'
@@ -56,8 +57,12 @@ public static class ClassWideValues
     /// </summary>
     public static IEnumerable<FieldInfo> Mutable() => GameTypes().SelectMany(StaticFields).Where(IsMutable);
 
-    /// <summary>The game's types with class-wide values or state objects, found over every type: what <see cref="Holders"/> must list.</summary>
-    internal static IEnumerable<Type> FoundHolders() => GameTypes().Where(t => StaticFields(t).Any(f => IsMutable(f) || IsState(f)));
+    /// <summary>
+    /// The game's types with class-wide values, or with a state object that did not keep itself,
+    /// found over every type: what <see cref="Holders"/> must list.
+    /// </summary>
+    internal static IEnumerable<Type> FoundHolders() =>
+        GameTypes().Where(t => StaticFields(t).Any(f => IsMutable(f) || IsState(f) && !t.ContainsGenericParameters && !ClassWideStates.Holds(f.GetValue(null))));
 
     private static IEnumerable<Type> GameTypes() =>
         typeof(ClassWideValues).Assembly.GetTypes()
@@ -81,15 +86,9 @@ public static class ClassWideValues
     public static void Reset()
     {
         foreach (var (field, value) in start) field.SetValue(null, Copy(value));
-        foreach (var state in States()) state.Reset();
+        // State objects (a battle's BattleState) kept themselves as they were made.
+        ClassWideStates.ResetAll();
     }
-
-    /// <summary>State objects behind readonly static fields, which reset themselves.</summary>
-    public static IEnumerable<IClassWideState> States() =>
-        Holders.SelectMany(StaticFields)
-            .Where(f => IsState(f) && !f.DeclaringType!.ContainsGenericParameters)
-            .Select(f => (IClassWideState?)f.GetValue(null))
-            .OfType<IClassWideState>();
 
     private static bool Plain(Type t) => t.IsValueType || t == typeof(string);
 

@@ -13,7 +13,7 @@ public sealed class ConfigValue
 {
     private static readonly Dictionary<string, ConfigValue> NoMembers = new(StringComparer.Ordinal);
     private static readonly List<ConfigValue> NoItems = new();
-    private static readonly JsonDocumentOptions Strict = new() { MaxDepth = MaxDepth };
+    private static readonly JsonReaderOptions Strict = new() { MaxDepth = MaxDepth };
     private const int MaxDepth = 64;
     private readonly Dictionary<string, ConfigValue> members;
     private readonly List<ConfigValue> items;
@@ -46,8 +46,12 @@ public sealed class ConfigValue
     {
         try
         {
-            using var document = JsonDocument.Parse(json, Strict);
-            return Of(document.RootElement);
+            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), Strict);
+            reader.Read();
+            var value = Of(ref reader);
+            // Anything after the one value is a fault the reader reports.
+            while (reader.Read()) { }
+            return value;
         }
         catch (JsonException e)
         {
@@ -57,23 +61,29 @@ public sealed class ConfigValue
         }
     }
 
-    private static ConfigValue Of(JsonElement element)
+    // The reader stands on the value's first token; it is left on its last.
+    private static ConfigValue Of(ref Utf8JsonReader reader)
     {
-        switch (element.ValueKind)
+        switch (reader.TokenType)
         {
-            case JsonValueKind.Object:
+            case JsonTokenType.StartObject:
                 var found = new Dictionary<string, ConfigValue>(StringComparer.Ordinal);
                 // A name given twice keeps its last value.
-                foreach (var member in element.EnumerateObject()) found[member.Name] = Of(member.Value);
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    var name = reader.GetString()!;
+                    reader.Read();
+                    found[name] = Of(ref reader);
+                }
                 return new ConfigValue(ConfigKind.Object, members: found);
-            case JsonValueKind.Array:
-                var list = new List<ConfigValue>(element.GetArrayLength());
-                foreach (var item in element.EnumerateArray()) list.Add(Of(item));
+            case JsonTokenType.StartArray:
+                var list = new List<ConfigValue>();
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) list.Add(Of(ref reader));
                 return new ConfigValue(ConfigKind.Array, items: list);
-            case JsonValueKind.String: return new ConfigValue(ConfigKind.Text, text: element.GetString());
-            case JsonValueKind.Number: return new ConfigValue(ConfigKind.Number, number: element.GetDouble());
-            case JsonValueKind.True: return new ConfigValue(ConfigKind.True);
-            case JsonValueKind.False: return new ConfigValue(ConfigKind.False);
+            case JsonTokenType.String: return new ConfigValue(ConfigKind.Text, text: reader.GetString());
+            case JsonTokenType.Number: return new ConfigValue(ConfigKind.Number, number: reader.GetDouble());
+            case JsonTokenType.True: return new ConfigValue(ConfigKind.True);
+            case JsonTokenType.False: return new ConfigValue(ConfigKind.False);
             default: return new ConfigValue(ConfigKind.Null);
         }
     }

@@ -40,13 +40,20 @@ public sealed class GameAssets
     public static GameAssets Load(string? root = null, IEnumerable<string>? screens = null)
     {
         root ??= DefaultRoot;
+        var stamp = PreparedAssets.Stamp(root);
         var config = Read("config.json", () => ConfigValue.Parse(AssetFile.Text(Path.Combine(root, "config.json"), "config.json", lineBreakAtEnd: false)));
         if (config.Kind != ConfigKind.Object) throw new AssetException("config.json", "expected a JSON object");
-        var sprites = Read("sprites", () => SpriteLibrary.LoadFolder(Path.Combine(root, "sprites"), SpriteSheets));
-        var font = LoadFont(root);
-        var languages = ReadLanguages(root);
-        CheckLanguages(root, languages);
-        var assets = new GameAssets(root, sprites, font, config, languages);
+        GameAssets assets;
+        if (stamp is not null && PreparedAssets.Read(stamp, root) is var (prepared, preparedFont))
+            assets = new GameAssets(root, prepared, preparedFont, config, ReadLanguages(root)) { Prepared = true };
+        else
+        {
+            var sprites = Read("sprites", () => SpriteLibrary.LoadFolder(Path.Combine(root, "sprites"), SpriteSheets));
+            var font = LoadFont(root);
+            var languages = ReadLanguages(root);
+            CheckLanguages(root, languages);
+            assets = new GameAssets(root, sprites, font, config, languages) { stamp = stamp };
+        }
         foreach (var screen in screens ?? Array.Empty<string>())
             if (!assets.HasLayout(screen)) throw new AssetException(LineRef.LayoutPath(screen), $"missing: the game opens screen '{screen}'");
         return assets;
@@ -111,13 +118,19 @@ public sealed class GameAssets
             if (!Checked && checking is null) checking = Task.Run(Check);
     }
 
-    // Skipped when these very files passed with this very build before (see CheckStamp).
+    /// <summary>
+    /// Files that passed with this very build before are read prepared, and not checked again (see
+    /// <see cref="PreparedAssets"/>); others are, and once they pass they are kept prepared for the next start.
+    /// </summary>
+    internal bool Prepared { get; private init; }
+
+    private string? stamp;
+
     private void Check()
     {
-        var stamp = CheckStamp.Of(Root);
-        if (CheckStamp.Passed(stamp)) return;
+        if (Prepared) return;
         LayoutCheck.Run(this);
-        CheckStamp.Remember(stamp);
+        if (stamp is not null) PreparedAssets.Write(stamp, Sprites, Font);
     }
 
     /// <summary>Runs the check here, or waits for the one begun; a broken layout throws its <see cref="LayoutException"/> (or, for a file that cannot be read, <see cref="AssetException"/>) either way.</summary>

@@ -31,12 +31,15 @@ public class SessionResetTests
             first.Press("gamemanage.PokazNajazdy");
             first.Press("gamemanage.Wioska3");
             levelone.potka2_czas = 25;
+            // A battle's state object is reset by no list: it kept itself when it was made.
+            lochy.Stan.numer_fali = 4;
             Assert.Equal(3, first.Query("get gamemanage.wyborwioski").GetProperty("value").GetInt32());
         }
         using var second = GameHarness.Create();
         Assert.Equal(0, second.Query("get gamemanage.wyborwioski").GetProperty("value").GetInt32());
         Assert.Equal(0, levelone.potka2_czas);
         Assert.Equal(1, PlayerPrefer.ranga_gracza);
+        Assert.Equal(1, second.Query("get lochy.numer_fali").GetProperty("value").GetInt32());
         // The experience table is the rank rules' own, read-only: a session finds it whole.
         Assert.Equal(Ranks.ExperienceTable, gamemanage.wymagane_doswiadczenie);
     }

@@ -113,11 +113,11 @@ public class StartUpFlowTests
     }
 
     [Fact]
-    public void The_screen_list_holds_the_45_names_in_order()
+    public void The_screen_list_starts_in_its_order_and_names_every_layout_once()
     {
-        Assert.Equal(45, scenenames.All.Count);
         Assert.Equal(new[] { "menu", "ads", "game", "loading", "changeskin", "changepet", "level1" }, scenenames.All.Take(7));
-        Assert.Equal("special_1", scenenames.All[^1]);
-        Assert.Equal("lochy6", scenenames.All[^2]);
+        Assert.Equal(scenenames.All.Distinct(), scenenames.All);
+        // A new screen is its name and its layout: nothing here counts them.
+        Assert.Equal(GameHarness.Assets.LayoutNames.Order(StringComparer.Ordinal), scenenames.Opened.Order(StringComparer.Ordinal));
     }
 }

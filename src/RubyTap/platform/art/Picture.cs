@@ -34,6 +34,24 @@ public sealed class Picture
         stored = runs ? Pack(codes) : codes;
     }
 
+    private Picture(string name, int width, int height, byte[] stored, bool runs, uint[] palette)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        count = width * height;
+        this.palette = palette;
+        this.runs = runs;
+        this.stored = stored;
+    }
+
+    /// <summary>A picture from its codes as <see cref="Stored"/> gave them (a prepared copy of the sprites).</summary>
+    internal static Picture FromStored(string name, int width, int height, byte[] stored, bool runs, uint[] palette) =>
+        new(name, width, height, stored, runs, palette);
+
+    /// <summary>The codes as kept: one a pixel, or (length, code) pairs when <c>Runs</c>; none for a picture read again when asked.</summary>
+    internal (byte[] Codes, bool Runs) Stored => (stored, runs);
+
     /// <param name="codes">Gives the picture's codes afresh each time; called whenever its pixels are asked for.</param>
     public Picture(string name, int width, int height, Func<byte[]> codes, uint[] palette)
     {

@@ -53,6 +53,34 @@ public sealed class PixelFont
         return font;
     }
 
+    /// <summary>The font as a prepared copy keeps it: its measures, then each glyph's code point, width and ink.</summary>
+    internal void WritePrepared(BinaryWriter to)
+    {
+        to.Write(Height);
+        to.Write(Baseline);
+        to.Write(glyphs.Count);
+        foreach (var (cp, glyph) in glyphs)
+        {
+            to.Write(cp);
+            to.Write(glyph.Width);
+            foreach (var ink in glyph.Ink) to.Write(ink);
+        }
+    }
+
+    internal static PixelFont ReadPrepared(BinaryReader from)
+    {
+        var font = new PixelFont { Height = from.ReadInt32(), Baseline = from.ReadInt32() };
+        for (int n = from.ReadInt32(); n > 0; n--)
+        {
+            var (cp, width) = (from.ReadInt32(), from.ReadInt32());
+            var ink = new bool[width * font.Height];
+            for (int i = 0; i < ink.Length; i++) ink[i] = from.ReadBoolean();
+            font.glyphs.Add(cp, new Glyph(width, ink));
+        }
+        font.Fallback = BoxGlyph(font.Height);
+        return font;
+    }
+
     private static Glyph BoxGlyph(int height)
     {
         var ink = new bool[4 * height];

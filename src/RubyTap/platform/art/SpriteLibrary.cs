@@ -15,6 +15,9 @@ public sealed class SpriteLibrary
     // Sprites read and checked, made into pictures together once the folder is read. Large ones
     // (the backgrounds) keep no codes but are read again when first drawn: a player sees few of them.
     private readonly List<Draft> drafts = new();
+    // Where each large picture's rows are read again from, kept for a prepared copy of the library.
+    private readonly Dictionary<string, SheetRows> large = new(StringComparer.Ordinal);
+    private string folder = "";
     // Colour by code, for the printable ASCII codes a palette may use; 0 is transparent, and marks
     // a code the palette does not give.
     private readonly uint[] palette = new uint[128];
@@ -26,7 +29,7 @@ public sealed class SpriteLibrary
     /// <param name="sheets">sheets that must be there (names without ".txt"): checked before any is read, so a missing one is named rather than a sprite of another that builds on it</param>
     public static SpriteLibrary LoadFolder(string folder, IEnumerable<string>? sheets = null)
     {
-        var lib = new SpriteLibrary();
+        var lib = new SpriteLibrary { folder = folder };
         foreach (var sheet in sheets ?? Array.Empty<string>())
             if (!File.Exists(Path.Combine(folder, sheet + ".txt"))) throw new AssetException(Name(sheet + ".txt"), "missing");
         var palettePath = Path.Combine(folder, "palette.txt");
@@ -74,7 +77,7 @@ public sealed class SpriteLibrary
             if (parts[0] == "sprite")
             {
                 var (grid, codes) = rows[k].Value;
-                Add(file, i, parts[1], w, h, grid, codes, GridAgain(file, i, parts[1], w, h));
+                Add(file, i, parts[1], w, h, grid, codes, w * h <= Picture.LargeArea ? null : new SheetRows(this, file, i, parts[1], w, h));
             }
             else if (parts[0] == "variant")
             {
@@ -88,7 +91,7 @@ public sealed class SpriteLibrary
                 }
                 var grid = Swapped(basis.Codes, map);
                 Add(file, i, parts[1], basis.Width, basis.Height, grid, Checked<byte[]>.Of(() => Codes(file, i, parts[1], grid)),
-                    basis.Again is null ? null : SwappedAgain(basis.Again, map));
+                    basis.Again?.Swapped(file, i, parts[1], map));
             }
             else throw Fault(file, i, "expected 'sprite NAME W H' or 'variant NAME BASE A=B ...'");
         }
@@ -132,16 +135,6 @@ public sealed class SpriteLibrary
         return grid;
     }
 
-    // A closure of its own, so it keeps only the file's name and place, not the file's lines.
-    private static Func<char[]>? GridAgain(string file, int header, string name, int w, int h) =>
-        w * h <= Picture.LargeArea ? null : () =>
-        {
-            var rows = ReadLines(file, header + 1, h);
-            return ReadGrid(file, header, name, w, h, row => row < rows.Count ? rows[row] : null);
-        };
-
-    private static Func<char[]> SwappedAgain(Func<char[]> baseAgain, char[] map) => () => Swapped(baseAgain(), map);
-
     private static char[] Swapped(char[] grid, char[] map)
     {
         var swapped = new char[grid.Length];
@@ -172,12 +165,12 @@ public sealed class SpriteLibrary
         return lines;
     }
 
-    private void Add(string file, int line, string name, int w, int h, char[] grid, Checked<byte[]> codes, Func<char[]>? gridAgain)
+    private void Add(string file, int line, string name, int w, int h, char[] grid, Checked<byte[]> codes, SheetRows? again)
     {
         if (grids.ContainsKey(name)) throw Fault(file, line, $"sprite {name} is defined twice");
         if (!IsSpriteName(name)) throw Fault(file, line, $"sprite name {name} must be lower case a-z 0-9 _");
-        grids[name] = new Grid(grid, w, h, gridAgain);
-        drafts.Add(new Draft(name, w, h, codes.Value, gridAgain is null ? null : CodesAgain(file, line, name, gridAgain)));
+        grids[name] = new Grid(grid, w, h, again);
+        drafts.Add(new Draft(name, w, h, codes.Value, again));
     }
 
     private static bool IsSpriteName(string name)
@@ -186,8 +179,6 @@ public sealed class SpriteLibrary
             if (!(c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_')) return false;
         return true;
     }
-
-    private Func<byte[]> CodesAgain(string file, int line, string name, Func<char[]> gridAgain) => () => Codes(file, line, name, gridAgain());
 
     private byte[] Codes(string file, int line, string name, char[] grid)
     {
@@ -211,9 +202,11 @@ public sealed class SpriteLibrary
         StartUpWork.For(made.Length, k =>
         {
             var (name, w, h, codes, again) = drafts[k];
-            made[k] = again is null ? new Picture(name, w, h, codes, palette) : new Picture(name, w, h, again, palette);
+            made[k] = again is null ? new Picture(name, w, h, codes, palette) : new Picture(name, w, h, again.Codes, palette);
         });
         foreach (var picture in made) pictures.Add(picture.Name, picture);
+        foreach (var draft in drafts)
+            if (draft.Again is not null) large[draft.Name] = draft.Again;
         drafts.Clear();
     }
 
@@ -225,10 +218,126 @@ public sealed class SpriteLibrary
 
     // Classes, not tuples: the start-up runs these collections once, in code compiled ahead, which
     // collections of tuples would make the runtime compile again at the start.
-    private sealed record Grid(char[] Codes, int Width, int Height, Func<char[]>? Again);
-    private sealed record Draft(string Name, int Width, int Height, byte[] Codes, Func<byte[]>? Again);
+    private sealed record Grid(char[] Codes, int Width, int Height, SheetRows? Again);
+    private sealed record Draft(string Name, int Width, int Height, byte[] Codes, SheetRows? Again);
     private sealed record Entry(int Line, string[] Parts, int Width, int Height);
     private sealed record Rows(char[] Grid, Checked<byte[]> Codes);
+
+    /// <summary>
+    /// Where a large sprite's rows lie in its sheet, read again whenever its pixels are asked for,
+    /// with a variant's swaps applied; a fault in them is told at the sprite (or variant) that
+    /// named them. Plain values, so a prepared library can say where to read.
+    /// </summary>
+    private sealed class SheetRows
+    {
+        private readonly SpriteLibrary library;
+        // The rows: the sheet and line of the sprite that has them, and its name.
+        private readonly string sheet, basis;
+        private readonly int header, width, height;
+        // The picture's own place, for a code that is not in the palette.
+        private readonly string namedSheet, name;
+        private readonly int namedLine;
+        // Every swap of a chain of variants in one: code to code, for the codes below 128.
+        private readonly char[]? swap;
+
+        public SheetRows(SpriteLibrary library, string sheet, int header, string basis, int width, int height, string? namedSheet = null, int namedLine = -1, string? name = null, char[]? swap = null)
+        {
+            this.library = library;
+            (this.sheet, this.header, this.basis, this.width, this.height) = (Path.GetFileName(sheet), header, basis, width, height);
+            (this.namedSheet, this.namedLine, this.name) = (Path.GetFileName(namedSheet ?? sheet), namedLine < 0 ? header : namedLine, name ?? basis);
+            this.swap = swap;
+        }
+
+        /// <summary>The same rows for a variant: its swaps applied after these.</summary>
+        public SheetRows Swapped(string file, int line, string variant, char[] map)
+        {
+            var chain = new char[map.Length];
+            for (int c = 0; c < chain.Length; c++)
+            {
+                var first = swap is null ? (char)c : swap[c];
+                chain[c] = first < map.Length ? map[first] : first;
+            }
+            return new SheetRows(library, sheet, header, basis, width, height, file, line, variant, chain);
+        }
+
+        public byte[] Codes()
+        {
+            var path = Path.Combine(library.folder, sheet);
+            var rows = ReadLines(path, header + 1, height);
+            var grid = ReadGrid(path, header, basis, width, height, row => row < rows.Count ? rows[row] : null);
+            return library.Codes(Path.Combine(library.folder, namedSheet), namedLine, name, swap is null ? grid : SpriteLibrary.Swapped(grid, swap));
+        }
+
+        public void Write(BinaryWriter to)
+        {
+            to.Write(sheet);
+            to.Write(header);
+            to.Write(basis);
+            to.Write(namedSheet);
+            to.Write(namedLine);
+            to.Write(name);
+            to.Write(swap is not null);
+            foreach (var c in swap ?? Array.Empty<char>()) to.Write((ushort)c);
+        }
+
+        public static SheetRows Read(BinaryReader from, SpriteLibrary library, int width, int height)
+        {
+            var (sheet, header, basis) = (from.ReadString(), from.ReadInt32(), from.ReadString());
+            var (namedSheet, namedLine, name) = (from.ReadString(), from.ReadInt32(), from.ReadString());
+            char[]? swap = null;
+            if (from.ReadBoolean())
+            {
+                swap = new char[128];
+                for (int c = 0; c < swap.Length; c++) swap[c] = (char)from.ReadUInt16();
+            }
+            return new SheetRows(library, sheet, header, basis, width, height, namedSheet, namedLine, name, swap);
+        }
+    }
+
+    /// <summary>The library as a prepared copy keeps it: the palette, then each picture in order, its codes or where a large one's rows lie.</summary>
+    internal void WritePrepared(BinaryWriter to)
+    {
+        foreach (var colour in palette) to.Write(colour);
+        to.Write(pictures.Count);
+        foreach (var picture in pictures.Values)
+        {
+            to.Write(picture.Name);
+            to.Write(picture.Width);
+            to.Write(picture.Height);
+            if (large.TryGetValue(picture.Name, out var rows))
+            {
+                to.Write((byte)PreparedKind.Rows);
+                rows.Write(to);
+                continue;
+            }
+            var (stored, runs) = picture.Stored;
+            to.Write((byte)(runs ? PreparedKind.Runs : PreparedKind.Codes));
+            to.Write(stored.Length);
+            to.Write(stored);
+        }
+    }
+
+    /// <summary>A library as <see cref="WritePrepared"/> kept it, its large pictures read again from the sheets in <paramref name="folder"/>.</summary>
+    internal static SpriteLibrary ReadPrepared(BinaryReader from, string folder)
+    {
+        var lib = new SpriteLibrary { folder = folder };
+        for (int c = 0; c < lib.palette.Length; c++) lib.palette[c] = from.ReadUInt32();
+        for (int n = from.ReadInt32(); n > 0; n--)
+        {
+            var (name, width, height) = (from.ReadString(), from.ReadInt32(), from.ReadInt32());
+            var kind = (PreparedKind)from.ReadByte();
+            if (kind == PreparedKind.Rows)
+            {
+                var rows = SheetRows.Read(from, lib, width, height);
+                lib.large[name] = rows;
+                lib.pictures.Add(name, new Picture(name, width, height, rows.Codes, lib.palette));
+            }
+            else lib.pictures.Add(name, Picture.FromStored(name, width, height, from.ReadBytes(from.ReadInt32()), kind == PreparedKind.Runs, lib.palette));
+        }
+        return lib;
+    }
+
+    private enum PreparedKind : byte { Codes, Runs, Rows }
 
     // A value read on another thread, or the fault met reading it, thrown when the value is taken in reading order.
     private sealed class Checked<T>

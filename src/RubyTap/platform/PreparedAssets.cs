@@ -1,0 +1,136 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace RubyTap.Platform;
+
+/// <summary>
+/// What a start makes of the asset files, kept in the player's cache folder for the next start on
+/// the same files: the pictures' codes and the font's glyphs, read back at once instead of parsing
+/// some 1.5 MB of text and checking every screen again. Each prepared file is named by the stamp
+/// of what it was made from, a SHA-256 of the game library's build id and of every asset file's
+/// path and bytes, so any changed byte or build makes another; it is written only once the files
+/// passed the whole start-up check, so finding it also says they did. A file that is missing,
+/// cut, damaged or unreadable is simply not used: the start reads and checks the assets and writes
+/// it again.
+/// </summary>
+internal static class PreparedAssets
+{
+    private const string FolderName = "prepared";
+    private static readonly byte[] Magic = "rubytap-prepared\n"u8.ToArray();
+    private const int HashBytes = 32;
+
+    // One file per stamp: several builds or copies of the assets on one machine (two installs, a
+    // developer's worktrees) each keep theirs. The oldest go past a few.
+    private const int Kept = 16;
+
+    /// <summary>The stamp of the files under <paramref name="assetsRoot"/> and of this build; null when a file cannot be read (the start then reads them all, and names the one at fault).</summary>
+    public static string? Stamp(string assetsRoot)
+    {
+        try
+        {
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            hash.AppendData(typeof(PreparedAssets).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+            var files = Directory.GetFiles(assetsRoot, "*", SearchOption.AllDirectories);
+            Array.Sort(files, StringComparer.Ordinal);
+            Span<byte> length = stackalloc byte[8];
+            // Read through one small buffer: whole files would leave megabytes behind at the start's peak.
+            var buffer = new byte[16 << 10];
+            foreach (var file in files)
+            {
+                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+                hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(assetsRoot, file) + "\n"));
+                BitConverter.TryWriteBytes(length, stream.Length);
+                hash.AppendData(length);
+                for (int read; (read = stream.Read(buffer)) > 0;) hash.AppendData(buffer, 0, read);
+            }
+            return Hex(hash.GetHashAndReset());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The sprites and font prepared for <paramref name="stamp"/>, large pictures read again from <paramref name="assetsRoot"/>; null when there is no whole file for it.</summary>
+    public static (SpriteLibrary Sprites, PixelFont Font)? Read(string stamp, string assetsRoot)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(PathOf(stamp));
+            int start = Magic.Length + HashBytes;
+            if (bytes.Length < start || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
+            var payload = bytes.AsSpan(start);
+            if (!SHA256.HashData(payload).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length, HashBytes))) return null;
+            using var reader = new BinaryReader(new MemoryStream(bytes, start, payload.Length, writable: false));
+            if (reader.ReadString() != stamp) return null;
+            var sprites = SpriteLibrary.ReadPrepared(reader, Path.Combine(assetsRoot, "sprites"));
+            var font = PixelFont.ReadPrepared(reader);
+            return reader.BaseStream.Position == reader.BaseStream.Length ? (sprites, font) : null;
+        }
+        catch (Exception)
+        {
+            // Whatever is wrong with it, the files are read and checked instead.
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the sprites and font of files that passed the check; a cache that cannot be written only means the next start reads them again.</summary>
+    public static void Write(string stamp, SpriteLibrary sprites, PixelFont font)
+    {
+        try
+        {
+            var payload = new MemoryStream();
+            using (var writer = new BinaryWriter(payload, Encoding.UTF8, leaveOpen: true))
+            {
+                writer.Write(stamp);
+                sprites.WritePrepared(writer);
+                font.WritePrepared(writer);
+            }
+            var folder = Folder;
+            Directory.CreateDirectory(folder);
+            // Whole or not at all: another start may be reading the same name meanwhile.
+            var temp = Path.Combine(folder, stamp + "." + Path.GetRandomFileName());
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            {
+                file.Write(Magic);
+                file.Write(SHA256.HashData(payload.GetBuffer().AsSpan(0, (int)payload.Length)));
+                payload.Position = 0;
+                payload.CopyTo(file);
+            }
+            File.Move(temp, PathOf(stamp), overwrite: true);
+            var kept = new DirectoryInfo(folder).GetFiles();
+            if (kept.Length <= Kept) return;
+            Array.Sort(kept, (a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
+            for (int i = Kept; i < kept.Length; i++) kept[i].Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Prepared again at the next start.
+        }
+    }
+
+    internal static string PathOf(string stamp) => Path.Combine(Folder, stamp);
+
+    // Lower-case hex by hand: the library's vectorised formatter is compiled at the start for this one call.
+    private static string Hex(byte[] bytes)
+    {
+        const string digits = "0123456789abcdef";
+        var chars = new char[bytes.Length * 2];
+        for (int i = 0; i < bytes.Length; i++) (chars[2 * i], chars[2 * i + 1]) = (digits[bytes[i] >> 4], digits[bytes[i] & 15]);
+        return new string(chars);
+    }
+
+    // The cache folder of the platform: XDG's on Linux, the local application data elsewhere.
+    private static string Folder
+    {
+        get
+        {
+            var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            if (string.IsNullOrEmpty(cache) || !Path.IsPathRooted(cache))
+                cache = OperatingSystem.IsLinux()
+                    ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache")
+                    : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            return Path.Combine(cache, "rubytap", FolderName);
+        }
+    }
+}
