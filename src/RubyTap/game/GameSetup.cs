@@ -19,6 +19,9 @@ public static class GameSetup
         return assets;
     }
 
+    /// <summary>Every screen the game can switch to: the named screens and the levels of the table.</summary>
+    public static IEnumerable<string> Screens(GameAssets assets) => scenenames.Opened.Union(BattleLevels.Of(assets).Select(l => l.Screen));
+
     public static void Configure(Engine engine)
     {
         TranslateScene.Install(engine);

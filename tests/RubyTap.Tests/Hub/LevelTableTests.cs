@@ -106,24 +106,27 @@ public class LevelTableTests
     [Fact]
     public void A_level_added_to_the_table_with_its_layout_is_a_tile_with_its_gate_its_news_and_its_screen()
     {
+        // One past the last numbered level, five ranks later, on the last one's layout.
+        var last = BattleLevels.Of(GameHarness.Assets).Last(l => l.Number is not null);
+        var (number, opens) = (last.Number!.Value + 1, last.Opens + 5);
         using var copy = new AssetCopy(root =>
         {
             var table = Path.Combine(root, "tables", "levels.table");
             var lines = File.ReadAllLines(table).ToList();
-            // Numbered levels first: the new one follows level17.
-            var after = lines.FindIndex(l => l.StartsWith("level17 ", StringComparison.Ordinal));
-            lines.Insert(after + 1, "level18  86  numbered  18  level18  -  button_blue  bg_level_ash  17  1.2  1.2  1.2  \"19_c 24 19_b 20 22 23\"  \"Ash peak\"");
+            lines.Insert(lines.FindIndex(l => l.StartsWith(last.Screen + " ", StringComparison.Ordinal)) + 1,
+                $"level{number}  {opens}  numbered  {number}  level{number}  -  button_blue  bg_level_ash  17  1.2  1.2  1.2  \"19_c 24 19_b 20 22 23\"  \"Ash peak\"");
             File.WriteAllLines(table, lines);
-            File.Copy(Path.Combine(root, "screens", "level17.layout"), Path.Combine(root, "screens", "level18.layout"));
+            File.Copy(Path.Combine(root, "screens", last.Screen + ".layout"), Path.Combine(root, "screens", $"level{number}.layout"));
         });
         var assets = GameSetup.LoadAssets(copy.Root);
         var levels = BattleLevels.Of(assets);
-        var added = Assert.Single(levels, l => l.Screen == "level18");
-        Assert.Equal((86, 18), (added.Opens, added.Number!.Value));
+        var added = Assert.Single(levels, l => l.Screen == $"level{number}");
+        Assert.Equal((opens, number), (added.Opens, added.Number!.Value));
+        Assert.Contains(added.Screen, GameSetup.Screens(assets));
         EveryLevelOpensAtItsRank(new[] { added }, assets);
         TilesLieApart(levels, assets);
         using var h = OpenHub(assets: assets);
-        Assert.Contains(Texts.Get(582) + 18, Announcements.News(85, 86));
+        Assert.Contains(Texts.Get(582) + number, Announcements.News(opens - 1, opens));
     }
 
     [Theory]

@@ -117,7 +117,7 @@ public class StartUpFlowTests
     {
         Assert.Equal(new[] { "menu", "ads", "game", "loading", "changeskin", "changepet", "level1" }, scenenames.All.Take(7));
         Assert.Equal(scenenames.All.Distinct(), scenenames.All);
-        // A new screen is its name and its layout: nothing here counts them.
-        Assert.Equal(GameHarness.Assets.LayoutNames.Order(StringComparer.Ordinal), scenenames.Opened.Order(StringComparer.Ordinal));
+        // A new screen is its name and its layout, a new level its row of the levels' table: nothing here counts them.
+        Assert.Equal(GameHarness.Assets.LayoutNames.Order(StringComparer.Ordinal), RubyTap.Game.GameSetup.Screens(GameHarness.Assets).Order(StringComparer.Ordinal));
     }
 }
