@@ -100,14 +100,16 @@ public static class LayoutIncludes
             }
             if (readTable is null) throw new LayoutException(screen, $"{where}: tables cannot be read here");
             var table = readTable(tableName) ?? throw new LayoutException(screen, $"{where}: no table named '{tableName}' ({AssetTable.PathOf(tableName)} is missing)");
-            var spreads = values.Where(v => v.Value.Contains("..", StringComparison.Ordinal))
-                .ToDictionary(v => v.Key, v => Spread(v.Value, where), StringComparer.Ordinal);
+            // A list of classes: screens are built at the start, in code compiled ahead, which a table of number pairs would be compiled again for.
+            var spreads = new List<Spreading>();
+            foreach (var (key, value) in values)
+                if (value.Contains("..", StringComparison.Ordinal)) spreads.Add(Spread(key, value, where));
             for (int row = 0; row < table.Rows.Count; row++)
             {
                 var rowValues = new Dictionary<string, string>(values, StringComparer.Ordinal);
                 foreach (var (column, value) in table.Rows[row])
                     if (!rowValues.TryAdd(column, value)) throw new LayoutException(screen, $"{where}: '{column}' is a column of table '{tableName}'");
-                foreach (var (key, (from, to)) in spreads)
+                foreach (var (key, from, to) in spreads)
                 {
                     var at = table.Rows.Count == 1 ? (from + to) / 2.0 : from + (to - from) * (double)row / (table.Rows.Count - 1);
                     rowValues[key] = Math.Round(at, MidpointRounding.AwayFromZero).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -116,13 +118,15 @@ public static class LayoutIncludes
             }
         }
 
-        private (int From, int To) Spread(string value, LineRef where)
+        private sealed record Spreading(string Key, int From, int To);
+
+        private Spreading Spread(string key, string value, LineRef where)
         {
             var parts = value.Split("..");
             var culture = System.Globalization.CultureInfo.InvariantCulture;
             if (parts.Length == 2 && int.TryParse(parts[0], System.Globalization.NumberStyles.AllowLeadingSign, culture, out var from)
                 && int.TryParse(parts[1], System.Globalization.NumberStyles.AllowLeadingSign, culture, out var to))
-                return (from, to);
+                return new Spreading(key, from, to);
             throw new LayoutException(screen, $"{where}: '{value}' is not a spread FIRST..LAST of whole numbers");
         }
     }
