@@ -1,12 +1,14 @@
 #!/usr/bin/env python3
-"""Writes the 21 standard level layouts (assets/screens/level*.layout, special_1, premiumlevel*)
-and the roster table of docs/balance.md from the tables below. Edit the tables, then run
+"""Writes the level layouts (assets/screens/SCREEN.layout) and the roster table of
+docs/balance.md from the levels' table, assets/tables/levels.table, and the balance model below.
+Add or edit a row of the table, then run
     python3 tools/levels.py
-from the repository root; `python3 tools/levels.py --check` (run by CI) fails when a layout is
-out of date. The layouts share one structure; each level brings its own place,
-monsters and numbers."""
+from the repository root; `python3 tools/levels.py --check` (run by CI) fails when a layout or
+the roster table is out of date. The layouts share one structure; each level brings its own
+place, monsters and numbers."""
 
 import os
+import shlex
 import sys
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), '..')
@@ -21,7 +23,26 @@ def read_rank_table():
     return [int(v) for v in body.replace('\n', ' ').split(',') if v.strip()]
 
 
+def read_levels():
+    """The rows of the levels' table (the game reads the same file), each a dict by column name."""
+    path = os.path.join(ROOT, 'assets', 'tables', 'levels.table')
+    columns, rows = None, []
+    for number, line in enumerate(open(path, encoding='utf-8'), 1):
+        line = line.strip()
+        if not line or line.startswith('#'):
+            continue
+        words = shlex.split(line)
+        if columns is None:
+            columns = words
+        elif len(words) != len(columns):
+            sys.exit(f'tables/levels.table:{number}: {len(words)} values where the header names {len(columns)}')
+        else:
+            rows.append(dict(zip(columns, words)))
+    return rows
+
+
 RANK_TABLE = read_rank_table()
+LEVELS = read_levels()
 
 # Taps of the normal-path damage each stat slot takes, weakest to toughest.
 SLOT_TAPS = [4, 5.5, 7, 9]
@@ -41,40 +62,6 @@ def ruby_reward(level):
     return 5 * 1.45 ** (level - 1)
 
 
-# (screen, open from rank, standard level whose numbers it builds on, place, background, looks)
-LEVELS = [
-    ('level1', 1, 1, 'Sunny meadow', 'bg_battle_1', '01 02 03 04 05 06'),
-    ('level2', 6, 2, 'Autumn meadow', 'bg_level_autumn', '01_b 02_b 04_b 06_b 08 03_b'),
-    ('level3', 11, 3, 'Meadow at dusk', 'bg_level_dusk', '02_c 04_c 07 08_b 10 05_b'),
-    ('level4', 16, 4, 'Night forest', 'bg_battle_2', '05_c 07_b 09 10_b 14 08_c'),
-    ('level5', 21, 5, 'Misty forest', 'bg_level_mist', '07_c 09_b 10_c 11 14_b 12'),
-    ('level6', 26, 6, 'Haunted forest', 'bg_level_haunted', '09_c 11_b 12_b 14_c 15 20'),
-    ('level7', 31, 7, 'Old swamp', 'bg_battle_4', '01_c 06_c 12_c 13 16 22'),
-    ('level8', 36, 8, 'Poison marsh', 'bg_level_poison', '13_b 16_b 22_b 03_c 11_c 15_b'),
-    ('level9', 41, 9, 'Sunken bog', 'bg_level_bog', '13_c 16_c 22_c 15_c 20_b 21'),
-    ('level10', 46, 10, 'Torchlit cave', 'bg_battle_3', '17 21_b 11 13 15 09'),
-    ('level11', 51, 11, 'Crystal cave', 'bg_level_crystal', '18 17_b 21_c 23 14 13_b'),
-    ('level12', 56, 12, 'Emerald depths', 'bg_level_emerald', '19 23_b 17_c 20_c 16 12'),
-    ('level13', 61, 13, 'Snowy pass', 'bg_battle_5', '18_b 07_b 16_b 21 23 14_b'),
-    ('level14', 66, 14, 'Frozen night', 'bg_level_frozen', '18_c 07_c 16_c 23_b 24 17'),
-    ('level15', 71, 15, 'Glacier', 'bg_level_glacier', '18 24_b 23_c 21_b 20 22'),
-    ('level16', 76, 16, 'Fire mountain', 'bg_battle_6', '19 24 17_b 21_c 15_c 23'),
-    ('level17', 81, 17, 'Ash wastes', 'bg_level_ash', '19_b 24_c 19_c 20_b 22_c 23_c'),
-    ('special_1', 6, 2, 'Treasure cave', 'bg_level_treasure', '01_c 03_c 05_b 10 04_c 09_b'),
-    ('premiumlevel1', 6, 3, 'Sunset meadow', 'bg_level_sunset', '08 07 10_b 02_c 06 05'),
-    ('premiumlevel2', 26, 7, 'Golden forest', 'bg_level_golden', '14_c 15 12_c 11 09_c 16'),
-    ('premiumlevel3', 41, 10, 'Blue fire peak', 'bg_level_bluefire', '19_b 21 23_b 24_b 17_c 20'),
-]
-
-# How the three special screens differ from the standard level they sit beside.
-# (life factor, ruby factor, experience factor) against the numbers of their base level.
-SPECIAL = {
-    'special_1': (0.6, 3.0, 0.5),
-    'premiumlevel1': (1.0, 2.0, 0.6),
-    'premiumlevel2': (1.0, 1.6, 0.8),
-    'premiumlevel3': (1.0, 1.6, 0.8),
-}
-
 FIRST_NAME_ID = 910  # monster_01 .. monster_24 have names 910 .. 933
 
 
@@ -83,10 +70,12 @@ def span(level):
     return first, [RANK_TABLE[r - 1] for r in range(first, first + 5)]
 
 
-def roster(name, gate, base):
-    life_f, ruby_f, exp_f = SPECIAL.get(name, (1.0, 1.0, 1.0))
-    damage = tap_damage(gate if name not in SPECIAL else span(base)[0])
+def roster(level):
+    """A level's numbers: those of its base level's five ranks, scaled by its row's factors."""
+    base = int(level['base'])
+    life_f, ruby_f, exp_f = float(level['life']), float(level['rubies']), float(level['experience'])
     first, needs = span(base)
+    damage = tap_damage(first)
     kills = kills_per_rank(base)
     average_taps = sum(SLOT_TAPS) / len(SLOT_TAPS)
     exp_per_kill = max(sum(needs) / (5 * kills) - 10, 1 + base)
@@ -97,14 +86,14 @@ def roster(name, gate, base):
     return life, levels, rubies, exp
 
 
-def layout(name, gate, base, place, background, looks):
-    looks = looks.split()
-    life, levels, rubies, exp = roster(name, gate, base)
+def layout(level):
+    looks = level['monsters'].split()
+    life, levels, rubies, exp = roster(level)
     pictures = ' '.join('monster_' + l for l in looks) + ' monster_' + looks[0]
     names = ' '.join(str(FIRST_NAME_ID + int(l[:2]) - 1) for l in looks) + ' ' + str(FIRST_NAME_ID + int(looks[0][:2]) - 1)
     joined = lambda xs: ' '.join(str(x) for x in xs + [xs[-1]])
-    return TEMPLATE.format(name=name, gate=gate, place=place, background=background, first=looks[0],
-                           life=joined(life), levels=joined(levels), rubies=joined(rubies), exp=joined(exp),
+    return TEMPLATE.format(name=level['screen'], gate=level['opens'], place=level['place'], background=level['background'],
+                           first=looks[0], life=joined(life), levels=joined(levels), rubies=joined(rubies), exp=joined(exp),
                            names=names, pictures=pictures)
 
 
@@ -122,31 +111,43 @@ controller levelone
 include battle/level background={background} monster=monster_{first}
 '''
 
+BALANCE = os.path.join(ROOT, 'docs', 'balance.md')
+ROSTERS_START = '<!-- The rosters, written by tools/levels.py: -->'
+ROSTERS_END = '<!-- End of the rosters. -->'
+
+
+def roster_table():
+    fmt = lambda xs: ' / '.join(str(x) for x in xs)
+    lines = ['| screen | open from rank | place | life | rubies | experience | LVL shown |', '|---|---|---|---|---|---|---|']
+    for level in LEVELS:
+        life, levels, rubies, exp = roster(level)
+        lines.append(f"| {level['screen']} | {level['opens']} | {level['place']} | {fmt(life)} | {fmt(rubies)} | {fmt(exp)} | {fmt(levels)} |")
+    return '\n'.join(lines)
+
+
+def with_rosters(doc):
+    start, end = doc.index(ROSTERS_START) + len(ROSTERS_START), doc.index(ROSTERS_END)
+    return doc[:start] + '\n' + roster_table() + '\n' + doc[end:]
+
 
 def main(check):
-    rows = []
+    """Writes what is out of date, or with check only names it; the exit code is 1 when something was."""
+    files = [(os.path.join(ROOT, 'assets', 'screens', level['screen'] + '.layout'), lambda current, level=level: layout(level))
+             for level in LEVELS]
+    files.append((BALANCE, with_rosters))
     stale = []
-    for name, gate, base, place, background, looks in LEVELS:
-        text = layout(name, gate, base, place, background, looks)
-        path = os.path.join(ROOT, 'assets', 'screens', name + '.layout')
-        if check:
-            current = open(path, encoding='utf-8').read() if os.path.exists(path) else None
-            if current != text:
-                stale.append(name)
+    for path, make in files:
+        current = open(path, encoding='utf-8').read() if os.path.exists(path) else ''
+        text = make(current)
+        if text == current:
             continue
-        with open(path, 'w', newline='\n') as f:
-            f.write(text)
-        life, levels, rubies, exp = roster(name, gate, base)
-        rows.append((name, gate, place, life, rubies, exp, levels))
-    if check:
-        for name in stale:
-            print(f'{name}.layout is out of date: run python3 tools/levels.py', file=sys.stderr)
-        return 1 if stale else 0
-    print('| screen | open from rank | place | life | rubies | experience | LVL shown |')
-    print('|---|---|---|---|---|---|---|')
-    for name, gate, place, life, rubies, exp, levels in rows:
-        fmt = lambda xs: ' / '.join(str(x) for x in xs)
-        print(f'| {name} | {gate} | {place} | {fmt(life)} | {fmt(rubies)} | {fmt(exp)} | {fmt(levels)} |')
+        stale.append(os.path.relpath(path, ROOT))
+        if not check:
+            with open(path, 'w', newline='\n', encoding='utf-8') as f:
+                f.write(text)
+    for name in stale:
+        print(f'{name} is out of date: run python3 tools/levels.py' if check else f'wrote {name}', file=sys.stderr if check else sys.stdout)
+    return 1 if check and stale else 0
 
 
 if __name__ == '__main__':

@@ -53,13 +53,6 @@ public sealed class Atakiwiosek : Controller
 
     [CalledFromCode] public void LosujZwierzaka() => (randomowo1, randomowo2) = TapTarget.Draw(zycie_animal, image_animal, LookSlots);
 
-    public void Potworek() => WaveRun.Potworek();
-
-    public void Potka1() => PotionBar.Press(1);
-    public void Potka2() => PotionBar.Press(2);
-    public void Potka3() => PotionBar.Press(3);
-    public void Potka4() => PotionBar.Press(4);
-
     public void Ukoncznajazd() => BattleEnd.Win(() =>
     {
         if (PlayerPrefer.wyborwioski is >= 1 and <= Villages)

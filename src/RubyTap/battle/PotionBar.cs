@@ -80,6 +80,14 @@ public sealed class PotionBar : Controller
         for (int i = 0; i < timers.Length; i++) Store.SetInt(PotionClocks.TimerKeys[i], timers[i]);
     }
 
+    // The names the game's rules give the potion buttons of every battle: the layouts bind them on the
+    // battle (on=lochy.Potka1), whose potion bar answers.
+    public void Potka1() => Press(1);
+    public void Potka2() => Press(2);
+    public void Potka3() => Press(3);
+    public void Potka4() => Press(HealthPotion);
+    [CalledFromCode] public void OdswierzeniePotek() => Refresh();
+
     /// <summary>The press of potion button <paramref name="potion"/> (1-based).</summary>
     public void Press(int potion)
     {

@@ -12,7 +12,6 @@ namespace RubyTap.Battle;
 /// </summary>
 public sealed class TimedBattle : Controller
 {
-    public PotionBar PotionBar = null!;
     public pokazObrazenia pokazObrazenia = null!;
     public drop drop = null!;
     public Label Rubiny = null!;
@@ -24,8 +23,6 @@ public sealed class TimedBattle : Controller
 
     /// <summary>The header's rubies, as the potion bar refreshes them.</summary>
     [CalledFromCode] public void ShowRubies() => GameFormat.ShowRubies(Rubiny, monety = PlayerPrefer.ilosc_rubinow, 1);
-
-    [CalledFromCode] public void OdswierzeniePotek() => PotionBar.Refresh();
 
     [CalledFromCode] public void RangaUp() => BattleHeader.ShowRank(rangtext, ranga, rangalista);
 }

@@ -44,13 +44,6 @@ public sealed class event2dzialanie : Controller
         TapTarget.Show(zycie_animal[0], image_animal[0]);
     }
 
-    public void Potworek() => WaveRun.Potworek();
-
-    public void Potka1() => PotionBar.Press(1);
-    public void Potka2() => PotionBar.Press(2);
-    public void Potka3() => PotionBar.Press(3);
-    public void Potka4() => PotionBar.Press(4);
-
     public void Ukoncznajazd() => BattleEnd.Win(() => EventOutcome.Won(Stan));
 
     public void Ukonczprzegranynajazd() => BattleEnd.Lose(() => EventOutcome.Lost(Stan, HeroLife));

@@ -60,7 +60,6 @@ public sealed class levelone : Controller
     public int randomlooton { get => loot.randomlooton; set => loot.randomlooton = value; }
     public int randomloot { get => loot.randomloot; set => loot.randomloot = value; }
 
-
     public override void Open()
     {
         // A level opened straight from the command line has not passed the camp, which fills the
@@ -78,7 +77,7 @@ public sealed class levelone : Controller
         LosujZwierzaka();
         StartSequence(obrazenia());
         PotionBar.Resume();
-        OdswierzeniePotek();
+        PotionBar.Refresh();
     }
 
     public override void Frame(float dt)
@@ -102,11 +101,6 @@ public sealed class levelone : Controller
         loot.TapKill(randomowo1, PotionBar.mnoznikexpa);
         LosujZwierzaka();
     }
-
-    public void Potka1() => PotionBar.Press(1);
-    public void Potka2() => PotionBar.Press(2);
-    public void Potka3() => PotionBar.Press(3);
-    [CalledFromCode] public void OdswierzeniePotek() => PotionBar.Refresh();
 
     public void Zamknij_klucze() => klucze.SetActive(false);
 

@@ -67,11 +67,6 @@ public sealed class lochy : Controller
         PlayerPrefer.ilosc_zabitychpotworkow += 1;
     }
 
-    public void Potka1() => PotionBar.Press(1);
-    public void Potka2() => PotionBar.Press(2);
-    public void Potka3() => PotionBar.Press(3);
-    public void Potka4() => PotionBar.Press(4);
-
     public void Ukoncznajazd() => BattleEnd.Win(() =>
     {
         PlayerPrefer.ilosc_rubinow += RewardRubies;

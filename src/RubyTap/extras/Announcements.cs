@@ -48,7 +48,7 @@ public sealed class Announcements : Controller
     {
         var rank = PlayerPrefer.ranga_gracza;
         if (rank <= announced) return;
-        AddNews(announced, rank, waiting);
+        AddNews(BattleLevels.Of(Engine.Assets), announced, rank, waiting);
         announced = rank;
         Store.SetInt(AnnouncedRankKey, announced);
     }
@@ -57,23 +57,23 @@ public sealed class Announcements : Controller
     public static IReadOnlyList<string> News(int from, int to)
     {
         var lines = new Queue<Line>();
-        AddNews(from, to, lines);
+        AddNews(BattleLevels.Of(Engine.Running.Assets), from, to, lines);
         return lines.Select(l => l.ToString()).ToList();
     }
 
-    private static void AddNews(int from, int to, Queue<Line> into)
+    // A rank's line, the numbered levels it opens, the other battles, then the named levels.
+    private static void AddNews(IReadOnlyList<BattleLevel> levels, int from, int to, Queue<Line> into)
     {
         for (int rank = from + 1; rank <= to; rank++)
         {
             into.Enqueue(new Line(Texts.Get(581), Number: rank));
-            for (int level = 2; level <= Gates.StandardLevels; level++)
-                if (Gates.LevelOpensAt(level) == rank) into.Enqueue(new Line(Texts.Get(582), Number: level));
+            foreach (var level in levels)
+                if (level is { Number: { } number } && level.OpensAt(rank)) into.Enqueue(new Line(Texts.Get(582), Number: number));
             if (rank == Gates.RaidsRank) into.Enqueue(new Line(Texts.Get(583)));
             if (rank == Gates.DungeonsRank) into.Enqueue(new Line(Texts.Get(584)));
             if (rank == Gates.EventRank) into.Enqueue(new Line(Texts.Get(585)));
-            if (rank == Gates.SpecialRank) into.Enqueue(new Line(Texts.Get(586), Texts.Get(675)));
-            for (int e = 0; e < Gates.EliteRanks.Length; e++)
-                if (Gates.EliteRanks[e] == rank) into.Enqueue(new Line(Texts.Get(586), Texts.Get(676 + e)));
+            foreach (var level in levels)
+                if (level is { Caption: { } caption } && level.OpensAt(rank)) into.Enqueue(new Line(Texts.Get(586), Texts.Get(caption)));
         }
     }
 

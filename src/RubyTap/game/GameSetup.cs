@@ -10,8 +10,14 @@ namespace RubyTap.Game;
 /// <summary>Ties the game's own rules into a new engine.</summary>
 public static class GameSetup
 {
-    /// <summary>The game's assets, with a layout for every screen the game can switch to.</summary>
-    public static GameAssets LoadAssets(string? root = null) => GameAssets.Load(root, scenenames.Opened);
+    /// <summary>The game's assets, with a layout for every screen the game can switch to and a checked levels' table.</summary>
+    public static GameAssets LoadAssets(string? root = null)
+    {
+        var assets = GameAssets.Load(root, scenenames.Opened);
+        foreach (var level in BattleLevels.Of(assets))
+            if (!assets.HasLayout(level.Screen)) throw new AssetException(LineRef.LayoutPath(level.Screen), $"missing: the levels' table opens screen '{level.Screen}'");
+        return assets;
+    }
 
     public static void Configure(Engine engine)
     {

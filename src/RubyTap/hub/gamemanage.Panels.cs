@@ -1,4 +1,5 @@
 using RubyTap.Platform;
+using RubyTap.Profile;
 
 namespace RubyTap.Hub;
 
@@ -14,38 +15,34 @@ public sealed partial class gamemanage
     public static readonly Rgba ClosedDungeon = DungeonsPanel.ClosedDungeon;
 
     // The levels panel.
-    public void Level1() => LevelsPanel.Level1();
-    public void Level2() => LevelsPanel.Level2();
-    public void Level3() => LevelsPanel.Level3();
-    public void Level4() => LevelsPanel.Level4();
-    public void Level5() => LevelsPanel.Level5();
-    public void Level6() => LevelsPanel.Level6();
-    public void Level7() => LevelsPanel.Level7();
-    public void Level8() => LevelsPanel.Level8();
-    public void Level9() => LevelsPanel.Level9();
-    public void Level10() => LevelsPanel.Level10();
-    public void Level11() => LevelsPanel.Level11();
-    public void Level12() => LevelsPanel.Level12();
-    public void Level13() => LevelsPanel.Level13();
-    public void Level14() => LevelsPanel.Level14();
-    public void Level15() => LevelsPanel.Level15();
-    public void Level16() => LevelsPanel.Level16();
-    public void Level17() => LevelsPanel.Level17();
-    public void specialLevel1() => LevelsPanel.specialLevel1();
-    public void Premium_Level_1() => LevelsPanel.Premium_Level_1();
-    public void Premium_Level_2() => LevelsPanel.Premium_Level_2();
-    public void Premium_Level_3() => LevelsPanel.Premium_Level_3();
+    [ForwardOf(nameof(EnterLevel), scenenames.level1)] public void Level1() => LevelsPanel.Enter(scenenames.level1);
+    [ForwardOf(nameof(EnterLevel), scenenames.level2)] public void Level2() => LevelsPanel.Enter(scenenames.level2);
+    [ForwardOf(nameof(EnterLevel), scenenames.level3)] public void Level3() => LevelsPanel.Enter(scenenames.level3);
+    [ForwardOf(nameof(EnterLevel), scenenames.level4)] public void Level4() => LevelsPanel.Enter(scenenames.level4);
+    [ForwardOf(nameof(EnterLevel), scenenames.level5)] public void Level5() => LevelsPanel.Enter(scenenames.level5);
+    [ForwardOf(nameof(EnterLevel), scenenames.level6)] public void Level6() => LevelsPanel.Enter(scenenames.level6);
+    [ForwardOf(nameof(EnterLevel), scenenames.level7)] public void Level7() => LevelsPanel.Enter(scenenames.level7);
+    [ForwardOf(nameof(EnterLevel), scenenames.level8)] public void Level8() => LevelsPanel.Enter(scenenames.level8);
+    [ForwardOf(nameof(EnterLevel), scenenames.level9)] public void Level9() => LevelsPanel.Enter(scenenames.level9);
+    [ForwardOf(nameof(EnterLevel), scenenames.level10)] public void Level10() => LevelsPanel.Enter(scenenames.level10);
+    [ForwardOf(nameof(EnterLevel), scenenames.level11)] public void Level11() => LevelsPanel.Enter(scenenames.level11);
+    [ForwardOf(nameof(EnterLevel), scenenames.level12)] public void Level12() => LevelsPanel.Enter(scenenames.level12);
+    [ForwardOf(nameof(EnterLevel), scenenames.level13)] public void Level13() => LevelsPanel.Enter(scenenames.level13);
+    [ForwardOf(nameof(EnterLevel), scenenames.level14)] public void Level14() => LevelsPanel.Enter(scenenames.level14);
+    [ForwardOf(nameof(EnterLevel), scenenames.level15)] public void Level15() => LevelsPanel.Enter(scenenames.level15);
+    [ForwardOf(nameof(EnterLevel), scenenames.level16)] public void Level16() => LevelsPanel.Enter(scenenames.level16);
+    [ForwardOf(nameof(EnterLevel), scenenames.level17)] public void Level17() => LevelsPanel.Enter(scenenames.level17);
+    [ForwardOf(nameof(EnterLevel), scenenames.special_1)] public void specialLevel1() => LevelsPanel.Enter(scenenames.special_1);
+    [ForwardOf(nameof(EnterLevel), scenenames.premiumlevel1)] public void Premium_Level_1() => LevelsPanel.Enter(scenenames.premiumlevel1);
+    [ForwardOf(nameof(EnterLevel), scenenames.premiumlevel2)] public void Premium_Level_2() => LevelsPanel.Enter(scenenames.premiumlevel2);
+    [ForwardOf(nameof(EnterLevel), scenenames.premiumlevel3)] public void Premium_Level_3() => LevelsPanel.Enter(scenenames.premiumlevel3);
     public void PokazPoziom() => LevelsPanel.PokazPoziom();
+    public void EnterLevel() => LevelsPanel.EnterLevel();
     public Panel poziomy => LevelsPanel.poziomy;
-    public Image Level1Button => LevelsPanel.Level1Button;
-    public Image[] przyciski_poziomow => LevelsPanel.przyciski_poziomow;
     public Image SpecialLevel1 => LevelsPanel.SpecialLevel1;
     public Image PremiumLevel1 => LevelsPanel.PremiumLevel1;
     public Image PremiumLevel2 => LevelsPanel.PremiumLevel2;
     public Image PremiumLevel3 => LevelsPanel.PremiumLevel3;
-    public Image[] LevelLocks => LevelsPanel.LevelLocks;
-    public Label[] LevelRanks => LevelsPanel.LevelRanks;
-    public Label[] LevelNumbers => LevelsPanel.LevelNumbers;
     public Panel lvl15 => LevelsPanel.lvl15;
     public Panel lvl25 => LevelsPanel.lvl25;
     public Panel lvl35 => LevelsPanel.lvl35;

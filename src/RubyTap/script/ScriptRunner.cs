@@ -270,15 +270,10 @@ public sealed class ScriptRunner
     {
         var target = Engine.FindController(op.ControllerClass) ?? throw new ScriptError($"no {op.ControllerClass} controller on screen '{Engine.Current!.Name}' or among the persistent objects");
         // An operation the rules give a battle may be kept by one of its pieces, as its values are.
-        var holder = HasOperation(target, op.Operation) ? target
-            : target.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType.IsSubclassOf(typeof(Controller)))
-                .Select(f => f.GetValue(target) as Controller).FirstOrDefault(p => p is not null && HasOperation(p, op.Operation))
-            ?? throw new ScriptError($"{op.ControllerClass} has no operation '{op.Operation}'");
-        Engine.RunNow(() => Engine.Invoke(new[] { new OperationBinding(holder.ClassName, op.Operation) }));
+        if (OperationCalls.Find(target.GetType(), op.Operation) is null) throw new ScriptError($"{op.ControllerClass} has no operation '{op.Operation}'");
+        Engine.RunNow(() => Engine.Invoke(new[] { op }));
         afterFrame?.Invoke();
     }
-
-    private static bool HasOperation(Controller c, string name) => c.GetType().GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not null;
 
     private void TypeInto(string name, string text)
     {

@@ -3,14 +3,14 @@ using RubyTap.I18n;
 using RubyTap.Platform;
 using RubyTap.Profile;
 using RubyTap.Tests.Harness;
+using RubyTap.Tests.I18n;
 using Xunit;
 
 namespace RubyTap.Tests.Battle;
 
 public class LevelScreensTests
 {
-    private static readonly string[] LevelNames =
-        scenenames.All.Where(n => n.StartsWith("level") || n.StartsWith("premiumlevel") || n == scenenames.special_1).ToArray();
+    private static readonly string[] LevelNames = BattleLevels.Of(GameHarness.Assets).Select(l => l.Screen).ToArray();
 
     public static readonly TheoryData<string> Screens = new(LevelNames);
 
@@ -42,7 +42,10 @@ public class LevelScreensTests
     public void Every_level_screen_is_a_place_of_its_own()
     {
         using var h = GameHarness.Create().Start();
-        Assert.Equal(21, LevelNames.Length);
+        // Every level layout is a row of the levels' table, and every row has its layout.
+        var levelLayouts = GameHarness.Assets.LayoutNames
+            .Where(n => GameTexts.Elements(GameHarness.Assets.Layout(n)).Any(e => e.Line.Block == "battle/level")).ToList();
+        Assert.Equal(LevelNames.Order(), levelLayouts.Order());
         var backgrounds = LevelNames.Select(screen =>
         {
             h.Run("open " + screen);

@@ -15,6 +15,12 @@ public sealed class FixtureController : Controller
     public void Tap() => presses++;
 }
 
+/// <summary>A controller that hands its presses to a piece: its operation is the piece's.</summary>
+public sealed class PieceHolderFixture : Controller
+{
+    public FixtureController Piece = null!;
+}
+
 /// <summary>A controller holding a group of panels.</summary>
 public sealed class GroupFixture : Controller
 {
@@ -148,6 +154,30 @@ public class LayoutTests
         screen.Find("Cover")!.Active = false;
         engine.Tap(centre);
         Assert.Equal(1, c.presses);
+    }
+}
+
+public class PieceOperationTests
+{
+    static PieceOperationTests() => ControllerCatalog.Add(typeof(PieceOperationTests).Assembly);
+
+    [Fact]
+    public void A_button_bound_to_an_operation_of_the_controllers_piece_runs_the_piece()
+    {
+        var session = RubyTap.Game.GameSession.Create(new RubyTap.Game.SessionOptions { Scripted = true, Log = _ => { } }, GameHarness.Assets);
+        var screen = session.Engine.LoadForTest(LayoutParser.Parse("fixture", new[]
+        {
+            "controller PieceHolderFixture", "controller FixtureController", "  prices = 1", "  looks = ruby",
+            "label Title", "button B picture=ruby size=200,200 on=PieceHolderFixture.Tap",
+        }));
+        screen.Engine.Tap(screen.Find("B")!.WorldPosition);
+        Assert.Equal(1, screen.Controller<FixtureController>()!.presses);
+        var e = Assert.Throws<LayoutException>(() => session.Engine.LoadForTest(LayoutParser.Parse("fixture", new[]
+        {
+            "controller PieceHolderFixture", "controller FixtureController", "  prices = 1", "  looks = ruby",
+            "label Title", "button B on=PieceHolderFixture.Tapp",
+        })));
+        Assert.Contains("PieceHolderFixture has no operation 'Tapp'", e.Message);
     }
 }
 

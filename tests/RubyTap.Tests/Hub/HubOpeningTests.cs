@@ -218,7 +218,11 @@ public class HubOpeningTests
         var operations = typeof(gamemanage).GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly)
             .Where(m => m.GetParameters().Length == 0 && m.ReturnType == typeof(void) && !m.IsSpecialName)
             .Select(m => m.Name).Except(new[] { "Open", "Frame", "Save", "OdswierzUlepszenia" });
-        var unbound = operations.Where(op => !bound.Contains(op)).ToList();
+        // A level's operation is the press of the shared one on the tile that carries its screen.
+        var shown = h.Engine.Current!.Elements.OfType<Button>().ToList();
+        bool Reached(string op) => bound.Contains(op) || typeof(gamemanage).GetMethod(op)!.GetCustomAttributes(typeof(ForwardOfAttribute), false)
+            .OfType<ForwardOfAttribute>().Any(f => shown.Any(b => b.Value == f.Value && b.Operations.Any(o => o.ControllerClass == nameof(gamemanage) && o.Operation == f.Operation)));
+        var unbound = operations.Where(op => !Reached(op)).ToList();
         Assert.True(unbound.Count == 0, "not bound: " + string.Join(", ", unbound));
     }
 }

@@ -7,7 +7,7 @@ namespace RubyTap.Tests.I18n;
 public class LanguageFileTests
 {
     [Fact]
-    public void The_five_files_are_plain_utf8_with_line_feeds_and_the_same_number_of_lines()
+    public void The_files_are_plain_utf8_with_line_feeds_and_the_same_number_of_lines()
     {
         var names = Directory.GetFiles(GameTexts.LanguagesFolder, "*.txt").Select(Path.GetFileNameWithoutExtension).Order();
         Assert.Equal(GameTexts.Codes.Order(), names);
@@ -25,7 +25,7 @@ public class LanguageFileTests
     }
 
     [Fact]
-    public void Every_id_the_code_or_a_layout_uses_has_a_text_in_all_five_languages()
+    public void Every_id_the_code_or_a_layout_uses_has_a_text_in_every_language()
     {
         var used = GameTexts.CodeIds.Concat(GameTexts.LayoutIds).ToList();
         Assert.NotEmpty(GameTexts.CodeIds);
@@ -44,7 +44,7 @@ public class LanguageFileTests
         var texts = GameTexts.Codes.ToDictionary(c => c, GameTexts.Texts);
         var uneven = from id in Enumerable.Range(0, texts["AN"].Length)
                      let filled = GameTexts.Codes.Where(c => texts[c][id].Length > 0).ToList()
-                     where filled.Count is > 0 and < 5
+                     where filled.Count > 0 && filled.Count < texts.Count
                      select $"id {id} has a text only in {string.Join(", ", filled)}";
         Assert.Empty(uneven);
     }

@@ -251,10 +251,20 @@ public class WindowReplayTests
             if (places.TryGetValue((op, screen), out var known)) return known;
             using var h = GameHarness.Create().Start("pref stworzonapostac int 1");
             h.Run("open " + screen, "frame");
-            var button = h.Engine.Current!.Elements.OfType<Button>().FirstOrDefault(b => b.Operations.Any(o => o.ToString() == op))
+            var button = h.Engine.Current!.Elements.OfType<Button>().FirstOrDefault(b => Means(h, b, op))
                 ?? throw new InvalidOperationException($"no button of {screen} is bound to {op}");
             var at = button.WorldPosition;
             return places[(op, screen)] = ((int)MathF.Round(at.X / 2), (int)MathF.Round((Screen.Height - at.Y) / 2));
+        }
+
+        // Bound to the operation, or the row's button of the shared operation it forwards (a level's tile).
+        private static bool Means(GameHarness h, Button b, string op)
+        {
+            if (b.Operations.Any(o => o.ToString() == op)) return true;
+            if (!OperationBinding.TryParse(op, out var binding)) return false;
+            var forward = h.Engine.FindController(binding.ControllerClass)?.GetType().GetMethod(binding.Operation, Type.EmptyTypes)?
+                .GetCustomAttributes(typeof(ForwardOfAttribute), false).OfType<ForwardOfAttribute>().FirstOrDefault();
+            return forward is not null && b.Value == forward.Value && b.Operations.Contains(new OperationBinding(binding.ControllerClass, forward.Operation));
         }
     }
 }

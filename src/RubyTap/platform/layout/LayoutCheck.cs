@@ -60,7 +60,12 @@ public static class LayoutCheck
                 if (ControllerCatalog.Find(decl.Class) is { } type) declared.Add(type);
             foreach (var element in screen.Elements)
                 foreach (var op in element switch { Button b => b.Operations, TextInput t => t.OnChange, _ => new List<OperationBinding>() })
+                {
                     bound.Add(op.ControllerClass + "." + op.Operation);
+                    // A binding a piece answers binds the piece's operation.
+                    if (ControllerCatalog.Find(op.ControllerClass) is { } type && OperationCalls.Find(type, op.Operation) is { Piece: { } piece })
+                        bound.Add(piece.FieldType.Name + "." + op.Operation);
+                }
             return new ScreenFindings(declared, bound, null);
         }
         catch (Exception e)

@@ -21,7 +21,8 @@ public sealed record LineRef(string Screen, int Number, string? Block = null, Li
 /// left without one, is a fault, so a misspelt name cannot slip through.
 /// <c>for=TABLE</c> repeats the block once per row of an asset table, each row's columns given as
 /// values; a value <c>A..B</c> is then spread evenly, the first row at A, the last at B, so the rows
-/// stay evenly spaced over the same place whatever their number.
+/// stay evenly spaced over the same place whatever their number (<c>A..B%N</c> and <c>A..B/N</c>
+/// spread a grid N wide, across and down); <c>where=COLUMN:VALUE</c> keeps the rows holding it.
 /// </summary>
 public static class LayoutIncludes
 {
@@ -100,35 +101,65 @@ public static class LayoutIncludes
             }
             if (readTable is null) throw new LayoutException(screen, $"{where}: tables cannot be read here");
             var table = readTable(tableName) ?? throw new LayoutException(screen, $"{where}: no table named '{tableName}' ({AssetTable.PathOf(tableName)} is missing)");
-            // A list of classes: screens are built at the start, in code compiled ahead, which a table of number pairs would be compiled again for.
-            var spreads = new List<Spreading>();
+            var rows = Kept(table, values, where);
+            // A list of classes: screens are built at the start, in code compiled ahead, which a table of structs would be compiled again for.
+            var spreads = new List<Spread>();
             foreach (var (key, value) in values)
                 if (value.Contains("..", StringComparison.Ordinal)) spreads.Add(Spread(key, value, where));
-            for (int row = 0; row < table.Rows.Count; row++)
+            for (int row = 0; row < rows.Count; row++)
             {
                 var rowValues = new Dictionary<string, string>(values, StringComparer.Ordinal);
-                foreach (var (column, value) in table.Rows[row])
+                foreach (var (column, value) in rows[row])
                     if (!rowValues.TryAdd(column, value)) throw new LayoutException(screen, $"{where}: '{column}' is a column of table '{tableName}'");
-                foreach (var (key, from, to) in spreads)
-                {
-                    var at = table.Rows.Count == 1 ? (from + to) / 2.0 : from + (to - from) * (double)row / (table.Rows.Count - 1);
-                    rowValues[key] = Math.Round(at, MidpointRounding.AwayFromZero).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                }
+                foreach (var spread in spreads)
+                    rowValues[spread.Key] = Math.Round(spread.At(row, rows.Count), MidpointRounding.AwayFromZero).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 yield return (rowValues, table.Columns);
             }
         }
 
-        private sealed record Spreading(string Key, int From, int To);
-
-        private Spreading Spread(string key, string value, LineRef where)
+        // where=COLUMN:VALUE keeps the rows whose column holds that value.
+        private IReadOnlyList<IReadOnlyDictionary<string, string>> Kept(AssetTable table, Dictionary<string, string> values, LineRef where)
         {
-            var parts = value.Split("..");
-            var culture = System.Globalization.CultureInfo.InvariantCulture;
-            if (parts.Length == 2 && int.TryParse(parts[0], System.Globalization.NumberStyles.AllowLeadingSign, culture, out var from)
-                && int.TryParse(parts[1], System.Globalization.NumberStyles.AllowLeadingSign, culture, out var to))
-                return new Spreading(key, from, to);
-            throw new LayoutException(screen, $"{where}: '{value}' is not a spread FIRST..LAST of whole numbers");
+            if (!values.Remove("where", out var filter)) return table.Rows;
+            var colon = filter.IndexOf(':');
+            if (colon <= 0) throw new LayoutException(screen, $"{where}: 'where={filter}' is not where=COLUMN:VALUE");
+            var column = filter[..colon];
+            if (!table.Columns.Contains(column)) throw new LayoutException(screen, $"{where}: table '{table.Name}' has no column '{column}'");
+            var kept = table.Rows.Where(r => r[column] == filter[(colon + 1)..]).ToList();
+            return kept.Count > 0 ? kept : throw new LayoutException(screen, $"{where}: no row of table '{table.Name}' has {column} {filter[(colon + 1)..]}");
         }
+
+        private Spread Spread(string key, string value, LineRef where)
+        {
+            var culture = System.Globalization.CultureInfo.InvariantCulture;
+            var cut = value.IndexOfAny(new[] { '%', '/' });
+            var span = cut < 0 ? value : value[..cut];
+            int every = 0;
+            var parts = span.Split("..");
+            if (parts.Length == 2 && int.TryParse(parts[0], System.Globalization.NumberStyles.AllowLeadingSign, culture, out var from)
+                && int.TryParse(parts[1], System.Globalization.NumberStyles.AllowLeadingSign, culture, out var to)
+                && (cut < 0 || int.TryParse(value[(cut + 1)..], System.Globalization.NumberStyles.None, culture, out every) && every > 0))
+                return new Spread(key, from, to, cut < 0 ? SpreadKind.Rows : value[cut] == '%' ? SpreadKind.Across : SpreadKind.Down, every);
+            throw new LayoutException(screen, $"{where}: '{value}' is not a spread FIRST..LAST of whole numbers (or FIRST..LAST%N, FIRST..LAST/N)");
+        }
+    }
+
+    private enum SpreadKind { Rows, Across, Down }
+
+    /// <summary>
+    /// A value spread evenly from A to B over the rows (<c>A..B</c>), over N columns of a grid, row i
+    /// in column i mod N (<c>A..B%N</c>), or over the grid's lines of N, row i on line i / N (<c>A..B/N</c>).
+    /// </summary>
+    private sealed record Spread(string Key, int From, int To, SpreadKind Kind, int Every)
+    {
+        public double At(int row, int rows) => Kind switch
+        {
+            SpreadKind.Across => Place(row % Every, Every),
+            SpreadKind.Down => Place(row / Every, (rows + Every - 1) / Every),
+            _ => Place(row, rows),
+        };
+
+        private double Place(int slot, int slots) => slots == 1 ? (From + To) / 2.0 : From + (To - From) * (double)slot / (slots - 1);
     }
 
     // $key ends at the first character that cannot be part of a name, ${key} at its brace; "$$" is a plain '$'.

@@ -255,7 +255,7 @@ internal sealed class ScreenLoader
     {
         var type = ControllerCatalog.Find(op.ControllerClass)
             ?? throw new LayoutException(doc.Screen, $"{element.Name}: no controller class '{op.ControllerClass}' for {op}");
-        if (type.GetMethod(op.Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is null)
+        if (OperationCalls.Find(type, op.Operation) is null)
             throw new LayoutException(doc.Screen, $"{element.Name}: {op.ControllerClass} has no operation '{op.Operation}'");
         var present = screen.Controllers.Any(type.IsInstanceOfType) || doc.Persistent.Any(p => p.Controllers.Any(c => c.Class == op.ControllerClass))
             || engine.PersistentControllers.Any(type.IsInstanceOfType);
