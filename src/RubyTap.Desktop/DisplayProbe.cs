@@ -71,7 +71,7 @@ internal static class DisplayProbe
         if (at + name.Length + 1 > address.Length) return false;
         address.Clear();
         BitConverter.TryWriteBytes(address, (ushort)UnixFamily);
-        name.CopyTo(address[at..]);
+        new ReadOnlySpan<byte>(name).CopyTo(address[at..]);
         int fd = socket(UnixFamily, StreamSocket, 0);
         if (fd < 0) return false;
         bool connected;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace RubyTap.Desktop;
 
 /// <summary>
@@ -19,7 +21,7 @@ internal sealed class LogFile
         {
             var info = new FileInfo(path);
             if (info.Exists && info.Length > MaxBytes) File.Move(path, path + ".old", overwrite: true);
-            File.AppendAllText(path, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}\n");
+            File.AppendAllText(path, DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " " + line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -41,10 +41,6 @@ internal sealed class Opening
             // A broken sound file stops the start before the store is opened.
             var sounds = SoundBook.Load(Path.Combine(read.Root, "sounds"));
             var opened = StartedGame.Open(screen, dataDir, link, read, sounds, record);
-            // What the start left behind goes while the window still opens (its thread is in the
-            // window library then, so the collection holds nothing up), and no longer adds to the
-            // start's peak with the uploads that follow.
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             started.SetResult(opened);
         }
         catch (Exception e)

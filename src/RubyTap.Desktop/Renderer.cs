@@ -58,10 +58,10 @@ internal sealed class Renderer : IDisposable
             var atlas = new TextureAtlas();
             var small = new List<Placed>();
             foreach (var p in assets.Sprites.Pictures.Values)
-                if (!p.Large) small.Add(new Placed(p, atlas.Add(p.Width, p.Height, p.Pixels)));
+                if (!p.Large) small.Add(new Placed(p, atlas.Add(p)));
             var font = new FontAtlas(assets.Font, atlas);
             var fill = new uint[9];
-            Array.Fill(fill, 0xffffffffu);
+            for (int i = 0; i < fill.Length; i++) fill[i] = 0xffffffffu;
             var white = atlas.Add(3, 3, fill);
             atlas.Pack();
             return new Art(assets, atlas, font, small, white);

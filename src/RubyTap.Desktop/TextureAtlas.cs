@@ -38,24 +38,30 @@ internal sealed class TextureAtlas : IDisposable
     }
 
     private readonly List<Added> pending = new();
-    // Most atlases have one page: a plain array, grown when one is added.
-    private Texture2D[] pages = Array.Empty<Texture2D>();
-    private Region[] regions = Array.Empty<Region>();
+    // Most atlases have one page: a plain array, grown when one is added. Empty arrays made here,
+    // not the library's shared ones, whose code for a struct would be compiled at the start.
+    private Texture2D[] pages = new Texture2D[0];
+    private Region[] regions = new Region[0];
     // Between packing and upload: each page's RGBA bytes, and where each picture went.
     private readonly List<PackedPage> packed = new();
-    private Spot[] spots = Array.Empty<Spot>();
+    private Spot[] spots = new Spot[0];
 
     // Classes and plain structs rather than tuples in the lists: packing runs once at the start, in
     // code compiled ahead, which lists of tuples would make the runtime compile again.
-    private sealed record Added(int Width, int Height, uint[] Pixels, Rectangle Ink);
+    private sealed record Added(int Width, int Height, uint[]? Pixels, Picture? Picture);
     private sealed record PackedPage(int Width, int Height, byte[] Rgba);
-    private readonly record struct Spot(int Page, int X, int Y, int Width, int Height, Rectangle Ink);
+    private record struct Spot(int Page, int X, int Y, int Width, int Height, Rectangle Ink);
 
     /// <summary>Adds a picture of 0xRRGGBBAA pixels, row 0 at the top; its region is known after <see cref="Upload"/>.</summary>
-    public int Add(int width, int height, uint[] pixels)
+    public int Add(int width, int height, uint[] pixels) => Add(new Added(width, height, pixels, null));
+
+    /// <summary>Adds a picture of the game's art, its rows written straight into the page when packed.</summary>
+    public int Add(Picture picture) => Add(new Added(picture.Width, picture.Height, null, picture));
+
+    private int Add(Added added)
     {
-        if (width > PageSize || height > PageSize) throw new ArgumentException($"a picture of {width}x{height} does not fit a {PageSize} texture");
-        pending.Add(new Added(width, height, pixels, InkBounds(width, height, pixels)));
+        if (added.Width > PageSize || added.Height > PageSize) throw new ArgumentException($"a picture of {added.Width}x{added.Height} does not fit a {PageSize} texture");
+        pending.Add(added);
         return pending.Count - 1;
     }
 
@@ -63,7 +69,7 @@ internal sealed class TextureAtlas : IDisposable
     internal static Rectangle InkBounds(int width, int height, uint[] pixels)
     {
         var ink = new InkScan(width, height);
-        for (int row = 0; row < height; row++) ink.Take(row, pixels.AsSpan(row * width, width));
+        for (int row = 0; row < height; row++) ink.Take(row, new ReadOnlySpan<uint>(pixels, row * width, width));
         return ink.Bounds;
     }
 
@@ -97,7 +103,7 @@ internal sealed class TextureAtlas : IDisposable
         int page = 0, x = 0, y = 0, shelf = 0, widest = 0;
         foreach (var i in order)
         {
-            var (w, h, _, ink) = pending[i];
+            var (w, h, _, _) = pending[i];
             if (x + w > PageSize)
             {
                 y += shelf + Gap;
@@ -109,20 +115,31 @@ internal sealed class TextureAtlas : IDisposable
                 page++;
                 x = y = shelf = widest = 0;
             }
-            spots[i] = new Spot(page, x, y, w, h, ink);
+            spots[i] = new Spot(page, x, y, w, h, default);
             x += w + Gap;
             shelf = Math.Max(shelf, h);
             widest = Math.Max(widest, x - Gap);
         }
         packed.Add(NewPage(widest, y + shelf));
-        for (int i = 0; i < pending.Count; i++)
-        {
-            var at = spots[i];
-            var picture = pending[i];
-            Blit(packed[at.Page].Rgba, packed[at.Page].Width, picture.Width, picture.Height, picture.Pixels, at.X, at.Y);
-        }
+        for (int i = 0; i < pending.Count; i++) BlitPending(i);
         pending.Clear();
         pending.TrimExcess();
+    }
+
+    // Copies an added picture into its page and finds its ink; the game's art goes straight from its codes, with no copy of its own in colour.
+    private void BlitPending(int i)
+    {
+        ref var at = ref spots[i];
+        var (width, height, pixels, picture) = pending[i];
+        var page = packed[at.Page];
+        if (pixels is not null)
+        {
+            Blit(page.Rgba, page.Width, width, height, pixels, at.X, at.Y);
+            at.Ink = InkBounds(width, height, pixels);
+            return;
+        }
+        picture!.WriteRgba(page.Rgba, page.Width, at.X, at.Y, out var left, out var top, out var right, out var bottom);
+        at.Ink = right < 0 ? default : new Rectangle(left, top, right - left + 1, bottom - top + 1);
     }
 
     /// <summary>Makes the textures, packing first if that is not done yet; on the window's thread.</summary>
@@ -145,13 +162,15 @@ internal sealed class TextureAtlas : IDisposable
         }
         // Only the regions are asked for from now on.
         packed.Clear();
-        spots = Array.Empty<Spot>();
+        spots = new Spot[0];
     }
 
     private void AddPage(Texture2D texture)
     {
-        Array.Resize(ref pages, pages.Length + 1);
-        pages[^1] = texture;
+        var more = new Texture2D[pages.Length + 1];
+        pages.CopyTo(more, 0);
+        more[^1] = texture;
+        pages = more;
     }
 
     private static PackedPage NewPage(int width, int height)
@@ -164,7 +183,7 @@ internal sealed class TextureAtlas : IDisposable
     internal static void Blit(Span<byte> page, int pageWidth, int width, int height, uint[] pixels, int atX, int atY)
     {
         for (int row = 0; row < height; row++)
-            ToRgba(pixels.AsSpan(row * width, width), page.Slice(((atY + row) * pageWidth + atX) * 4, width * 4));
+            ToRgba(new ReadOnlySpan<uint>(pixels, row * width, width), page.Slice(((atY + row) * pageWidth + atX) * 4, width * 4));
     }
 
     private static void ToRgba(ReadOnlySpan<uint> from, Span<byte> to)
@@ -217,6 +236,6 @@ internal sealed class TextureAtlas : IDisposable
     public void Dispose()
     {
         foreach (var page in pages) Raylib.UnloadTexture(page);
-        pages = Array.Empty<Texture2D>();
+        pages = new Texture2D[0];
     }
 }

@@ -34,7 +34,7 @@ internal sealed unsafe class WindowExposures : IDisposable
         int watched = 0;
         try
         {
-            var pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
+            var pidAtom = Atom(display, "_NET_WM_PID"u8);
             if (pidAtom != IntPtr.Zero)
             {
                 var root = Xlib.XDefaultRootWindow(display);
@@ -56,9 +56,9 @@ internal sealed unsafe class WindowExposures : IDisposable
     // A window manager lists the windows it manages on the root: one read instead of a walk.
     private static int WatchListed(IntPtr display, IntPtr root, IntPtr pidAtom, uint pid)
     {
-        var listAtom = XInternAtom(display, "_NET_CLIENT_LIST", 1);
+        var listAtom = Atom(display, "_NET_CLIENT_LIST"u8);
         if (listAtom == IntPtr.Zero) return 0;
-        if (XGetWindowProperty(display, root, listAtom, 0, MostListed, 0, WindowAtom, out _, out var format, out var items, out _, out var data) != 0) return 0;
+        if (!Property(display, root, listAtom, MostListed, WindowAtom, out var format, out var items, out var data)) return 0;
         int watched = 0;
         // Xlib hands 32-bit properties over as longs.
         if (format == 32)
@@ -70,7 +70,10 @@ internal sealed unsafe class WindowExposures : IDisposable
 
     private static int Watch(IntPtr display, IntPtr parent, IntPtr pidAtom, uint pid, int depth)
     {
-        if (XQueryTree(display, parent, out _, out _, out var children, out var count) == 0) return 0;
+        IntPtr root, up;
+        IntPtr* children;
+        uint count;
+        if (XQueryTree(display, parent, &root, &up, &children, &count) == 0) return 0;
         int watched = 0;
         for (int i = 0; i < count; i++)
         {
@@ -83,7 +86,7 @@ internal sealed unsafe class WindowExposures : IDisposable
 
     private static int WatchIfOurs(IntPtr display, IntPtr window, IntPtr pidAtom, uint pid)
     {
-        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, CardinalAtom, out _, out var format, out var items, out _, out var data) != 0) return 0;
+        if (!Property(display, window, pidAtom, 1, CardinalAtom, out var format, out var items, out var data)) return 0;
         bool ours = format == 32 && items == 1 && (uint)*(ulong*)data == pid;
         if (data is not null) Xlib.XFree(data);
         if (!ours) return 0;
@@ -109,12 +112,36 @@ internal sealed unsafe class WindowExposures : IDisposable
     [UnmanagedCallersOnly]
     private static int IgnoreError(IntPtr display, IntPtr error) => 0;
 
+    // The calls take plain pointers, and names as bytes ending in a zero: calls that need no
+    // marshalling are compiled ahead, the others at their first use, on the start's path.
+    private static IntPtr Atom(IntPtr display, ReadOnlySpan<byte> name)
+    {
+        Span<byte> terminated = stackalloc byte[name.Length + 1];
+        name.CopyTo(terminated);
+        terminated[^1] = 0;
+        fixed (byte* text = terminated) return XInternAtom(display, text, 1);
+    }
+
+    private static bool Property(IntPtr display, IntPtr window, IntPtr property, IntPtr length, IntPtr type, out int format, out UIntPtr items, out byte* data)
+    {
+        IntPtr actualType;
+        UIntPtr bytesAfter;
+        int f;
+        UIntPtr n;
+        byte* d;
+        bool read = XGetWindowProperty(display, window, property, 0, length, 0, type, &actualType, &f, &n, &bytesAfter, &d) == 0;
+        format = f;
+        items = n;
+        data = d;
+        return read;
+    }
+
     [DllImport(Xlib.Library)] private static extern delegate* unmanaged<IntPtr, IntPtr, int> XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
-    [DllImport(Xlib.Library)] private static extern IntPtr XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, int onlyIfExists);
+    [DllImport(Xlib.Library)] private static extern IntPtr XInternAtom(IntPtr display, byte* name, int onlyIfExists);
     [DllImport(Xlib.Library)] private static extern int XSelectInput(IntPtr display, IntPtr window, IntPtr mask);
     [DllImport(Xlib.Library)]
-    private static extern int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr* children, out uint count);
+    private static extern int XQueryTree(IntPtr display, IntPtr window, IntPtr* root, IntPtr* parent, IntPtr** children, uint* count);
     [DllImport(Xlib.Library)]
     private static extern int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, IntPtr offset, IntPtr length, int delete, IntPtr type,
-        out IntPtr actualType, out int format, out UIntPtr items, out UIntPtr bytesAfter, out byte* data);
+        IntPtr* actualType, int* format, UIntPtr* items, UIntPtr* bytesAfter, byte** data);
 }

@@ -37,8 +37,11 @@ internal sealed unsafe class X11ButtonWatcher : IDisposable
         if (display == IntPtr.Zero) return null;
         try
         {
-            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) != 0 && SelectRawButtons(display))
-                return new X11ButtonWatcher(display, opcode);
+            int opcode, firstEvent, firstError;
+            // The name as bytes ending in a zero, and plain pointers: a call with nothing to marshal is compiled ahead.
+            fixed (byte* name = "XInputExtension\0"u8)
+                if (XQueryExtension(display, name, &opcode, &firstEvent, &firstError) != 0 && SelectRawButtons(display))
+                    return new X11ButtonWatcher(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -52,7 +55,7 @@ internal sealed unsafe class X11ButtonWatcher : IDisposable
     {
         // Raw events reach every client that asks, whatever grabs are on, from version 2.1 on.
         int major = 2, minor = 2;
-        if (XIQueryVersion(display, ref major, ref minor) != 0) return false;
+        if (XIQueryVersion(display, &major, &minor) != 0) return false;
         var bits = stackalloc byte[3];
         bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
         bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
@@ -127,8 +130,7 @@ internal sealed unsafe class X11ButtonWatcher : IDisposable
 
     [DllImport(X11)] private static extern int XGetEventData(IntPtr display, EventCookie* cookie);
     [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, EventCookie* cookie);
-    [DllImport(X11, CharSet = CharSet.Ansi)]
-    private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-    [DllImport(Xi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
+    [DllImport(X11)] private static extern int XQueryExtension(IntPtr display, byte* name, int* opcode, int* firstEvent, int* firstError);
+    [DllImport(Xi)] private static extern int XIQueryVersion(IntPtr display, int* major, int* minor);
     [DllImport(Xi)] private static extern int XISelectEvents(IntPtr display, IntPtr window, EventMask* masks, int count);
 }

@@ -8,9 +8,9 @@ public static class ChipSynth
     public static short[] Render(Effect effect)
     {
         int perStep = (int)(effect.Step * SampleRate);
-        var samples = new float[perStep * effect.From.Count];
+        var samples = new float[perStep * effect.From.Length];
         var osc = new Oscillator(effect.Wave, effect.Duty, seed: effect.Name.Length);
-        for (int n = 0; n < effect.From.Count; n++)
+        for (int n = 0; n < effect.From.Length; n++)
             for (int i = 0; i < perStep; i++)
             {
                 float t = i / (float)perStep;

@@ -5,11 +5,17 @@ namespace RubyTap.Desktop.Sound;
 
 public enum Wave { Square, Triangle, Saw, Noise }
 
-/// <summary>One sound effect: notes played one after another, each sliding in pitch over its step.</summary>
-public sealed record Effect(string Name, Wave Wave, float Step, IReadOnlyList<float> From, IReadOnlyList<float> To, float Volume, float Duty);
+// Arrays and classes rather than lists of numbers and tuples: the sounds are read at every start,
+// in code compiled ahead, where the library's lists of plain values would be compiled again.
 
-/// <summary>One voice of a tune: notes in beats, 0 Hz a rest.</summary>
-public sealed record Voice(Wave Wave, float Volume, float Duty, IReadOnlyList<(float Hz, float Beats)> Notes);
+/// <summary>One sound effect: notes played one after another, each sliding in pitch over its step.</summary>
+public sealed record Effect(string Name, Wave Wave, float Step, float[] From, float[] To, float Volume, float Duty);
+
+/// <summary>A note of a tune: its pitch (0 Hz a rest) and length in beats.</summary>
+public sealed record Note(float Hz, float Beats);
+
+/// <summary>One voice of a tune: notes in beats.</summary>
+public sealed record Voice(Wave Wave, float Volume, float Duty, IReadOnlyList<Note> Notes);
 
 public sealed record Tune(string Name, float Tempo, IReadOnlyList<Voice> Voices);
 
@@ -32,7 +38,9 @@ public sealed class SoundBook
         var book = new SoundBook();
         foreach (var file in Files)
             if (!File.Exists(Path.Combine(folder, file))) throw new AssetException(Name(file), "missing");
-        foreach (var path in Directory.GetFiles(folder, "*.txt").Order(StringComparer.Ordinal))
+        var paths = Directory.GetFiles(folder, "*.txt");
+        Array.Sort(paths, StringComparer.Ordinal);
+        foreach (var path in paths)
         {
             var name = Name(Path.GetFileName(path));
             try
@@ -104,13 +112,13 @@ public sealed class SoundBook
         if (words.Length < 3) throw bad("expected: effect NAME wave=... notes=... step=...");
         var v = Values(words.Skip(2), bad);
         var notes = v.TryGetValue("notes", out var n) ? n.Split(',') : throw bad("an effect needs notes=FROM[>TO],...");
-        var from = new List<float>();
-        var to = new List<float>();
-        foreach (var note in notes)
+        var from = new float[notes.Length];
+        var to = new float[notes.Length];
+        for (int i = 0; i < notes.Length; i++)
         {
-            var ends = note.Split('>');
-            from.Add(Pitch(ends[0], bad));
-            to.Add(ends.Length > 1 ? Pitch(ends[1], bad) : from[^1]);
+            var ends = notes[i].Split('>');
+            from[i] = Pitch(ends[0], bad);
+            to[i] = ends.Length > 1 ? Pitch(ends[1], bad) : from[i];
         }
         return new Effect(words[1], WaveOf(v, bad), Number(v, "step", bad, null), from, to, Number(v, "volume", bad, 0.5f), Number(v, "duty", bad, 0.5f));
     }
@@ -118,13 +126,13 @@ public sealed class SoundBook
     private static Voice ReadVoice(string[] words, Func<string, FormatException> bad)
     {
         var settings = Values(words.Skip(1).TakeWhile(w => w.Contains('=')), bad);
-        var notes = new List<(float, float)>();
+        var notes = new List<Note>();
         foreach (var word in words.Skip(1).SkipWhile(w => w.Contains('=')))
         {
             var parts = word.Split(':');
             float beats = parts.Length == 2 && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var b) && b > 0
                 ? b : throw bad($"'{word}' is not NOTE:BEATS");
-            notes.Add((parts[0] == "-" ? 0 : Pitch(parts[0], bad), beats));
+            notes.Add(new Note(parts[0] == "-" ? 0 : Pitch(parts[0], bad), beats));
         }
         if (notes.Count == 0) throw bad("a voice needs notes");
         return new Voice(WaveOf(settings, bad), Number(settings, "volume", bad, 0.3f), Number(settings, "duty", bad, 0.5f), notes);
@@ -149,8 +157,14 @@ public sealed class SoundBook
     }
 
     private static Wave WaveOf(Dictionary<string, string> v, Func<string, FormatException> bad) =>
-        !v.TryGetValue("wave", out var w) ? Wave.Square
-        : Enum.TryParse<Wave>(w, ignoreCase: true, out var wave) ? wave : throw bad($"wave={w}: expected square, triangle, saw or noise");
+        !v.TryGetValue("wave", out var w) ? Wave.Square : w.ToLowerInvariant() switch
+        {
+            "square" => Wave.Square,
+            "triangle" => Wave.Triangle,
+            "saw" => Wave.Saw,
+            "noise" => Wave.Noise,
+            _ => throw bad($"wave={w}: expected square, triangle, saw or noise"),
+        };
 
     private static readonly string[] NoteNames = { "C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B" };
 

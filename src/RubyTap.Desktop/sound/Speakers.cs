@@ -10,7 +10,8 @@ namespace RubyTap.Desktop.Sound;
 /// </summary>
 internal sealed class Speakers : IAudio, IDisposable
 {
-    private readonly Dictionary<string, Raylib_cs.Sound> effects = new();
+    // Made only with a device: without one, the library's table of a struct would be compiled for nothing.
+    private readonly Dictionary<string, Raylib_cs.Sound>? effects;
     private readonly Dictionary<string, StreamedTune> tunes = new();
     private readonly Action<string> log;
     private readonly HashSet<string> unknown = new();
@@ -28,6 +29,7 @@ internal sealed class Speakers : IAudio, IDisposable
             log("No sound device: the game plays silently.");
             return;
         }
+        effects = new();
         foreach (var e in book.Effects.Values) effects[e.Name] = Upload(ChipSynth.Render(e));
         // The tune's buffers are refilled once a frame: a quarter second each (two make half a
         // second) rides out a slow frame such as a screen being loaded.
@@ -53,7 +55,7 @@ internal sealed class Speakers : IAudio, IDisposable
     public void Play(string effect)
     {
         if (!Ready || effectVolume <= 0) return;
-        if (effects.TryGetValue(effect, out var sound))
+        if (effects!.TryGetValue(effect, out var sound))
         {
             Raylib.SetSoundVolume(sound, effectVolume);
             Raylib.PlaySound(sound);
@@ -87,7 +89,8 @@ internal sealed class Speakers : IAudio, IDisposable
     public void Dispose()
     {
         if (!Ready) return;
-        foreach (var s in effects.Values) Raylib.UnloadSound(s);
+        if (effects is not null)
+            foreach (var s in effects.Values) Raylib.UnloadSound(s);
         foreach (var t in tunes.Values) t.Dispose();
         Raylib.CloseAudioDevice();
     }

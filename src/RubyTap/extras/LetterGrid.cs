@@ -22,7 +22,10 @@ public sealed class LetterGrid : Controller, ITextEntry
     public Label LetterGridText = null!;
     public Label LetterGridCaseText = null!;
 
-    private readonly List<(Button Key, Label Text, char Upper)> keys = new();
+    // A class: the grid is built at the start, in code compiled ahead, which a list of tuples would be compiled again for.
+    private sealed record GridKey(Button Key, Label Text, char Upper);
+
+    private readonly List<GridKey> keys = new();
     private TextInput? field;
     private bool capitals;
     // The capital a new text starts with gives way to small letters after the first one.
@@ -41,7 +44,7 @@ public sealed class LetterGrid : Controller, ITextEntry
                 key.LocalPosition = new Vector2((c - (row.Length - 1) / 2f) * pitch[0], ((rowCount - 1) / 2f - r) * pitch[1]);
                 key.Active = true;
                 var text = (Label)key.Children[0];
-                keys.Add((key, text, char.ToUpperInvariant(row[c])));
+                keys.Add(new GridKey(key, text, char.ToUpperInvariant(row[c])));
             }
         }
     }

@@ -27,7 +27,8 @@ public sealed class TranslateSource : Controller
     public List<TlanslationStyle> Translation { get; } = new();
     public string? View { get; private set; }
 
-    private readonly HashSet<(int Id, int Language)> reportedGaps = new();
+    // Made at the first gap: the library's set of a number pair is compiled when first made.
+    private HashSet<(int Id, int Language)>? reportedGaps;
 
     /// <summary>The run's table, creating the "Translate" object (and loading the files) the first time.</summary>
     public static TranslateSource Find()
@@ -52,7 +53,7 @@ public sealed class TranslateSource : Controller
         if (idText >= 0 && idText < Translation.Count && lang >= 0 && lang < Translation[idText].TlanslationLine.Count)
             return Translation[idText].TlanslationLine[lang];
         // A missing text shows empty rather than stopping the game; the log says which one, once.
-        if (reportedGaps.Add((idText, lang))) Services.Log($"No text for translation id {idText} in language '{CurrentLanguage}'.");
+        if ((reportedGaps ??= new()).Add((idText, lang))) Services.Log($"No text for translation id {idText} in language '{CurrentLanguage}'.");
         return "";
     }
 

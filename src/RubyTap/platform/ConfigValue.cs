@@ -88,6 +88,48 @@ public sealed class ConfigValue
         }
     }
 
+    /// <summary>The value as a prepared copy of the assets keeps it: its kind, then its text, number, members or items.</summary>
+    internal void WritePrepared(BinaryWriter to)
+    {
+        to.Write((byte)Kind);
+        switch (Kind)
+        {
+            case ConfigKind.Text: to.Write(Text!); break;
+            case ConfigKind.Number: to.Write(Number); break;
+            case ConfigKind.Object:
+                to.Write(members.Count);
+                foreach (var (name, value) in members)
+                {
+                    to.Write(name);
+                    value.WritePrepared(to);
+                }
+                break;
+            case ConfigKind.Array:
+                to.Write(items.Count);
+                foreach (var item in items) item.WritePrepared(to);
+                break;
+        }
+    }
+
+    internal static ConfigValue ReadPrepared(BinaryReader from)
+    {
+        var kind = (ConfigKind)from.ReadByte();
+        switch (kind)
+        {
+            case ConfigKind.Text: return new ConfigValue(kind, text: from.ReadString());
+            case ConfigKind.Number: return new ConfigValue(kind, number: from.ReadDouble());
+            case ConfigKind.Object:
+                var found = new Dictionary<string, ConfigValue>(StringComparer.Ordinal);
+                for (int n = from.ReadInt32(); n > 0; n--) found.Add(from.ReadString(), ReadPrepared(from));
+                return new ConfigValue(kind, members: found);
+            case ConfigKind.Array:
+                var list = new List<ConfigValue>();
+                for (int n = from.ReadInt32(); n > 0; n--) list.Add(ReadPrepared(from));
+                return new ConfigValue(kind, items: list);
+            default: return new ConfigValue(kind);
+        }
+    }
+
     // The reader counts bytes of UTF-8 within the line; a player counts characters.
     private static int Column(string json, int line, int bytes)
     {

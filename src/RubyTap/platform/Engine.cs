@@ -20,7 +20,7 @@ public sealed class Engine
 
     private readonly List<PersistentObject> objects = new();
     // Inputs as plain values, so a press or a key costs no closure.
-    private readonly Queue<GameInput> input = new();
+    private readonly InputQueue input = new();
     private readonly List<Action<Screen>> screenHooks = new();
     private string? pendingSwitch;
     private Element? pressTarget;
@@ -119,14 +119,6 @@ public sealed class Engine
         catch (Exception e) { Fault(Current?.Name ?? "-", what, e); }
     }
 
-    // The per-frame form: static callbacks over a state value, and the description built only on a
-    // fault, so a step allocates nothing.
-    private void Guarded<T>(T state, Action<T> action, Func<T, string> what)
-    {
-        try { action(state); }
-        catch (Exception e) { Fault(Current?.Name ?? "-", what(state), e); }
-    }
-
     /// <summary>A hook that may add controllers to every screen right after its layout is built.</summary>
     public void AddScreenHook(Action<Screen> hook) => screenHooks.Add(hook);
     internal void RunScreenHooks(Screen screen)
@@ -177,7 +169,8 @@ public sealed class Engine
         {
             var next = input.Dequeue();
             InputHandled?.Invoke(next);
-            Guarded((engine: this, e: next), static s => s.engine.Handle(s.e), static _ => "an input");
+            try { Handle(next); }
+            catch (Exception e) { Fault(Current?.Name ?? "-", "an input", e); }
         }
         // Plain loops over arrays that are replaced, never changed, when a controller comes, with
         // the fault guard around each call: a delegate per controller would cost more than all
@@ -222,7 +215,7 @@ public sealed class Engine
     {
         ApplySwitches();
         FocusRing.Settle();
-        if (Stepped is { } stepped) Guarded(stepped, static handler => handler(), static _ => "the step's end");
+        if (Stepped is { } stepped) Guarded("the step's end", stepped);
         Services.Store.Commit(GameTime);
     }
 
@@ -300,11 +293,12 @@ public sealed class Engine
     /// <summary>A tap: press and release at one point, handled at once.</summary>
     public void Tap(Vector2 point)
     {
-        Guarded((engine: this, point), static s =>
+        try
         {
-            s.engine.Down(s.point);
-            s.engine.Up(s.point);
-        }, static _ => "an input");
+            Down(point);
+            Up(point);
+        }
+        catch (Exception e) { Fault(Current?.Name ?? "-", "an input", e); }
         EndStep();
     }
 
@@ -549,7 +543,8 @@ public sealed class Engine
             for (int i = 0; i < count; i++)
             {
                 if (Current != screen) return;
-                Guarded((engine: this, op: copy[i]), static s => s.engine.InvokeOperation(s.op), static s => s.op.ToString());
+                try { InvokeOperation(copy[i]); }
+                catch (Exception e) { Fault(Current?.Name ?? "-", copy[i].ToString(), e); }
             }
         }
         finally

@@ -21,6 +21,7 @@ public sealed class FocusRing
     private readonly Engine engine;
     // Reused, so finding the focus again allocates nothing once they have grown.
     private readonly List<Entry> entries = new();
+    private readonly List<Entry> spare = new();
     private readonly List<Element> candidates = new();
     private readonly List<(Element Owner, Element Focus)> kept = new();
     // What had the focus and went away with its panel (the button that opened another panel),
@@ -29,7 +30,13 @@ public sealed class FocusRing
     private const int GoneKept = 8;
     private Element? owner;
 
-    private readonly record struct Entry(Element Element, Vector2 Centre, Vector2 Half, int Row);
+    // A class, each kept for the next build: the library's list of a struct is compiled at the start.
+    private sealed class Entry
+    {
+        public Element Element = null!;
+        public Vector2 Centre, Half;
+        public int Row;
+    }
 
     internal FocusRing(Engine engine) => this.engine = engine;
 
@@ -128,6 +135,8 @@ public sealed class FocusRing
     // The shown, pressable buttons and text inputs of the topmost panel a tap can reach, in reading order.
     private List<Element> Build()
     {
+        foreach (var e in entries) e.Element = null!;
+        spare.AddRange(entries);
         entries.Clear();
         candidates.Clear();
         if (engine.Current is not { } screen) return candidates;
@@ -145,7 +154,7 @@ public sealed class FocusRing
                 rowY = e.Centre.Y;
                 rowHalf = e.Half.Y;
             }
-            entries[i] = e with { Row = row };
+            e.Row = row;
         }
         entries.Sort(static (a, b) => a.Row != b.Row ? a.Row.CompareTo(b.Row)
             : a.Centre.X != b.Centre.X ? a.Centre.X.CompareTo(b.Centre.X) : b.Centre.Y.CompareTo(a.Centre.Y));
@@ -157,7 +166,17 @@ public sealed class FocusRing
     {
         if (!e.Active || e.Destroyed) return;
         if (e is Button or TextInput && Focusable(e) && Reachable(e))
-            entries.Add(new Entry(e, e.WorldPosition, Vector2.Abs(e.WorldSize) / 2, 0));
+        {
+            Entry entry;
+            if (spare.Count == 0) entry = new Entry();
+            else
+            {
+                entry = spare[^1];
+                spare.RemoveAt(spare.Count - 1);
+            }
+            (entry.Element, entry.Centre, entry.Half, entry.Row) = (e, e.WorldPosition, Vector2.Abs(e.WorldSize) / 2, 0);
+            entries.Add(entry);
+        }
         if (!e.MayHoldPressable) return;
         var children = e.ChildSpan;
         for (int i = 0; i < children.Length; i++) Collect(children[i]);

@@ -41,19 +41,20 @@ public sealed class GameAssets
     {
         root ??= DefaultRoot;
         var stamp = PreparedAssets.Stamp(root);
+        if (stamp is not null && PreparedAssets.Read(stamp, root) is { } prepared)
+            return WithScreens(new GameAssets(root, prepared.Sprites, prepared.Font, prepared.Config, prepared.Languages) { Prepared = true }, screens);
         var config = Read("config.json", () => ConfigValue.Parse(AssetFile.Text(Path.Combine(root, "config.json"), "config.json", lineBreakAtEnd: false)));
         if (config.Kind != ConfigKind.Object) throw new AssetException("config.json", "expected a JSON object");
-        GameAssets assets;
-        if (stamp is not null && PreparedAssets.Read(stamp, root) is var (prepared, preparedFont))
-            assets = new GameAssets(root, prepared, preparedFont, config, ReadLanguages(root)) { Prepared = true };
-        else
-        {
-            var sprites = Read("sprites", () => SpriteLibrary.LoadFolder(Path.Combine(root, "sprites"), SpriteSheets));
-            var font = LoadFont(root);
-            var languages = ReadLanguages(root);
-            CheckLanguages(root, languages);
-            assets = new GameAssets(root, sprites, font, config, languages) { stamp = stamp };
-        }
+        var sprites = Read("sprites", () => SpriteLibrary.LoadFolder(Path.Combine(root, "sprites"), SpriteSheets));
+        var font = LoadFont(root);
+        var languages = ReadLanguages(root);
+        CheckLanguages(root, languages);
+        return WithScreens(new GameAssets(root, sprites, font, config, languages) { stamp = stamp }, screens);
+    }
+
+    // Each screen the game can switch to has its layout.
+    private static GameAssets WithScreens(GameAssets assets, IEnumerable<string>? screens)
+    {
         foreach (var screen in screens ?? Array.Empty<string>())
             if (!assets.HasLayout(screen)) throw new AssetException(LineRef.LayoutPath(screen), $"missing: the game opens screen '{screen}'");
         return assets;
@@ -114,6 +115,8 @@ public sealed class GameAssets
     /// </summary>
     public void BeginCheck()
     {
+        // Nothing to check: no thread to start.
+        if (Prepared) return;
         lock (layouts)
             if (!Checked && checking is null) checking = Task.Run(Check);
     }
@@ -130,7 +133,7 @@ public sealed class GameAssets
     {
         if (Prepared) return;
         LayoutCheck.Run(this);
-        if (stamp is not null) PreparedAssets.Write(stamp, Sprites, Font);
+        if (stamp is not null) PreparedAssets.Write(stamp, new PreparedAssets.Prepared(Config, Languages, Sprites, Font));
     }
 
     /// <summary>Runs the check here, or waits for the one begun; a broken layout throws its <see cref="LayoutException"/> (or, for a file that cannot be read, <see cref="AssetException"/>) either way.</summary>

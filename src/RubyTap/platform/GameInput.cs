@@ -113,3 +113,37 @@ public static class PadInput
         _ => null,
     };
 }
+
+/// <summary>
+/// The engine's queue of inputs: a ring of plain values that doubles when full. The game's own,
+/// as the library's queue of a struct is compiled at the start rather than ahead.
+/// </summary>
+internal sealed class InputQueue
+{
+    private GameInput[] ring = new GameInput[16];
+    private int head;
+
+    public int Count { get; private set; }
+
+    public void Enqueue(GameInput input)
+    {
+        if (Count == ring.Length)
+        {
+            var grown = new GameInput[ring.Length * 2];
+            for (int i = 0; i < Count; i++) grown[i] = ring[(head + i) % ring.Length];
+            (ring, head) = (grown, 0);
+        }
+        ring[(head + Count) % ring.Length] = input;
+        Count++;
+    }
+
+    public GameInput Dequeue()
+    {
+        if (Count == 0) throw new InvalidOperationException("no input queued");
+        var next = ring[head];
+        ring[head] = default;
+        head = (head + 1) % ring.Length;
+        Count--;
+        return next;
+    }
+}

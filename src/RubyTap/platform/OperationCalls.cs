@@ -8,17 +8,23 @@ namespace RubyTap.Platform;
 /// </summary>
 internal static class OperationCalls
 {
-    private static readonly Dictionary<(Type, string), Action<Controller>> calls = new();
+    // By class, then by name: tables of references, whose code is compiled ahead (a table keyed by a pair is compiled at the start).
+    private static readonly Dictionary<Type, Dictionary<string, Action<Controller>>> calls = new();
     private static readonly MethodInfo openCall = typeof(OperationCalls).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
 
-    public static Action<Controller> Of(Type controller, OperationBinding op) =>
-        calls.TryGetValue((controller, op.Operation), out var call) ? call : Make(controller, op);
+    public static Action<Controller> Of(Type controller, OperationBinding op)
+    {
+        // Engines on other threads (the tests') open screens too.
+        lock (calls)
+            return calls.TryGetValue(controller, out var ofClass) && ofClass.TryGetValue(op.Operation, out var call) ? call : Make(controller, op);
+    }
 
     /// <summary>Makes the call now if the class (or a piece of it) has such an operation; one it lacks is told when pressed.</summary>
     public static void Prepare(Type controller, OperationBinding op)
     {
-        if (!calls.ContainsKey((controller, op.Operation)) && Find(controller, op.Operation) is not null)
-            Make(controller, op);
+        lock (calls)
+            if (!(calls.TryGetValue(controller, out var ofClass) && ofClass.ContainsKey(op.Operation)) && Find(controller, op.Operation) is not null)
+                Make(controller, op);
     }
 
     /// <summary>
@@ -49,7 +55,8 @@ internal static class OperationCalls
             ? openCall.MakeGenericMethod(holder).CreateDelegate<Func<MethodInfo, Action<Controller>>>()(method)
             : target => method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
         var call = piece is null ? direct : target => direct((Controller)piece.GetValue(target)!);
-        calls[(controller, op.Operation)] = call;
+        if (!calls.TryGetValue(controller, out var ofClass)) calls[controller] = ofClass = new(StringComparer.Ordinal);
+        ofClass[op.Operation] = call;
         return call;
     }
 

@@ -5,16 +5,18 @@ namespace RubyTap.Platform;
 
 /// <summary>
 /// What a start makes of the asset files, kept in the player's cache folder for the next start on
-/// the same files: the pictures' codes and the font's glyphs, read back at once instead of parsing
-/// some 1.5 MB of text and checking every screen again. Each prepared file is named by the stamp
-/// of what it was made from, a SHA-256 of the game library's build id and of every asset file's
-/// path and bytes, so any changed byte or build makes another; it is written only once the files
-/// passed the whole start-up check, so finding it also says they did. A file that is missing,
-/// cut, damaged or unreadable is simply not used: the start reads and checks the assets and writes
-/// it again.
+/// the same files: the configuration's values, the languages, the pictures' codes and the font's
+/// glyphs, read back at once instead of parsing some 1.5 MB of text and checking every screen
+/// again. Each prepared file is named by the stamp of what it was made from, a SHA-256 of the game
+/// library's build id and of every asset file's path and bytes, so any changed byte or build makes
+/// another; it is written only once the files passed the whole start-up check, so finding it also
+/// says they did. A file that is missing, cut, damaged or unreadable is simply not used: the start
+/// reads and checks the assets and writes it again.
 /// </summary>
 internal static class PreparedAssets
 {
+    public sealed record Prepared(ConfigValue Config, IReadOnlyList<GameLanguage> Languages, SpriteLibrary Sprites, PixelFont Font);
+
     private const string FolderName = "prepared";
     private static readonly byte[] Magic = "rubytap-prepared\n"u8.ToArray();
     private const int HashBytes = 32;
@@ -43,7 +45,7 @@ internal static class PreparedAssets
                 hash.AppendData(length);
                 for (int read; (read = stream.Read(buffer)) > 0;) hash.AppendData(buffer, 0, read);
             }
-            return Hex(hash.GetHashAndReset());
+            return LowerHex.Of(hash.GetHashAndReset());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -51,8 +53,8 @@ internal static class PreparedAssets
         }
     }
 
-    /// <summary>The sprites and font prepared for <paramref name="stamp"/>, large pictures read again from <paramref name="assetsRoot"/>; null when there is no whole file for it.</summary>
-    public static (SpriteLibrary Sprites, PixelFont Font)? Read(string stamp, string assetsRoot)
+    /// <summary>What was prepared for <paramref name="stamp"/>, large pictures read again from <paramref name="assetsRoot"/>; null when there is no whole file for it.</summary>
+    public static Prepared? Read(string stamp, string assetsRoot)
     {
         try
         {
@@ -63,9 +65,12 @@ internal static class PreparedAssets
             if (!SHA256.HashData(payload).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length, HashBytes))) return null;
             using var reader = new BinaryReader(new MemoryStream(bytes, start, payload.Length, writable: false));
             if (reader.ReadString() != stamp) return null;
+            var config = ConfigValue.ReadPrepared(reader);
+            var languages = new GameLanguage[reader.ReadInt32()];
+            for (int i = 0; i < languages.Length; i++) languages[i] = new GameLanguage(reader.ReadString(), reader.ReadString(), reader.ReadString(), reader.ReadString());
             var sprites = SpriteLibrary.ReadPrepared(reader, Path.Combine(assetsRoot, "sprites"));
             var font = PixelFont.ReadPrepared(reader);
-            return reader.BaseStream.Position == reader.BaseStream.Length ? (sprites, font) : null;
+            return reader.BaseStream.Position == reader.BaseStream.Length ? new Prepared(config, languages, sprites, font) : null;
         }
         catch (Exception)
         {
@@ -74,8 +79,8 @@ internal static class PreparedAssets
         }
     }
 
-    /// <summary>Keeps the sprites and font of files that passed the check; a cache that cannot be written only means the next start reads them again.</summary>
-    public static void Write(string stamp, SpriteLibrary sprites, PixelFont font)
+    /// <summary>Keeps what was read of files that passed the check; a cache that cannot be written only means the next start reads them again.</summary>
+    public static void Write(string stamp, Prepared prepared)
     {
         try
         {
@@ -83,8 +88,17 @@ internal static class PreparedAssets
             using (var writer = new BinaryWriter(payload, Encoding.UTF8, leaveOpen: true))
             {
                 writer.Write(stamp);
-                sprites.WritePrepared(writer);
-                font.WritePrepared(writer);
+                prepared.Config.WritePrepared(writer);
+                writer.Write(prepared.Languages.Count);
+                foreach (var (code, name, shortName, word) in prepared.Languages)
+                {
+                    writer.Write(code);
+                    writer.Write(name);
+                    writer.Write(shortName);
+                    writer.Write(word);
+                }
+                prepared.Sprites.WritePrepared(writer);
+                prepared.Font.WritePrepared(writer);
             }
             var folder = Folder;
             Directory.CreateDirectory(folder);
@@ -110,15 +124,6 @@ internal static class PreparedAssets
     }
 
     internal static string PathOf(string stamp) => Path.Combine(Folder, stamp);
-
-    // Lower-case hex by hand: the library's vectorised formatter is compiled at the start for this one call.
-    private static string Hex(byte[] bytes)
-    {
-        const string digits = "0123456789abcdef";
-        var chars = new char[bytes.Length * 2];
-        for (int i = 0; i < bytes.Length; i++) (chars[2 * i], chars[2 * i + 1]) = (digits[bytes[i] >> 4], digits[bytes[i] & 15]);
-        return new string(chars);
-    }
 
     // The cache folder of the platform: XDG's on Linux, the local application data elsewhere.
     private static string Folder

@@ -44,18 +44,16 @@ public static class StoredRanges
     /// <summary>Brings every value of the store into its key's range; returns how many it changed.</summary>
     public static int Apply(PreferenceStore store, Action<string>? log)
     {
-        List<(string Key, StoredValue Value)>? fixes = null;
-        foreach (var (key, value) in store.All)
-            if (All.TryGetValue(key, out var range) && range.Fix(value) is { } fixedValue)
-                (fixes ??= new()).Add((key, fixedValue));
-        if (fixes is null) return 0;
-        foreach (var (key, fixedValue) in fixes)
+        int fixes = 0;
+        // By key, as the file lists them; the fixes are written after the reading.
+        foreach (var key in store.All.SortedKeys())
         {
-            store.TryGet(key, out var was);
-            log?.Invoke($"Stored value out of range: '{key}' = {Show(was)} (range {All[key].Describe()}); now {Show(fixedValue)}.");
+            if (!All.TryGetValue(key, out var range) || !store.TryGet(key, out var was) || range.Fix(was) is not { } fixedValue) continue;
+            log?.Invoke($"Stored value out of range: '{key}' = {Show(was)} (range {range.Describe()}); now {Show(fixedValue)}.");
             store.Set(key, fixedValue);
+            fixes++;
         }
-        return fixes.Count;
+        return fixes;
     }
 
     // Texts shown in quotes, escaped and shortened: a hostile one must not fill the log or move its lines.

@@ -49,10 +49,24 @@ public static class scenenames
     public const string lochy6 = "lochy6";
     public const string special_1 = "special_1";
 
-    /// <summary>All 45 names in declared order.</summary>
-    public static readonly IReadOnlyList<string> All = typeof(scenenames)
-        .GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
+    /// <summary>All 45 names in declared order, written out: reading the constants back by reflection cost every start some 2 ms (a test holds this list to them).</summary>
+    public static readonly IReadOnlyList<string> All = new[]
+    {
+        menu, ads, game, loading, changeskin, changepet, level1, level2, level3, level4, level5, level6,
+        level7, level8, level9, level10, level11, level12, level13, level14, level15, level16, level17,
+        premiumlevel1, premiumlevel2, premiumlevel3, event1, event2, wioska1, wioska2, wioska3, wioska4,
+        wioska5, handel1, handel2, handel3, handel4, handel5, lochy1, lochy2, lochy3, lochy4, lochy5,
+        lochy6, special_1,
+    };
 
     /// <summary>The screens the game can switch to: the first screen, then every name but "ads", which nothing opens.</summary>
-    public static readonly IReadOnlyList<string> Opened = All.Where(n => n != ads).Prepend(startscript.ScreenName).ToList();
+    public static readonly IReadOnlyList<string> Opened = OpenedScreens();
+
+    private static string[] OpenedScreens()
+    {
+        var opened = new List<string> { startscript.ScreenName };
+        foreach (var name in All)
+            if (name != ads) opened.Add(name);
+        return opened.ToArray();
+    }
 }

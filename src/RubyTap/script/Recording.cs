@@ -24,7 +24,8 @@ public sealed class Recording : ISessionRecording
     private readonly GameSession session;
     private readonly MemoryStream kept = new();
     private readonly Stream? file;
-    private readonly List<GameInput> frameInputs = new();
+    // The engine's own queue of values: the library's list of a struct is compiled at the start.
+    private readonly InputQueue frameInputs = new();
     private readonly List<string> answers = new();
     private long covered, stepped;
     private long flushedAt;
@@ -41,7 +42,7 @@ public sealed class Recording : ISessionRecording
         var engine = session.Engine;
         engine.InputHandled += input =>
         {
-            if (begun && !ended) frameInputs.Add(input);
+            if (begun && !ended) frameInputs.Enqueue(input);
         };
         engine.Services.Outside.Answered += (key, answer) =>
         {
@@ -82,10 +83,13 @@ public sealed class Recording : ISessionRecording
         Write("# recorded by RubyTap " + Version);
         Write(GameSession.ClockLine(session.Clock.Now));
         Write("seed " + session.Seed.ToString(CultureInfo.InvariantCulture));
-        foreach (var (range, values) in session.ScriptedRandom?.Planned ?? Array.Empty<((int, int), int[])>())
-            Write(FormattableString.Invariant($"draw {range.Item1} {range.Item2} {string.Join(' ', values)}"));
-        foreach (var (key, value) in Engine.Services.Store.All.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        if (session.ScriptedRandom is { } random)
+            foreach (var (range, values) in random.Planned)
+                Write(FormattableString.Invariant($"draw {range.Item1} {range.Item2} {string.Join(' ', values)}"));
+        var store = Engine.Services.Store.All;
+        foreach (var key in store.SortedKeys())
         {
+            var value = store[key];
             // A script line cannot hold a line break; only a damaged or hostile save has one there.
             if (key.AsSpan().IndexOfAny('\n', '\r') >= 0 || value.String.AsSpan().IndexOfAny('\n', '\r') >= 0)
                 Write("# a stored value with a line break is left out");
@@ -161,15 +165,14 @@ public sealed class Recording : ISessionRecording
         CoverFrames(frame - 1);
         WriteAnswers();
         if (frameInputs.Count == 0) return;
-        for (int i = 0; i < frameInputs.Count - 1; i++) Write(InputLines.Queued(frameInputs[i]));
-        var last = frameInputs[^1];
+        while (frameInputs.Count > 1) Write(InputLines.Queued(frameInputs.Dequeue()));
+        var last = frameInputs.Dequeue();
         if (last.Kind == InputKind.Key)
         {
             Write("key " + last.Text);
             covered = frame;
         }
         else Write(InputLines.Queued(last));
-        frameInputs.Clear();
         if (file is not null && frame - flushedAt >= FlushFrames)
         {
             file.Flush();

@@ -57,5 +57,5 @@ public static class StateDigest
 
     private static string Colour(Rgba c) => $"{InputLines.Number(c.R)},{InputLines.Number(c.G)},{InputLines.Number(c.B)},{InputLines.Number(c.A)}";
 
-    private static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..16];
+    private static string Hash(string text) => LowerHex.Of(SHA256.HashData(Encoding.UTF8.GetBytes(text)).AsSpan(0, 8));
 }

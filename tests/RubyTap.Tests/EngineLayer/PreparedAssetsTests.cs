@@ -38,6 +38,8 @@ public sealed class PreparedAssetsTests : IDisposable
 
     private static void AssertSame(GameAssets expected, GameAssets actual)
     {
+        AssertSame(expected.Config, actual.Config);
+        Assert.Equal(expected.Languages, actual.Languages);
         Assert.Equal(expected.Sprites.Pictures.Keys, actual.Sprites.Pictures.Keys);
         foreach (var (name, picture) in expected.Sprites.Pictures)
         {
@@ -51,6 +53,17 @@ public sealed class PreparedAssetsTests : IDisposable
         {
             Assert.Equal(glyph.Width, actual.Font.Glyphs[cp].Width);
             Assert.Equal(glyph.Ink, actual.Font.Glyphs[cp].Ink);
+        }
+    }
+
+    private static void AssertSame(ConfigValue expected, ConfigValue actual)
+    {
+        Assert.Equal((expected.Kind, expected.Text, expected.Number, expected.Items.Count), (actual.Kind, actual.Text, actual.Number, actual.Items.Count));
+        for (int i = 0; i < expected.Items.Count; i++) AssertSame(expected.Items[i], actual.Items[i]);
+        foreach (var name in new[] { "links", "ads", "maker", "video", "interstitialSeconds", "android", "zoneIds", "appId" })
+        {
+            Assert.Equal(expected.TryGet(name, out var e), actual.TryGet(name, out var a));
+            if (e is not null) AssertSame(e, a);
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class TextLayoutTests
     {
         var layout = Font.LayOut(text, width);
         Assert.Equal(lines.Split('|'), layout.Lines);
-        Assert.Equal(widths.Split(',').Select(int.Parse), layout.Widths);
+        Assert.Equal(widths.Split(',').Select(int.Parse), layout.Widths.ToArray());
         Assert.Equal(layout.Lines, Font.Lines(text, width));
     }
 

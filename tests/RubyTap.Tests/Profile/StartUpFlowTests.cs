@@ -117,6 +117,8 @@ public class StartUpFlowTests
     {
         Assert.Equal(new[] { "menu", "ads", "game", "loading", "changeskin", "changepet", "level1" }, scenenames.All.Take(7));
         Assert.Equal(scenenames.All.Distinct(), scenenames.All);
+        // The list is written out beside the constants: it holds every one, in their order.
+        Assert.Equal(typeof(scenenames).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!), scenenames.All);
         // A new screen is its name and its layout, a new level its row of the levels' table: nothing here counts them.
         Assert.Equal(GameHarness.Assets.LayoutNames.Order(StringComparer.Ordinal), RubyTap.Game.GameSetup.Screens(GameHarness.Assets).Order(StringComparer.Ordinal));
     }

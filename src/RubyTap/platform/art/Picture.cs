@@ -75,7 +75,7 @@ public sealed class Picture
         get
         {
             var pixels = new uint[count];
-            EachRow((row, line) => line.CopyTo(pixels.AsSpan(row * Width)));
+            EachRow((row, line) => line.CopyTo(new Span<uint>(pixels, row * Width, Width)));
             return pixels;
         }
     }
@@ -111,13 +111,70 @@ public sealed class Picture
             for (int left = stored[i]; left > 0;)
             {
                 int n = Math.Min(left, Width - at);
-                line.Slice(at, n).Fill(colour);
+                // A loop: the library's vectorised fill is compiled at the first picture.
+                for (int k = at; k < at + n; k++) line[k] = colour;
                 (at, left) = (at + n, left - n);
                 if (at < Width) continue;
                 take(y++, line);
                 at = 0;
             }
         }
+    }
+
+    /// <summary>
+    /// Writes the picture as R, G, B, A bytes into a page <paramref name="pageWidth"/> pixels wide,
+    /// its top left corner at (<paramref name="atX"/>, <paramref name="atY"/>), and gives the
+    /// bounds of its ink: its first and last inked column and row (the last below the first when
+    /// all is clear). Its clear pixels are left as the page has them, clear: packing the atlas, most of
+    /// every picture is a run of them.
+    /// </summary>
+    public void WriteRgba(Span<byte> page, int pageWidth, int atX, int atY, out int inkLeft, out int inkTop, out int inkRight, out int inkBottom)
+    {
+        int left = Width, top = Height, right = -1, bottom = -1;
+        void Ink(Span<byte> page, int x, int y, int n, uint colour)
+        {
+            if (colour == 0) return;
+            var to = page.Slice(((atY + y) * pageWidth + atX + x) * 4, n * 4);
+            for (int k = 0; k < to.Length; k += 4)
+            {
+                to[k] = (byte)(colour >> 24);
+                to[k + 1] = (byte)(colour >> 16);
+                to[k + 2] = (byte)(colour >> 8);
+                to[k + 3] = (byte)colour;
+            }
+            (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x + n - 1), Math.Min(top, y), Math.Max(bottom, y));
+        }
+        if (!runs)
+        {
+            var codes = reread?.Invoke() ?? stored;
+            if (codes.Length != count) throw new InvalidOperationException($"picture {Name}: {codes.Length} codes read again, expected {count}");
+            for (int row = 0; row < Height; row++)
+                for (int col = 0, n; col < Width; col += n)
+                {
+                    var code = codes[row * Width + col];
+                    for (n = 1; col + n < Width && codes[row * Width + col + n] == code; n++) { }
+                    Ink(page, col, row, n, palette[code]);
+                }
+        }
+        else
+        {
+            // A run may go on past the end of a row.
+            int at = 0, row = 0;
+            for (int i = 0; i < stored.Length; i += 2)
+            {
+                var colour = palette[stored[i + 1]];
+                for (int length = stored[i]; length > 0;)
+                {
+                    int n = Math.Min(length, Width - at);
+                    Ink(page, at, row, n, colour);
+                    (at, length) = (at + n, length - n);
+                    if (at < Width) continue;
+                    row++;
+                    at = 0;
+                }
+            }
+        }
+        (inkLeft, inkTop, inkRight, inkBottom) = (left, top, right, bottom);
     }
 
     private static int RunCount(byte[] codes)

@@ -181,14 +181,17 @@ public sealed class PixelFont
 /// <summary>A text broken into lines for one width, with each line's width in font pixels.</summary>
 public sealed class TextLayout
 {
+    private readonly int[] widths;
+
     public TextLayout(string text, string[] lines, int[] widths)
     {
         Text = text;
         Lines = lines;
-        Widths = widths;
+        this.widths = widths;
     }
 
     public string Text { get; }
     public IReadOnlyList<string> Lines { get; }
-    public IReadOnlyList<int> Widths { get; }
+    // A span, not a list: the library's list view of a number array is compiled at the first text drawn.
+    public ReadOnlySpan<int> Widths => widths;
 }

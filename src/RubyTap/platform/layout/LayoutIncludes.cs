@@ -102,15 +102,17 @@ public static class LayoutIncludes
             if (readTable is null) throw new LayoutException(screen, $"{where}: tables cannot be read here");
             var table = readTable(tableName) ?? throw new LayoutException(screen, $"{where}: no table named '{tableName}' ({AssetTable.PathOf(tableName)} is missing)");
             var rows = Kept(table, values, where);
-            var spreads = values.Where(v => v.Value.Contains("..", StringComparison.Ordinal))
-                .ToDictionary(v => v.Key, v => Spread(v.Value, where), StringComparer.Ordinal);
+            // A list of classes: screens are built at the start, in code compiled ahead, which a table of structs would be compiled again for.
+            var spreads = new List<Spread>();
+            foreach (var (key, value) in values)
+                if (value.Contains("..", StringComparison.Ordinal)) spreads.Add(Spread(key, value, where));
             for (int row = 0; row < rows.Count; row++)
             {
                 var rowValues = new Dictionary<string, string>(values, StringComparer.Ordinal);
                 foreach (var (column, value) in rows[row])
                     if (!rowValues.TryAdd(column, value)) throw new LayoutException(screen, $"{where}: '{column}' is a column of table '{tableName}'");
-                foreach (var (key, spread) in spreads)
-                    rowValues[key] = Math.Round(spread.At(row, rows.Count), MidpointRounding.AwayFromZero).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                foreach (var spread in spreads)
+                    rowValues[spread.Key] = Math.Round(spread.At(row, rows.Count), MidpointRounding.AwayFromZero).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 yield return (rowValues, table.Columns);
             }
         }
@@ -127,7 +129,7 @@ public static class LayoutIncludes
             return kept.Count > 0 ? kept : throw new LayoutException(screen, $"{where}: no row of table '{table.Name}' has {column} {filter[(colon + 1)..]}");
         }
 
-        private Spread Spread(string value, LineRef where)
+        private Spread Spread(string key, string value, LineRef where)
         {
             var culture = System.Globalization.CultureInfo.InvariantCulture;
             var cut = value.IndexOfAny(new[] { '%', '/' });
@@ -137,7 +139,7 @@ public static class LayoutIncludes
             if (parts.Length == 2 && int.TryParse(parts[0], System.Globalization.NumberStyles.AllowLeadingSign, culture, out var from)
                 && int.TryParse(parts[1], System.Globalization.NumberStyles.AllowLeadingSign, culture, out var to)
                 && (cut < 0 || int.TryParse(value[(cut + 1)..], System.Globalization.NumberStyles.None, culture, out every) && every > 0))
-                return new Spread(from, to, cut < 0 ? SpreadKind.Rows : value[cut] == '%' ? SpreadKind.Across : SpreadKind.Down, every);
+                return new Spread(key, from, to, cut < 0 ? SpreadKind.Rows : value[cut] == '%' ? SpreadKind.Across : SpreadKind.Down, every);
             throw new LayoutException(screen, $"{where}: '{value}' is not a spread FIRST..LAST of whole numbers (or FIRST..LAST%N, FIRST..LAST/N)");
         }
     }
@@ -148,7 +150,7 @@ public static class LayoutIncludes
     /// A value spread evenly from A to B over the rows (<c>A..B</c>), over N columns of a grid, row i
     /// in column i mod N (<c>A..B%N</c>), or over the grid's lines of N, row i on line i / N (<c>A..B/N</c>).
     /// </summary>
-    private readonly record struct Spread(int From, int To, SpreadKind Kind, int Every)
+    private sealed record Spread(string Key, int From, int To, SpreadKind Kind, int Every)
     {
         public double At(int row, int rows) => Kind switch
         {

@@ -114,7 +114,7 @@ internal sealed class ScreenLoader
             case ("text", TextInput t): t.Text = value; break;
             case ("font", Label l): l.FontSize = Float(value) ?? throw Bad("expected a number"); break;
             case ("font", TextInput t): t.FontSize = Float(value) ?? throw Bad("expected a number"); break;
-            case ("align", Label l): l.Align = Enum.TryParse<TextAlign>(value, ignoreCase: true, out var a) ? a : throw Bad("expected left, center or right"); break;
+            case ("align", Label l): l.Align = Align(value) ?? throw Bad("expected left, center or right"); break;
             case ("wrap", Label l): l.Wrap = Flag(value) ?? throw Bad("expected yes or no"); break;
             case ("outline", Label l): l.Outline = Flag(value) ?? throw Bad("expected yes or no"); break;
             case ("tr", Label l): l.TranslationId = Int(value) is >= 0 and var id ? id : throw Bad("expected a translation id"); break;
@@ -271,6 +271,15 @@ internal sealed class ScreenLoader
     internal static float? Float(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null;
     internal static int? Int(string s) => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : null;
     internal static bool? Flag(string s) => s switch { "yes" or "true" => true, "no" or "false" => false, _ => null };
+
+    // By name, in any case: the library's parse of an enum is compiled at the first screen.
+    private static TextAlign? Align(string s) => s.ToLowerInvariant() switch
+    {
+        "left" => TextAlign.Left,
+        "center" => TextAlign.Center,
+        "right" => TextAlign.Right,
+        _ => null,
+    };
 }
 
 /// <summary>Finds controller classes by their simple name.</summary>

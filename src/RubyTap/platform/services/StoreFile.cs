@@ -30,7 +30,7 @@ public sealed class StoreFile : IDisposable
 
     private readonly FileStream? lockStream;
 
-    private StoreFile(string folder, FileStream? lockStream, Dictionary<string, StoredValue> loaded, string? recovery)
+    private StoreFile(string folder, FileStream? lockStream, StoredValues loaded, string? recovery)
     {
         Folder = folder;
         this.lockStream = lockStream;
@@ -39,7 +39,7 @@ public sealed class StoreFile : IDisposable
     }
 
     public string Folder { get; }
-    public IReadOnlyDictionary<string, StoredValue> Loaded { get; }
+    public StoredValues Loaded { get; }
     /// <summary>One plain line when the load had to fall back to the backup or start empty.</summary>
     public string? RecoveryMessage { get; }
 
@@ -69,7 +69,7 @@ public sealed class StoreFile : IDisposable
         };
         if (backupKeptAs is not null && mainKeptAs is not null) message += $" The damaged backup was kept as {backupKeptAs}.";
         if (unusable is not null) message = message is null ? unusable : message + " " + unusable;
-        return new StoreFile(folder, lockStream, backupData ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal), message);
+        return new StoreFile(folder, lockStream, backupData ?? new StoredValues(), message);
     }
 
     /// <summary>True while another live process holds the folder's lock; a folder that is not there is nobody's.</summary>
@@ -89,7 +89,7 @@ public sealed class StoreFile : IDisposable
     }
 
     /// <summary>The values of the folder's save as its holder last wrote them, read without the lock; null when it does not read.</summary>
-    public static IReadOnlyDictionary<string, StoredValue>? Peek(string folder) => TryRead(Path.Combine(folder, FileName), out _);
+    public static StoredValues? Peek(string folder) => TryRead(Path.Combine(folder, FileName), out _);
 
     private static void RemoveUnfinished(string folder)
     {
@@ -178,7 +178,7 @@ public sealed class StoreFile : IDisposable
     {
         var staged = Path.Combine(Folder, StagedBackupName);
         File.Delete(staged);
-        if (OperatingSystem.IsWindows() || link(MainPath, staged) != 0)
+        if (OperatingSystem.IsWindows() || Link(MainPath, staged) != 0)
         {
             File.Copy(MainPath, staged);
             using var copy = new FileStream(staged, FileMode.Open, FileAccess.ReadWrite);
@@ -193,8 +193,9 @@ public sealed class StoreFile : IDisposable
     {
         var body = new StringBuilder();
         body.Append(header).Append('\n');
-        foreach (var (key, v) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        foreach (var key in SortedKeys(values))
         {
+            var v = values[key];
             body.Append(v.Type switch { StoredType.Int => 'i', StoredType.Float => 'f', _ => 's' }).Append('\t').Append(Escape(key)).Append('\t');
             body.Append(v.Type switch
             {
@@ -208,16 +209,19 @@ public sealed class StoreFile : IDisposable
     }
 
     /// <summary>The stored values, or null when the file is missing or fails any check.</summary>
-    internal static Dictionary<string, StoredValue>? Parse(string text, string header = Header)
+    internal static StoredValues? Parse(string text, string header = Header)
     {
         var endAt = text.LastIndexOf("\nend\t", StringComparison.Ordinal) + 1;
         if (!text.StartsWith(header + "\n", StringComparison.Ordinal) || endAt <= 0 || !text.EndsWith('\n')) return null;
         var body = text[..endAt];
         var trailer = text[endAt..^1].Split('\t');
         if (trailer.Length != 3 || trailer[2] != Checksum(body)) return null;
-        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        foreach (var line in body.Split('\n').Skip(1).Where(l => l.Length > 0))
+        var values = new StoredValues();
+        var lines = body.Split('\n');
+        for (int n = 1; n < lines.Length; n++)
         {
+            var line = lines[n];
+            if (line.Length == 0) continue;
             var parts = line.Split('\t');
             if (parts.Length != 3) return null;
             var key = Unescape(parts[1]);
@@ -233,7 +237,7 @@ public sealed class StoreFile : IDisposable
         return values.Count.ToString(CultureInfo.InvariantCulture) == trailer[1] ? values : null;
     }
 
-    private static Dictionary<string, StoredValue>? TryRead(string path, out bool exists)
+    private static StoredValues? TryRead(string path, out bool exists)
     {
         exists = File.Exists(path);
         if (!exists) return null;
@@ -250,9 +254,16 @@ public sealed class StoreFile : IDisposable
         }
     }
 
+    private static string[] SortedKeys(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        if (values is StoredValues stored) return stored.SortedKeys();
+        var keys = values.Keys.ToArray();
+        Array.Sort(keys, StringComparer.Ordinal);
+        return keys;
+    }
+
     // The first 8 bytes of the text's SHA-256, in lower-case hex.
-    private static string Checksum(string text) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..16];
+    private static string Checksum(string text) => LowerHex.Of(SHA256.HashData(Encoding.UTF8.GetBytes(text)).AsSpan(0, 8));
 
     private static string Escape(string s) =>
         s.Replace("\\", "\\\\").Replace("\t", "\\t").Replace("\n", "\\n").Replace("\r", "\\r");
@@ -276,21 +287,38 @@ public sealed class StoreFile : IDisposable
     private static void SyncFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return;
-        var fd = open(folder, 0);
+        var path = Marshal.StringToCoTaskMemUTF8(folder);
+        int fd;
+        try { fd = open(path, 0); }
+        finally { Marshal.FreeCoTaskMem(path); }
         if (fd < 0) return;
         fsync(fd);
         close(fd);
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    private static int Link(string existing, string created)
+    {
+        var from = Marshal.StringToCoTaskMemUTF8(existing);
+        var to = Marshal.StringToCoTaskMemUTF8(created);
+        try { return link(from, to); }
+        finally
+        {
+            Marshal.FreeCoTaskMem(from);
+            Marshal.FreeCoTaskMem(to);
+        }
+    }
 
-    [DllImport("libc", SetLastError = true)]
+    // Paths as C strings made beforehand and plain numbers back, so each call needs no marshalling
+    // and is compiled ahead; no failure's reason is read.
+    [DllImport("libc")]
+    private static extern int open(IntPtr path, int flags);
+
+    [DllImport("libc")]
     private static extern int fsync(int fd);
 
     [DllImport("libc")]
     private static extern int close(int fd);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string created);
+    [DllImport("libc")]
+    private static extern int link(IntPtr existing, IntPtr created);
 }
