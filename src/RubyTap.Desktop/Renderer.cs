@@ -23,10 +23,10 @@ internal sealed class Renderer : IDisposable
     private readonly FontAtlas font;
     private readonly DrawnState drawn = new();
     private Button? hovered;
-    // Drawn around the button with the keys' focus, a few art pixels outside it.
+    // Drawn around the button with the keys' focus, a few art pixels outside it where there is room.
     private readonly Picture? focusFrame;
     private const string FocusFrame = "frame_focus";
-    private const int FocusFrameSlice = 5, FocusFrameGap = 3;
+    private const int FocusFrameSlice = 5;
     private RenderTexture2D? shotTarget;
 
     public Renderer(GameAssets assets) : this(Art.Pack(assets)) { }
@@ -164,7 +164,7 @@ internal sealed class Renderer : IDisposable
     private void DrawScene(Engine engine, string? warning, string? button = null, bool calm = false)
     {
         if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
-        if (engine.FocusRing.Visible is { Shown: true } focused) DrawFocus(focused);
+        if (engine.FocusRing.Visible is { Shown: true } focused) DrawFocus(focused, engine.FocusRing.FrameGap(focused));
         bannerButton = null;
         if (warning is not null) DrawWarning(warning, button, calm);
     }
@@ -303,11 +303,11 @@ internal sealed class Renderer : IDisposable
 
     // Over everything the screen draws, kept within the canvas: a button as wide as the screen
     // still shows its frame's top and bottom.
-    private void DrawFocus(Element focused)
+    private void DrawFocus(Element focused, int gapPixels)
     {
         if (focusFrame is null) return;
         var rect = PixelRect(focused);
-        float gap = FocusFrameGap * Border;
+        float gap = gapPixels * Border;
         float left = MathF.Max(0, rect.X - gap), top = MathF.Max(0, rect.Y - gap);
         float right = MathF.Min(CanvasWidth, rect.X + rect.Width + gap), bottom = MathF.Min(CanvasHeight, rect.Y + rect.Height + gap);
         // Its middle is clear: drawn, it would change no pixel but cost the rasteriser the whole
