@@ -279,6 +279,16 @@ public class MenuLinkTests
         }
     }
 
+    [Theory]
+    [InlineData("http://example.org/page", true)]
+    [InlineData("https://example.org/page", true)]
+    [InlineData("ftp://example.org/page", false)]
+    [InlineData("mailto:maker@example.org", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("//example.org/page", false)]
+    [InlineData("https://", false)]
+    public void Only_plain_web_addresses_may_leave_the_game(string address, bool safe) => Assert.Equal(safe, WebAddress.IsSafe(address));
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
