@@ -328,7 +328,8 @@ internal sealed class Renderer : IDisposable
         else Raylib.DrawRectangleRec(rect, new Color(46, 36, 56, 230));
         var pixel = input.FontSize * PixelsPerUnit;
         bool empty = input.Text.Length == 0;
-        var text = empty ? input.Placeholder : input.Text;
+        // A text longer than the field shows its end, where the typing goes, after an ellipsis.
+        var text = Shown(empty ? input.Placeholder : input.Text, (int)(rect.Width / pixel) - InputMargin);
         var width = font.Font.LineWidth(text) * pixel;
         var at = new Vector2(MathF.Round(rect.X + (rect.Width - width) / 2), MathF.Round(rect.Y + (rect.Height - (font.Font.Height - 2) * pixel) / 2 - pixel));
         font.Draw(text, at, pixel, empty ? new Color(154, 150, 164, 255) : Color.White);
@@ -337,6 +338,20 @@ internal sealed class Renderer : IDisposable
             var caretX = empty ? rect.X + rect.Width / 2 : at.X + width + pixel;
             Raylib.DrawRectangleRec(new Rectangle(caretX, at.Y + 2 * pixel, pixel, 7 * pixel), Color.White);
         }
+    }
+
+    // Font pixels kept free at the field's ends: its rim, and the caret after the text.
+    private const int InputMargin = 8;
+    private string? fittedText;
+    private int fittedWidth;
+    private string fittedShown = "";
+
+    // The last field's text as drawn, kept: a frame that changed nothing makes no new string.
+    private string Shown(string text, int width)
+    {
+        if (!ReferenceEquals(text, fittedText) || width != fittedWidth)
+            (fittedText, fittedWidth, fittedShown) = (text, width, PathText.Tail(font.Font, text, width));
+        return fittedShown;
     }
 
     /// <summary>A message alone in the window, for a game that cannot start.</summary>
