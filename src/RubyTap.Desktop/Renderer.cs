@@ -24,10 +24,10 @@ internal sealed class Renderer : IDisposable
     private readonly Overlays overlays;
     private readonly DrawnState drawn = new();
     private Button? hovered;
-    // Drawn around the button with the keys' focus, a few art pixels outside it.
+    // Drawn around the button with the keys' focus, a few art pixels outside it where there is room.
     private readonly Picture? focusFrame;
     private const string FocusFrame = "frame_focus";
-    private const int FocusFrameSlice = 5, FocusFrameGap = 3;
+    private const int FocusFrameSlice = 5;
     private RenderTexture2D? shotTarget;
 
     public Renderer(GameAssets assets) : this(PackedArt.Pack(assets)) { }
@@ -126,7 +126,7 @@ internal sealed class Renderer : IDisposable
     private void DrawScene(Engine engine, string? warning, string? button = null, bool calm = false)
     {
         if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
-        if (engine.FocusRing.Visible is { Shown: true } focused) DrawFocus(focused);
+        if (engine.FocusRing.Visible is { Shown: true } focused) DrawFocus(focused, engine.FocusRing.FrameGap(focused));
         overlays.DrawBanner(warning, button, calm);
     }
 
@@ -260,11 +260,11 @@ internal sealed class Renderer : IDisposable
 
     // Over everything the screen draws, kept within the canvas: a button as wide as the screen
     // still shows its frame's top and bottom.
-    private void DrawFocus(Element focused)
+    private void DrawFocus(Element focused, int gapPixels)
     {
         if (focusFrame is null) return;
         var rect = PixelRect(focused);
-        float gap = FocusFrameGap * Border;
+        float gap = gapPixels * Border;
         float left = MathF.Max(0, rect.X - gap), top = MathF.Max(0, rect.Y - gap);
         float right = MathF.Min(CanvasWidth, rect.X + rect.Width + gap), bottom = MathF.Min(CanvasHeight, rect.Y + rect.Height + gap);
         // Its middle is clear: drawn, it would change no pixel but cost the rasteriser the whole
@@ -328,7 +328,8 @@ internal sealed class Renderer : IDisposable
         else Raylib.DrawRectangleRec(rect, new Color(46, 36, 56, 230));
         var pixel = input.FontSize * PixelsPerUnit;
         bool empty = input.Text.Length == 0;
-        var text = empty ? input.Placeholder : input.Text;
+        // A text longer than the field shows its end, where the typing goes, after an ellipsis.
+        var text = Shown(empty ? input.Placeholder : input.Text, (int)(rect.Width / pixel) - InputMargin);
         var width = font.Font.LineWidth(text) * pixel;
         var at = new Vector2(MathF.Round(rect.X + (rect.Width - width) / 2), MathF.Round(rect.Y + (rect.Height - (font.Font.Height - 2) * pixel) / 2 - pixel));
         font.Draw(text, at, pixel, empty ? new Color(154, 150, 164, 255) : Color.White);
@@ -337,6 +338,20 @@ internal sealed class Renderer : IDisposable
             var caretX = empty ? rect.X + rect.Width / 2 : at.X + width + pixel;
             Raylib.DrawRectangleRec(new Rectangle(caretX, at.Y + 2 * pixel, pixel, 7 * pixel), Color.White);
         }
+    }
+
+    // Font pixels kept free at the field's ends: its rim, and the caret after the text.
+    private const int InputMargin = 8;
+    private string? fittedText;
+    private int fittedWidth;
+    private string fittedShown = "";
+
+    // The last field's text as drawn, kept: a frame that changed nothing makes no new string.
+    private string Shown(string text, int width)
+    {
+        if (!ReferenceEquals(text, fittedText) || width != fittedWidth)
+            (fittedText, fittedWidth, fittedShown) = (text, width, PathText.Tail(font.Font, text, width));
+        return fittedShown;
     }
 
     /// <summary>A message alone in the window, for a game that cannot start.</summary>
