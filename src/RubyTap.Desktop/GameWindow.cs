@@ -33,10 +33,10 @@ internal sealed class GameWindow : IDisposable
     private bool messageGood;
     private double messageUntil;
 
-    public GameWindow(GameAssets assets) : this(() => Renderer.Art.Pack(assets)) { }
+    public GameWindow(GameAssets assets) : this(() => PackedArt.Pack(assets)) { }
 
     /// <param name="art">Asked for once the window is open, so the assets can be read and packed meanwhile.</param>
-    public GameWindow(Func<Renderer.Art> art)
+    public GameWindow(Func<PackedArt> art)
     {
         // The window library prints to standard output, which belongs to script answers; the game logs what matters itself.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -48,7 +48,7 @@ internal sealed class GameWindow : IDisposable
         // Esc must not close the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         clock = new FrameClock();
-        Renderer.Art read;
+        PackedArt read;
         try
         {
             read = art();
