@@ -25,29 +25,16 @@ internal sealed class Overlays
     /// <summary>A message alone, for a game that cannot start.</summary>
     public void DrawMessage(string message)
     {
-        const float pixel = 3;
-        var lines = font.Font.Lines(message, (int)((CanvasWidth - 48) / pixel));
-        var lineHeight = (font.Font.Height + 1) * pixel;
-        var top = (CanvasHeight - lines.Count * lineHeight) / 2;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            var width = font.Font.LineWidth(lines[i]) * pixel;
-            font.Draw(lines[i], new Vector2(MathF.Round((CanvasWidth - width) / 2), top + i * lineHeight), pixel, Color.White);
-        }
+        var lines = MessageLines(message);
+        DrawMessageLines(lines, (CanvasHeight - lines.Count * MessageLineHeight) / 2);
     }
 
     /// <summary>A message with two buttons under it; returns the button under the pointer (1 or 2), or 0.</summary>
     public int DrawChoice(string message, string first, string second, Vector2 pointer)
     {
-        const float pixel = 3;
-        var lines = font.Font.Lines(message, (int)((CanvasWidth - 48) / pixel));
-        var lineHeight = (font.Font.Height + 1) * pixel;
-        var top = CanvasHeight * 0.45f - lines.Count * lineHeight;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            var width = font.Font.LineWidth(lines[i]) * pixel;
-            font.Draw(lines[i], new Vector2(MathF.Round((CanvasWidth - width) / 2), top + i * lineHeight), pixel, Color.White);
-        }
+        const float pixel = MessagePixel;
+        var lines = MessageLines(message);
+        DrawMessageLines(lines, CanvasHeight * 0.45f - lines.Count * MessageLineHeight);
         var at = new Vector2(pointer.X * Renderer.PixelsPerUnit, (Screen.Height - pointer.Y) * Renderer.PixelsPerUnit);
         int over = 0;
         string[] labels = { first, second };
@@ -62,6 +49,21 @@ internal sealed class Overlays
             font.Draw(labels[i], new Vector2(MathF.Round(box.X + (box.Width - width) / 2), box.Y + (box.Height - font.Font.Height * 2) / 2), 2, Color.White);
         }
         return over;
+    }
+
+    // The window's own messages are in letters of three pixels, each line centred.
+    private const float MessagePixel = 3;
+    private float MessageLineHeight => (font.Font.Height + 1) * MessagePixel;
+
+    private List<string> MessageLines(string message) => font.Font.Lines(message, (int)((CanvasWidth - 48) / MessagePixel));
+
+    private void DrawMessageLines(List<string> lines, float top)
+    {
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var width = font.Font.LineWidth(lines[i]) * MessagePixel;
+            font.Draw(lines[i], new Vector2(MathF.Round((CanvasWidth - width) / 2), top + i * MessageLineHeight), MessagePixel, Color.White);
+        }
     }
 
     // A table over the frame: a title, then one row each: the key over the pad's button on the

@@ -93,6 +93,7 @@ static int Play(CommandLine options)
     window.Show(started.Settings);
     bool reportStart = options.ReportStart;
     var steps = new FrameSteps();
+    bool drawn = false;
     while (!window.CloseRequested && !stop.Requested && !engine.QuitRequested)
     {
         window.SetTargetFps(engine.TargetFrameRate);
@@ -107,6 +108,9 @@ static int Play(CommandLine options)
         for (int n = steps.Due(window.FrameTime()); n > 0; n--) engine.Step(Engine.FrameSeconds);
         started.Speakers.Keep();
         window.Draw(engine);
+        // The sound device opens beside the game at the second frame: nothing plays before the player sees the game.
+        if (drawn) started.Speakers.Open();
+        drawn = true;
         if (!reportStart) continue;
         reportStart = false;
         Console.WriteLine(CommandLine.FirstFrameLine);

@@ -24,10 +24,10 @@ internal sealed class Renderer : IDisposable
     private readonly Overlays overlays;
     private readonly DrawnState drawn = new();
     private Button? hovered;
-    // Drawn around the button with the keys' focus, a few art pixels outside it.
+    // Drawn around the button with the keys' focus, a few art pixels outside it where there is room.
     private readonly Picture? focusFrame;
     private const string FocusFrame = "frame_focus";
-    private const int FocusFrameSlice = 5, FocusFrameGap = 3;
+    private const int FocusFrameSlice = 5;
     private RenderTexture2D? shotTarget;
 
     public Renderer(GameAssets assets) : this(PackedArt.Pack(assets)) { }
@@ -114,10 +114,10 @@ internal sealed class Renderer : IDisposable
     /// <param name="calm">the banner tells good news (green), not a fault (red)</param>
     public void DrawFrame(Engine engine, string? warning, string? button = null, bool calm = false, string? tableTitle = null, IReadOnlyList<(string Key, string Pad, string Meaning)>? tableRows = null)
     {
-        var bounds = BeginWindow(Background);
+        var bounds = WindowLetterbox.Begin(Background);
         DrawScene(engine, warning, button, calm);
         if (tableRows is not null) overlays.DrawTable(tableTitle ?? "", tableRows);
-        EndWindow(bounds);
+        WindowLetterbox.End(bounds);
     }
 
     private static readonly Color Background = new(20, 16, 28, 255);
@@ -126,59 +126,15 @@ internal sealed class Renderer : IDisposable
     private void DrawScene(Engine engine, string? warning, string? button = null, bool calm = false)
     {
         if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
-        if (engine.FocusRing.Visible is { Shown: true } focused) DrawFocus(focused);
+        if (engine.FocusRing.Visible is { Shown: true } focused) DrawFocus(focused, engine.FocusRing.FrameGap(focused));
         overlays.DrawBanner(warning, button, calm);
     }
 
     /// <summary>Whether a point (layout units) is on the banner's button.</summary>
     public bool OnBannerButton(Vector2 layoutPoint) => overlays.OnBannerButton(layoutPoint);
 
-    // The layout's pixels map onto the window through a camera, so nothing is drawn twice and
-    // textures keep their point filtering at any scale. The background is cleared over the whole
-    // window and the bars drawn last, over anything that reaches past the layout's edges.
-    private static Rectangle BeginWindow(Color background)
-    {
-        var (bounds, scale) = Letterbox();
-        Raylib.ClearBackground(background);
-        Raylib.BeginMode2D(new Camera2D(new Vector2(bounds.X, bounds.Y), Vector2.Zero, 0, scale));
-        return bounds;
-    }
-
-    private static void EndWindow(Rectangle bounds)
-    {
-        Raylib.EndMode2D();
-        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (bounds.X > 0)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, bounds.X, h), Color.Black);
-            Raylib.DrawRectangleRec(new Rectangle(bounds.X + bounds.Width, 0, w - bounds.X - bounds.Width, h), Color.Black);
-        }
-        if (bounds.Y > 0)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, w, bounds.Y), Color.Black);
-            Raylib.DrawRectangleRec(new Rectangle(0, bounds.Y + bounds.Height, w, h - bounds.Y - bounds.Height), Color.Black);
-        }
-    }
-
     /// <summary>The text caret blinks twice a second of game time.</summary>
     internal static bool CaretShown(Engine engine) => (int)(engine.GameTime * 2) % 2 == 0;
-
-    /// <summary>The window point in canvas layout units (origin bottom left), or null outside the canvas.</summary>
-    public Vector2 ToLayout(Vector2 windowPoint)
-    {
-        var (bounds, scale) = Letterbox();
-        var px = (windowPoint - new Vector2(bounds.X, bounds.Y)) / scale;
-        return new Vector2(px.X / PixelsPerUnit, Screen.Height - px.Y / PixelsPerUnit);
-    }
-
-    private static (Rectangle, float) Letterbox()
-    {
-        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        var scale = MathF.Min(w / CanvasWidth, h / CanvasHeight);
-        var dw = CanvasWidth * scale;
-        var dh = CanvasHeight * scale;
-        return (new Rectangle((w - dw) / 2, (h - dh) / 2, dw, dh), scale);
-    }
 
     /// <summary>
     /// Writes the current screen as a PNG of the layout's own 540x960 pixels, whatever the window's
@@ -260,11 +216,11 @@ internal sealed class Renderer : IDisposable
 
     // Over everything the screen draws, kept within the canvas: a button as wide as the screen
     // still shows its frame's top and bottom.
-    private void DrawFocus(Element focused)
+    private void DrawFocus(Element focused, int gapPixels)
     {
         if (focusFrame is null) return;
         var rect = PixelRect(focused);
-        float gap = FocusFrameGap * Border;
+        float gap = gapPixels * Border;
         float left = MathF.Max(0, rect.X - gap), top = MathF.Max(0, rect.Y - gap);
         float right = MathF.Min(CanvasWidth, rect.X + rect.Width + gap), bottom = MathF.Min(CanvasHeight, rect.Y + rect.Height + gap);
         // Its middle is clear: drawn, it would change no pixel but cost the rasteriser the whole
@@ -328,7 +284,8 @@ internal sealed class Renderer : IDisposable
         else Raylib.DrawRectangleRec(rect, new Color(46, 36, 56, 230));
         var pixel = input.FontSize * PixelsPerUnit;
         bool empty = input.Text.Length == 0;
-        var text = empty ? input.Placeholder : input.Text;
+        // A text longer than the field shows its end, where the typing goes, after an ellipsis.
+        var text = Shown(empty ? input.Placeholder : input.Text, (int)(rect.Width / pixel) - InputMargin);
         var width = font.Font.LineWidth(text) * pixel;
         var at = new Vector2(MathF.Round(rect.X + (rect.Width - width) / 2), MathF.Round(rect.Y + (rect.Height - (font.Font.Height - 2) * pixel) / 2 - pixel));
         font.Draw(text, at, pixel, empty ? new Color(154, 150, 164, 255) : Color.White);
@@ -339,22 +296,36 @@ internal sealed class Renderer : IDisposable
         }
     }
 
+    // Font pixels kept free at the field's ends: its rim, and the caret after the text.
+    private const int InputMargin = 8;
+    private string? fittedText;
+    private int fittedWidth;
+    private string fittedShown = "";
+
+    // The last field's text as drawn, kept: a frame that changed nothing makes no new string.
+    private string Shown(string text, int width)
+    {
+        if (!ReferenceEquals(text, fittedText) || width != fittedWidth)
+            (fittedText, fittedWidth, fittedShown) = (text, width, PathText.Tail(font.Font, text, width));
+        return fittedShown;
+    }
+
     /// <summary>A message alone in the window, for a game that cannot start.</summary>
     public void DrawMessage(string message)
     {
         drawn.Invalidate();
-        var bounds = BeginWindow(MessageBackground);
+        var bounds = WindowLetterbox.Begin(MessageBackground);
         overlays.DrawMessage(message);
-        EndWindow(bounds);
+        WindowLetterbox.End(bounds);
     }
 
     /// <summary>A message with two buttons under it; returns the button under the pointer (1 or 2), or 0.</summary>
     public int DrawChoice(string message, string first, string second, Vector2 pointer)
     {
         drawn.Invalidate();
-        var bounds = BeginWindow(MessageBackground);
+        var bounds = WindowLetterbox.Begin(MessageBackground);
         var over = overlays.DrawChoice(message, first, second, pointer);
-        EndWindow(bounds);
+        WindowLetterbox.End(bounds);
         return over;
     }
 

@@ -155,4 +155,36 @@ public class FocusRingTests
             if (x == panel) return true;
         return false;
     }
+
+    [Fact]
+    public void The_frame_stands_clear_of_a_lone_button_and_keeps_off_the_neighbours_of_a_key_on_the_letter_grid()
+    {
+        using var h = Menu();
+        h.Run("press Menu.graj", "press Menu.next", "key tab");
+        Reach(h, "NameHeroField", "key tab");
+        Assert.Equal(FocusRing.FrameGapMost, h.Engine.FocusRing.FrameGap(h.Engine.FocusRing.Current!));
+        h.Run("pad a");
+        var keys = h.Engine.Current!.Elements.OfType<Button>().Where(b => b.Shown && b.Parent!.Name is "LetterGridKeys" or "LetterGridFrame").ToList();
+        Assert.True(keys.Count > 40);
+        // Every key and the row under them, walked with the cross: the frame meets no other key.
+        foreach (var key in keys)
+        {
+            Reach(h, key.Name, () => PadTowards(h, key));
+            var gap = h.Engine.FocusRing.FrameGap(key) * 6f;
+            var half = System.Numerics.Vector2.Abs(key.WorldSize) / 2 + new System.Numerics.Vector2(gap);
+            foreach (var other in keys.Where(o => o != key))
+            {
+                var d = System.Numerics.Vector2.Abs(other.WorldPosition - key.WorldPosition) - System.Numerics.Vector2.Abs(other.WorldSize) / 2;
+                Assert.False(d.X < half.X && d.Y < half.Y, $"the frame on {key.Name} ({gap} units out) meets {other.Name}");
+            }
+        }
+    }
+
+    private static string PadTowards(GameHarness h, Button key)
+    {
+        var from = h.Engine.FocusRing.Current!.WorldPosition;
+        var to = key.WorldPosition;
+        if (MathF.Abs(to.Y - from.Y) > 1) return to.Y > from.Y ? "pad up" : "pad down";
+        return to.X > from.X ? "pad right" : "pad left";
+    }
 }

@@ -1,0 +1,85 @@
+using RubyTap.Platform;
+using RubyTap.Tests.Harness;
+using Xunit;
+
+namespace RubyTap.Tests.I18n;
+
+/// <summary>
+/// A button's own caption keeps clear of the button's frame in every language: across, its ink and
+/// outline stay inside the picture's border; up and down, off its dark rim.
+/// </summary>
+public class ButtonTextMarginTests
+{
+    public static IEnumerable<object[]> Screens => GameHarness.Assets.LayoutNames.Select(n => new object[] { n });
+
+    // One art pixel of the layout's units.
+    private const float ArtPixel = 6;
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_caption_sits_inside_its_buttons_frame(string screenName)
+    {
+        using var h = GameHarness.Create();
+        var screen = h.Engine.LoadForTest(GameHarness.Assets.Layout(screenName));
+        var faults = new List<string>();
+        foreach (var label in screen.Elements.OfType<Label>())
+        {
+            if (label.Parent is not Button { Slice: > 0 } button) continue;
+            foreach (var (language, text) in Versions(label))
+                if (Crossing(label, button, text) is { } why) faults.Add($"{button.Name}/{label.Name} ({language}) \"{text}\": {why}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static IEnumerable<(string, string)> Versions(Label label) => label.TranslationId is { } id
+        ? GameTexts.Codes.Select(c => (c, GameTexts.Texts(c) is var t && id < t.Length ? t[id] : ""))
+        : new[] { ("as written", label.Text) };
+
+    private static string? Crossing(Label label, Button button, string text)
+    {
+        if (text.Trim().Length == 0) return null;
+        var font = GameHarness.Assets.Font;
+        var unit = label.FontSize * Math.Abs(label.WorldScale.Y);
+        var box = System.Numerics.Vector2.Abs(label.WorldSize);
+        var lines = font.Lines(text, label.Wrap ? (int)(box.X / unit) : 0);
+        // The outline adds a font pixel on every side.
+        var outline = label.Outline ? unit : 0;
+        var width = lines.Max(font.LineWidth) * unit + 2 * outline;
+        var (firstRow, lastRow) = InkRows(font, text);
+        var block = (lines.Count * (font.Height + 1) - 1) * unit;
+        var rim = button.Slice * ArtPixel * Math.Abs(button.WorldScale.X);
+        var inner = System.Numerics.Vector2.Abs(button.WorldSize) - new System.Numerics.Vector2(2 * rim);
+        var offset = label.WorldPosition - button.WorldPosition;
+        var left = label.Align switch
+        {
+            TextAlign.Left => offset.X - box.X / 2 - outline,
+            TextAlign.Right => offset.X + box.X / 2 - width + outline,
+            _ => offset.X - width / 2,
+        };
+        if (left < -inner.X / 2 || left + width > inner.X / 2) return $"{width} units wide at {left}, inside the frame {inner.X}";
+        // Above and below, a caption may reach into the bevel, never onto the dark rim (one art pixel).
+        var tall = Math.Abs(button.WorldSize.Y) / 2 - ArtPixel * Math.Abs(button.WorldScale.Y);
+        // y grows upwards: the block's top line is drawn from its top down.
+        var top = offset.Y + block / 2 - firstRow * unit + outline;
+        var bottom = offset.Y + block / 2 - ((lines.Count - 1) * (font.Height + 1) + lastRow + 1) * unit - outline;
+        if (top > tall || bottom < -tall) return $"{lines.Count} lines, ink from {bottom} to {top}, inside the rim {2 * tall}";
+        return null;
+    }
+
+    // The highest and lowest rows of the font's cell that the text's letters ink.
+    private static (int First, int Last) InkRows(PixelFont font, string text)
+    {
+        int first = font.Height, last = -1;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var glyph = font.For(rune.Value);
+            for (int i = 0; i < glyph.Ink.Length; i++)
+                if (glyph.Ink[i])
+                {
+                    first = Math.Min(first, i / glyph.Width);
+                    last = Math.Max(last, i / glyph.Width);
+                }
+        }
+        return last < 0 ? (0, font.Height - 1) : (first, last);
+    }
+}
