@@ -133,7 +133,7 @@ internal sealed class GameWindow : IDisposable
     public void ReadInput(Engine engine)
     {
         // Whole layout units: finer than the window's pixels, and short in a recording.
-        var pointer = Vector2.Round(renderer.ToLayout(Raylib.GetMousePosition()));
+        var pointer = Vector2.Round(WindowLetterbox.ToLayout(Raylib.GetMousePosition()));
         // Presses and releases are edges: a held button or key gives one tap, never a repeat.
         var mouse = clicks.Read();
         bool onReplayButton = mouse.Pressed && renderer.OnBannerButton(pointer);
@@ -216,7 +216,7 @@ internal sealed class GameWindow : IDisposable
         while (!CloseRequested)
         {
             Raylib.BeginDrawing();
-            var over = renderer.DrawChoice(message, retry, quit, renderer.ToLayout(Raylib.GetMousePosition()));
+            var over = renderer.DrawChoice(message, retry, quit, WindowLetterbox.ToLayout(Raylib.GetMousePosition()));
             Raylib.EndDrawing();
             var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left);
             if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.R) || clicked && over == 1 || pads.AnyPressed(PadButton.A)) return true;

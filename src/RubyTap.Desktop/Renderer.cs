@@ -114,10 +114,10 @@ internal sealed class Renderer : IDisposable
     /// <param name="calm">the banner tells good news (green), not a fault (red)</param>
     public void DrawFrame(Engine engine, string? warning, string? button = null, bool calm = false, string? tableTitle = null, IReadOnlyList<(string Key, string Pad, string Meaning)>? tableRows = null)
     {
-        var bounds = BeginWindow(Background);
+        var bounds = WindowLetterbox.Begin(Background);
         DrawScene(engine, warning, button, calm);
         if (tableRows is not null) overlays.DrawTable(tableTitle ?? "", tableRows);
-        EndWindow(bounds);
+        WindowLetterbox.End(bounds);
     }
 
     private static readonly Color Background = new(20, 16, 28, 255);
@@ -133,52 +133,8 @@ internal sealed class Renderer : IDisposable
     /// <summary>Whether a point (layout units) is on the banner's button.</summary>
     public bool OnBannerButton(Vector2 layoutPoint) => overlays.OnBannerButton(layoutPoint);
 
-    // The layout's pixels map onto the window through a camera, so nothing is drawn twice and
-    // textures keep their point filtering at any scale. The background is cleared over the whole
-    // window and the bars drawn last, over anything that reaches past the layout's edges.
-    private static Rectangle BeginWindow(Color background)
-    {
-        var (bounds, scale) = Letterbox();
-        Raylib.ClearBackground(background);
-        Raylib.BeginMode2D(new Camera2D(new Vector2(bounds.X, bounds.Y), Vector2.Zero, 0, scale));
-        return bounds;
-    }
-
-    private static void EndWindow(Rectangle bounds)
-    {
-        Raylib.EndMode2D();
-        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (bounds.X > 0)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, bounds.X, h), Color.Black);
-            Raylib.DrawRectangleRec(new Rectangle(bounds.X + bounds.Width, 0, w - bounds.X - bounds.Width, h), Color.Black);
-        }
-        if (bounds.Y > 0)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, w, bounds.Y), Color.Black);
-            Raylib.DrawRectangleRec(new Rectangle(0, bounds.Y + bounds.Height, w, h - bounds.Y - bounds.Height), Color.Black);
-        }
-    }
-
     /// <summary>The text caret blinks twice a second of game time.</summary>
     internal static bool CaretShown(Engine engine) => (int)(engine.GameTime * 2) % 2 == 0;
-
-    /// <summary>The window point in canvas layout units (origin bottom left), or null outside the canvas.</summary>
-    public Vector2 ToLayout(Vector2 windowPoint)
-    {
-        var (bounds, scale) = Letterbox();
-        var px = (windowPoint - new Vector2(bounds.X, bounds.Y)) / scale;
-        return new Vector2(px.X / PixelsPerUnit, Screen.Height - px.Y / PixelsPerUnit);
-    }
-
-    private static (Rectangle, float) Letterbox()
-    {
-        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        var scale = MathF.Min(w / CanvasWidth, h / CanvasHeight);
-        var dw = CanvasWidth * scale;
-        var dh = CanvasHeight * scale;
-        return (new Rectangle((w - dw) / 2, (h - dh) / 2, dw, dh), scale);
-    }
 
     /// <summary>
     /// Writes the current screen as a PNG of the layout's own 540x960 pixels, whatever the window's
@@ -358,18 +314,18 @@ internal sealed class Renderer : IDisposable
     public void DrawMessage(string message)
     {
         drawn.Invalidate();
-        var bounds = BeginWindow(MessageBackground);
+        var bounds = WindowLetterbox.Begin(MessageBackground);
         overlays.DrawMessage(message);
-        EndWindow(bounds);
+        WindowLetterbox.End(bounds);
     }
 
     /// <summary>A message with two buttons under it; returns the button under the pointer (1 or 2), or 0.</summary>
     public int DrawChoice(string message, string first, string second, Vector2 pointer)
     {
         drawn.Invalidate();
-        var bounds = BeginWindow(MessageBackground);
+        var bounds = WindowLetterbox.Begin(MessageBackground);
         var over = overlays.DrawChoice(message, first, second, pointer);
-        EndWindow(bounds);
+        WindowLetterbox.End(bounds);
         return over;
     }
 

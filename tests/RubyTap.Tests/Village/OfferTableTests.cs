@@ -193,10 +193,13 @@ public class OfferTableTests
             Assert.Equal("You have: " + Get(gainGood), h.Text(holding));
         }
 
-        // A trade that brings no level leaves the level label still.
+        // A trade that brings no level leaves the level label still; the holding still sparks.
         Visit(level: n, shortOf: -1);
+        h.Wait(3);
+        Assert.Equal(0, Sparks(h));
         h.Press(offerOp);
         h.Frames(9);
+        Assert.True(Sparks(h) > 0, "a trade without a level brought no sparks");
         Assert.Equal((n, n == 1 ? 2 : 1), (Get(villager.Level), Get(villager.Experience)));
         Assert.Equal(1f, h.Widget<Label>(villager.LevelLabel).Scale.X);
 
