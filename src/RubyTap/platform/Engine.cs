@@ -68,7 +68,7 @@ public sealed class Engine
     /// <summary>The keyboard's and the gamepad's focus on the topmost panel's buttons.</summary>
     public FocusRing FocusRing { get; }
     /// <summary>The button under the pointer, lit while the pointer is in use (the keys' frame hidden).</summary>
-    public Button? Hovered => FocusRing.Shown ? null : HitTest(Pointer) as Button;
+    public Button? Hovered => FocusRing.Shown || HotKeysShown ? null : HitTest(Pointer) as Button;
     /// <summary>The button under a held press, for the renderer's pressed look.</summary>
     public Button? Held => input.Held;
 

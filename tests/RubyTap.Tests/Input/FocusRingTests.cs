@@ -131,6 +131,35 @@ public class FocusRingTests
     }
 
     [Fact]
+    public void While_the_keys_table_shows_every_tap_key_and_pad_press_only_closes_it()
+    {
+        using var h = HubFixture.OpenHub();
+        var battles = h.Widget<Button>("BattlesButton").WorldPosition;
+        var sounds = ((RecordingAudio)h.Engine.Services.Audio).Effects.Count;
+        foreach (var press in new[]
+        {
+            new[] { FormattableString.Invariant($"tap {battles.X} {battles.Y}"), FormattableString.Invariant($"release {battles.X} {battles.Y}"), "frame" },
+            new[] { "key confirm" }, new[] { "key back" }, new[] { "key down" }, new[] { "key 1" },
+            new[] { "pad a" }, new[] { "pad b" }, new[] { "pad start" }, new[] { "pad select" },
+        })
+        {
+            h.Run("key help");
+            Assert.True(h.Engine.HotKeysShown);
+            var focus = Focus(h);
+            h.Run(press);
+            Assert.False(h.Engine.HotKeysShown, string.Join(", ", press) + " left the table open");
+            Assert.False(h.Widget<Panel>("poziomy").Shown, string.Join(", ", press) + " opened the levels under the table");
+            Assert.False(h.Widget<Panel>("QuitPanel").Shown, string.Join(", ", press) + " asked to quit under the table");
+            Assert.False(h.Widget<Panel>("Settings").Shown, string.Join(", ", press) + " opened the settings under the table");
+            Assert.Equal(focus, Focus(h));
+        }
+        Assert.Equal(sounds, ((RecordingAudio)h.Engine.Services.Audio).Effects.Count);
+        // Closed, the keys act again.
+        h.Run("key confirm");
+        Assert.True(h.Widget<Panel>("poziomy").Shown);
+    }
+
+    [Fact]
     public void Script_mode_names_the_focus_by_its_path_where_names_repeat_queues_pad_presses_and_refuses_an_unknown_button()
     {
         using var h = HubFixture.OpenHub();
