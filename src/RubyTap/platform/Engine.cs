@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace RubyTap.Platform;
@@ -22,6 +21,7 @@ public sealed class Engine
     // Inputs as plain values, so a press or a key costs no closure.
     private readonly InputQueue queue = new();
     private readonly PlayerInput input;
+    private readonly OperationRunner operations;
     private readonly List<Action<Screen>> screenHooks = new();
     private string? pendingSwitch;
 
@@ -33,6 +33,7 @@ public sealed class Engine
         Assets = assets;
         FocusRing = new FocusRing(this);
         input = new PlayerInput(this);
+        operations = new OperationRunner(this);
         if (running) Running = this;
     }
 
@@ -67,7 +68,7 @@ public sealed class Engine
     /// <summary>The keyboard's and the gamepad's focus on the topmost panel's buttons.</summary>
     public FocusRing FocusRing { get; }
     /// <summary>The button under the pointer, lit while the pointer is in use (the keys' frame hidden).</summary>
-    public Button? Hovered => FocusRing.Shown ? null : HitTest(Pointer) as Button;
+    public Button? Hovered => FocusRing.Shown || HotKeysShown ? null : HitTest(Pointer) as Button;
     /// <summary>The button under a held press, for the renderer's pressed look.</summary>
     public Button? Held => input.Held;
 
@@ -271,7 +272,7 @@ public sealed class Engine
             FocusRing.Reset();
             Current = next;
             foreach (var c in next.Controllers.ToArray()) Guarded($"{c.GetType().Name}.Open", c.Open);
-            PrepareOperations(next.Root);
+            operations.Prepare(next.Root);
             ScreenOpened?.Invoke(name);
         }
     }
@@ -333,46 +334,11 @@ public sealed class Engine
 
     // ---- operations ----
 
-    public void Invoke(IReadOnlyList<OperationBinding> operations)
-    {
-        var screen = Current;
-        // A copy, as an operation may change the list; rented, as a press is made many times a second.
-        var count = operations.Count;
-        var copy = ArrayPool<OperationBinding>.Shared.Rent(count);
-        try
-        {
-            for (int i = 0; i < count; i++) copy[i] = operations[i];
-            for (int i = 0; i < count; i++)
-            {
-                if (Current != screen) return;
-                try { InvokeOperation(copy[i]); }
-                catch (Exception e) { Fault(Current?.Name ?? "-", copy[i].ToString(), e); }
-            }
-        }
-        finally
-        {
-            Array.Clear(copy, 0, count);
-            ArrayPool<OperationBinding>.Shared.Return(copy);
-        }
-    }
-
-    // The calls of the screen's bound operations are made as it opens, so a first press of a
-    // button in the middle of a battle makes nothing.
-    private void PrepareOperations(Element e)
-    {
-        if (e is Button button)
-            foreach (var op in button.Operations)
-                if (FindController(op.ControllerClass) is { } target) OperationCalls.Prepare(target.GetType(), op);
-        if (!e.MayHoldPressable) return;
-        foreach (var child in e.Children) PrepareOperations(child);
-    }
+    /// <summary>Runs bound operations in turn, each guarded; those after a switch of screen do not run.</summary>
+    public void Invoke(IReadOnlyList<OperationBinding> operations) => this.operations.Invoke(operations);
 
     /// <summary>Runs an operation of the current screen's controller, or of a persistent object's.</summary>
-    public void InvokeOperation(OperationBinding op)
-    {
-        var target = FindController(op.ControllerClass) ?? throw new InvalidOperationException($"no {op.ControllerClass} controller on screen '{Current?.Name}'");
-        OperationCalls.Of(target.GetType(), op)(target);
-    }
+    public void InvokeOperation(OperationBinding op) => operations.InvokeOperation(op);
 
     public Controller? FindController(string className)
     {

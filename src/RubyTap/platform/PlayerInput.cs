@@ -36,6 +36,7 @@ internal sealed class PlayerInput
 
     public void Handle(GameInput e)
     {
+        if (HotKeysShown && TableTakes(e)) return;
         switch (e.Kind)
         {
             case InputKind.Down: Down(e.Point, guarded: true); break;
@@ -47,6 +48,29 @@ internal sealed class PlayerInput
             case InputKind.Pad: HandlePad(e.Text!); break;
         }
     }
+
+    // The table of keys and pad lies over the screen: while it shows, a tap, a key or a pad's button
+    // closes it and goes no further, and nothing is typed. Only F11 still switches full screen; the
+    // pointer's moves pass (they press nothing).
+    private bool TableTakes(GameInput e)
+    {
+        switch (e.Kind)
+        {
+            case InputKind.Key when e.Text == HotKey.FullScreen:
+                return false;
+            case InputKind.Down or InputKind.Key or InputKind.Pad:
+                HotKeysShown = false;
+                releaseTaken = e.Kind == InputKind.Down;
+                return true;
+            case InputKind.Type:
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    // The release of the tap that closed the table presses nothing either.
+    private bool releaseTaken;
 
     public void Tap(Vector2 point)
     {
@@ -70,11 +94,9 @@ internal sealed class PlayerInput
                 if (Focused is { Text.Length: > 0 } f) EditFocused(f.Text[..^1]);
                 return;
             case HotKey.Help:
-                HotKeysShown = !HotKeysShown;
-                return;
-            // Esc first closes the table of hotkeys when it is open.
-            case HotKey.Back when HotKeysShown:
-                HotKeysShown = false;
+                // A press held when the table opens is let go under it: its release presses nothing.
+                HotKeysShown = true;
+                pressTarget = null;
                 return;
         }
         if (HotKey.Move(key) is { } move)
@@ -167,6 +189,11 @@ internal sealed class PlayerInput
     private void Up(Vector2 point)
     {
         Pointer = point;
+        if (releaseTaken)
+        {
+            releaseTaken = false;
+            return;
+        }
         var target = pressTarget;
         pressTarget = null;
         if (target is Button { Interactable: true } button && HitTest(point) == button)

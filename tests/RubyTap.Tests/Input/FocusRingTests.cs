@@ -97,6 +97,21 @@ public class FocusRingTests
     }
 
     [Fact]
+    public void A_panel_that_hid_the_button_opening_it_gives_the_focus_back_to_that_button()
+    {
+        using var h = Menu();
+        // The language button is not the menu's first step, so only a focus given back lands on it.
+        Reach(h, "LanguageButton", "key tab");
+        h.Run("key confirm");
+        Assert.False(h.Widget<Button>("LanguageButton").Shown);
+        Assert.Equal("EnglishButton", Focus(h));
+        h.Run("key back");
+        Assert.Equal("LanguageButton", Focus(h));
+        h.Run("key tab");
+        Assert.Equal("MakerButton", Focus(h));
+    }
+
+    [Fact]
     public void Enter_presses_the_focus_while_it_shows_and_keeps_its_own_meaning_while_the_pointer_hides_it()
     {
         using var h = HubFixture.OpenHub();
@@ -128,6 +143,35 @@ public class FocusRingTests
         Assert.True(h.Engine.HotKeysShown);
         h.Run("pad b");
         Assert.False(h.Engine.HotKeysShown);
+    }
+
+    [Fact]
+    public void While_the_keys_table_shows_every_tap_key_and_pad_press_only_closes_it()
+    {
+        using var h = HubFixture.OpenHub();
+        var battles = h.Widget<Button>("BattlesButton").WorldPosition;
+        var sounds = ((RecordingAudio)h.Engine.Services.Audio).Effects.Count;
+        foreach (var press in new[]
+        {
+            new[] { FormattableString.Invariant($"tap {battles.X} {battles.Y}"), FormattableString.Invariant($"release {battles.X} {battles.Y}"), "frame" },
+            new[] { "key confirm" }, new[] { "key back" }, new[] { "key down" }, new[] { "key 1" },
+            new[] { "pad a" }, new[] { "pad b" }, new[] { "pad start" }, new[] { "pad select" },
+        })
+        {
+            h.Run("key help");
+            Assert.True(h.Engine.HotKeysShown);
+            var focus = Focus(h);
+            h.Run(press);
+            Assert.False(h.Engine.HotKeysShown, string.Join(", ", press) + " left the table open");
+            Assert.False(h.Widget<Panel>("poziomy").Shown, string.Join(", ", press) + " opened the levels under the table");
+            Assert.False(h.Widget<Panel>("QuitPanel").Shown, string.Join(", ", press) + " asked to quit under the table");
+            Assert.False(h.Widget<Panel>("Settings").Shown, string.Join(", ", press) + " opened the settings under the table");
+            Assert.Equal(focus, Focus(h));
+        }
+        Assert.Equal(sounds, ((RecordingAudio)h.Engine.Services.Audio).Effects.Count);
+        // Closed, the keys act again.
+        h.Run("key confirm");
+        Assert.True(h.Widget<Panel>("poziomy").Shown);
     }
 
     [Fact]
