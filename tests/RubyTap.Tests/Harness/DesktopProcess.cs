@@ -12,7 +12,9 @@ public static class DesktopProcess
         {
             var here = AppContext.BaseDirectory;
             var sep = Path.DirectorySeparatorChar;
-            var artifacts = here.Replace($"{sep}RubyTap.Tests{sep}", $"{sep}RubyTap.Desktop{sep}");
+            // Either test project's own name: both run the same program.
+            var tests = typeof(DesktopProcess).Assembly.GetName().Name;
+            var artifacts = here.Replace($"{sep}{tests}{sep}", $"{sep}RubyTap.Desktop{sep}");
             if (artifacts != here && File.Exists(Path.Combine(artifacts, "RubyTap.Desktop.dll"))) return Path.Combine(artifacts, "RubyTap.Desktop.dll");
             var config = here.Contains($"{sep}Release{sep}") ? "Release" : "Debug";
             var dir = here;
