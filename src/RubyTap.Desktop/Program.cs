@@ -108,8 +108,10 @@ static int Play(CommandLine options)
         for (int n = steps.Due(window.FrameTime()); n > 0; n--) engine.Step(Engine.FrameSeconds);
         started.Speakers.Keep();
         window.Draw(engine);
-        // The sound device opens beside the game at the second frame: nothing plays before the player sees the game.
+        // Once the first frame is on screen: the store's writes, held through the start, and at the
+        // next frame the sound device, which opens beside the game (nothing plays before the player sees it).
         if (drawn) started.Speakers.Open();
+        else engine.Services.Store.ReleaseWrites();
         drawn = true;
         if (!reportStart) continue;
         reportStart = false;

@@ -36,15 +36,17 @@ internal static class PreparedAssets
             var files = Directory.GetFiles(assetsRoot, "*", SearchOption.AllDirectories);
             Array.Sort(files, StringComparer.Ordinal);
             Span<byte> length = stackalloc byte[8];
-            // Read through one small buffer: whole files would leave megabytes behind at the start's peak.
-            var buffer = new byte[16 << 10];
+            // Read through one small buffer (whole files would leave megabytes behind at the start's
+            // peak), by the file's handle alone: a stream per file cost more than its bytes.
+            var buffer = new byte[64 << 10];
             foreach (var file in files)
             {
-                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+                using var handle = File.OpenHandle(file);
                 hash.Append(Encoding.UTF8.GetBytes(Path.GetRelativePath(assetsRoot, file) + "\n"));
-                BitConverter.TryWriteBytes(length, stream.Length);
+                BitConverter.TryWriteBytes(length, RandomAccess.GetLength(handle));
                 hash.Append(length);
-                for (int read; (read = stream.Read(buffer)) > 0;) hash.Append(buffer.AsSpan(0, read));
+                long at = 0;
+                for (int read; (read = RandomAccess.Read(handle, buffer, at)) > 0; at += read) hash.Append(buffer.AsSpan(0, read));
             }
             return LowerHex.Of(hash.GetCurrentHash());
         }

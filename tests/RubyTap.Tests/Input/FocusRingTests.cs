@@ -97,6 +97,21 @@ public class FocusRingTests
     }
 
     [Fact]
+    public void A_panel_that_hid_the_button_opening_it_gives_the_focus_back_to_that_button()
+    {
+        using var h = Menu();
+        // The language button is not the menu's first step, so only a focus given back lands on it.
+        Reach(h, "LanguageButton", "key tab");
+        h.Run("key confirm");
+        Assert.False(h.Widget<Button>("LanguageButton").Shown);
+        Assert.Equal("EnglishButton", Focus(h));
+        h.Run("key back");
+        Assert.Equal("LanguageButton", Focus(h));
+        h.Run("key tab");
+        Assert.Equal("MakerButton", Focus(h));
+    }
+
+    [Fact]
     public void Enter_presses_the_focus_while_it_shows_and_keeps_its_own_meaning_while_the_pointer_hides_it()
     {
         using var h = HubFixture.OpenHub();

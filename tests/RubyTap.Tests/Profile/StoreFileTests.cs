@@ -269,4 +269,31 @@ public sealed class StoreFileTests : IDisposable
         using var file = StoreFile.Open(folder);
         Assert.Null(file.RecoveryMessage);
     }
+
+    [Fact]
+    public void Held_writes_wait_for_their_release_or_a_forced_commit()
+    {
+        int Stored()
+        {
+            using var reread = StoreFile.Open(folder);
+            return reread.Loaded.TryGetValue("ranga_gracza", out var v) ? v.Int : -1;
+        }
+        using (var file = StoreFile.Open(folder))
+        {
+            var store = new PreferenceStore(file);
+            store.HoldWrites();
+            store.SetInt("ranga_gracza", 3);
+            store.Commit(5);
+            Assert.True(store.HasUnsavedChanges);
+            store.Commit(6, force: true);
+            Assert.False(store.HasUnsavedChanges);
+            store.SetInt("ranga_gracza", 4);
+            store.Commit(7);
+            Assert.True(store.HasUnsavedChanges);
+            store.ReleaseWrites();
+            store.Commit(8);
+            Assert.False(store.HasUnsavedChanges);
+        }
+        Assert.Equal(4, Stored());
+    }
 }
