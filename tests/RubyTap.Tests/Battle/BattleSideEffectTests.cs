@@ -25,11 +25,9 @@ public class BattleSideEffectTests
         using var h = OpenDungeon(1, 1, "set PlayerPrefer.klikniecia 100000000", NoWear, "set PlayerPrefer.maxzycia 1000");
         h.Tap("lochy");
         var controller = h.Controller<lochy>();
-        h.Engine.RunNow(() =>
-        {
-            controller.Ukoncznajazd();
-            controller.Ukoncznajazd();
-        });
+        h.Engine.RunNow(controller.Ukoncznajazd);
+        Assert.Equal(1, Sounds(h).Count(s => s == "claim"));
+        h.Engine.RunNow(controller.Ukoncznajazd);
         Assert.Equal(1, Sounds(h).Count(s => s == "claim"));
     }
 
@@ -75,9 +73,11 @@ public class BattleSideEffectTests
         using var h = LevelScene.Open("level4", NoWear, "set PlayerPrefer.klikniecia 5");
         Assert.Equal($"{LevelScene.Slot0Life} / {LevelScene.Slot0Life} HP", h.Text("zyciezwierz"));
         var tapped = $"{LevelScene.Slot0Life - 5} / {LevelScene.Slot0Life} HP";
-        h.Run("draw 0 50 10", "key space");
+        // The pointer moved: no keys' frame, so the space bar is the monster's.
+        h.Run("move 5 5", "frame", "draw 0 50 10", "key space");
         Assert.Equal(tapped, h.Text("zyciezwierz"));
-        h.Run("draw 0 50 10", "key backspace");
+        // The settings key has no button on a battle.
+        h.Run("draw 0 50 10", "key settings");
         Assert.Equal(tapped, h.Text("zyciezwierz"));
         Assert.Equal("level4", h.Screen);
     }
