@@ -82,6 +82,20 @@ public class BattleSideEffectTests
         Assert.Equal("level4", h.Screen);
     }
 
+    [Theory]
+    [InlineData("wioska1")]
+    [InlineData("lochy1")]
+    [InlineData("event1")]
+    [InlineData("event2")]
+    public void The_space_bar_taps_the_monster_of_every_timed_battle(string screen)
+    {
+        using var h = Open(screen, Array.Empty<string>(), "set PlayerPrefer.wybrane_lochy 1", NoWear, "set PlayerPrefer.klikniecia 5", "set PlayerPrefer.maxzycia 1000");
+        var (life, full) = WavePlay.MonsterLife(h);
+        h.Run("move 5 5", "frame", "draw 0 50 10", "key space");
+        Assert.Equal($"{life - 5} / {full} HP", h.Text("zyciezwierz"));
+        Assert.Equal(screen, h.Screen);
+    }
+
     [Fact]
     public void A_potion_called_that_the_battle_or_the_player_lacks_never_strikes_or_breaks_the_bar()
     {
