@@ -74,7 +74,7 @@ public class BattleSideEffectTests
         Assert.Equal($"{LevelScene.Slot0Life} / {LevelScene.Slot0Life} HP", h.Text("zyciezwierz"));
         var tapped = $"{LevelScene.Slot0Life - 5} / {LevelScene.Slot0Life} HP";
         // The pointer moved: no keys' frame, so the space bar is the monster's.
-        h.Run("move 5 5", "frame", "draw 0 50 10", "key space");
+        h.Run("move 5 5", "move 6 6", "frame", "draw 0 50 10", "key space");
         Assert.Equal(tapped, h.Text("zyciezwierz"));
         // The settings key has no button on a battle.
         h.Run("draw 0 50 10", "key settings");
@@ -91,7 +91,7 @@ public class BattleSideEffectTests
     {
         using var h = Open(screen, Array.Empty<string>(), "set PlayerPrefer.wybrane_lochy 1", NoWear, "set PlayerPrefer.klikniecia 5", "set PlayerPrefer.maxzycia 1000");
         var (life, full) = WavePlay.MonsterLife(h);
-        h.Run("move 5 5", "frame", "draw 0 50 10", "key space");
+        h.Run("move 5 5", "move 6 6", "frame", "draw 0 50 10", "key space");
         Assert.Equal($"{life - 5} / {full} HP", h.Text("zyciezwierz"));
         Assert.Equal(screen, h.Screen);
     }
