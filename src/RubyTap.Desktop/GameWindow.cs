@@ -33,10 +33,10 @@ internal sealed class GameWindow : IDisposable
     private bool messageGood;
     private double messageUntil;
 
-    public GameWindow(GameAssets assets) : this(() => Renderer.Art.Pack(assets)) { }
+    public GameWindow(GameAssets assets) : this(() => PackedArt.Pack(assets)) { }
 
     /// <param name="art">Asked for once the window is open, so the assets can be read and packed meanwhile.</param>
-    public GameWindow(Func<Renderer.Art> art)
+    public GameWindow(Func<PackedArt> art)
     {
         // The window library prints to standard output, which belongs to script answers; the game logs what matters itself.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -48,7 +48,7 @@ internal sealed class GameWindow : IDisposable
         // Esc must not close the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         clock = new FrameClock();
-        Renderer.Art read;
+        PackedArt read;
         try
         {
             read = art();
@@ -133,7 +133,7 @@ internal sealed class GameWindow : IDisposable
     public void ReadInput(Engine engine)
     {
         // Whole layout units: finer than the window's pixels, and short in a recording.
-        var pointer = Vector2.Round(renderer.ToLayout(Raylib.GetMousePosition()));
+        var pointer = Vector2.Round(WindowLetterbox.ToLayout(Raylib.GetMousePosition()));
         // Presses and releases are edges: a held button or key gives one tap, never a repeat.
         var mouse = clicks.Read();
         bool onReplayButton = mouse.Pressed && renderer.OnBannerButton(pointer);
@@ -216,7 +216,7 @@ internal sealed class GameWindow : IDisposable
         while (!CloseRequested)
         {
             Raylib.BeginDrawing();
-            var over = renderer.DrawChoice(message, retry, quit, renderer.ToLayout(Raylib.GetMousePosition()));
+            var over = renderer.DrawChoice(message, retry, quit, WindowLetterbox.ToLayout(Raylib.GetMousePosition()));
             Raylib.EndDrawing();
             var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left);
             if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.R) || clicked && over == 1 || pads.AnyPressed(PadButton.A)) return true;

@@ -1,4 +1,4 @@
-using System.Globalization;
+using RubyTap.Platform;
 
 namespace RubyTap.Desktop;
 
@@ -21,7 +21,7 @@ internal sealed class LogFile
         {
             var info = new FileInfo(path);
             if (info.Exists && info.Length > MaxBytes) File.Move(path, path + ".old", overwrite: true);
-            File.AppendAllText(path, DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " " + line + "\n");
+            File.AppendAllText(path, ClockText.Of(DateTime.Now) + " " + line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -15,7 +15,7 @@ namespace RubyTap.Desktop;
 internal sealed class Opening
 {
     private readonly TaskCompletionSource<GameAssets> assets = new();
-    private readonly TaskCompletionSource<Renderer.Art> art = new();
+    private readonly TaskCompletionSource<PackedArt> art = new();
     private readonly TaskCompletionSource<StartedGame?> started = new();
 
     /// <param name="record">a file the session is written to as the script that replays it</param>
@@ -26,7 +26,7 @@ internal sealed class Opening
     }
 
     public GameAssets Assets => assets.Task.GetAwaiter().GetResult();
-    public Renderer.Art Art => art.Task.GetAwaiter().GetResult();
+    public PackedArt Art => art.Task.GetAwaiter().GetResult();
     /// <summary>The started game; null for a screen that does not exist.</summary>
     public StartedGame? Started => started.Task.GetAwaiter().GetResult();
 
@@ -37,7 +37,7 @@ internal sealed class Opening
             var read = GameSetup.LoadAssets();
             assets.SetResult(read);
             read.BeginCheck();
-            art.SetResult(Renderer.Art.Pack(read));
+            art.SetResult(PackedArt.Pack(read));
             // A broken sound file stops the start before the store is opened.
             var sounds = SoundBook.Load(Path.Combine(read.Root, "sounds"));
             var opened = StartedGame.Open(screen, dataDir, link, read, sounds, record);

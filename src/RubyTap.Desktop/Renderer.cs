@@ -21,60 +21,22 @@ internal sealed class Renderer : IDisposable
     private readonly Dictionary<Picture, TextureAtlas.Region> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextureAtlas> ownTextures = new();
     private readonly FontAtlas font;
+    private readonly Overlays overlays;
     private readonly DrawnState drawn = new();
     private Button? hovered;
-    // Drawn around the button with the keys' focus, a few art pixels outside it.
+    // Drawn around the button with the keys' focus, a few art pixels outside it where there is room.
     private readonly Picture? focusFrame;
     private const string FocusFrame = "frame_focus";
-    private const int FocusFrameSlice = 5, FocusFrameGap = 3;
+    private const int FocusFrameSlice = 5;
     private RenderTexture2D? shotTarget;
 
-    public Renderer(GameAssets assets) : this(Art.Pack(assets)) { }
+    public Renderer(GameAssets assets) : this(PackedArt.Pack(assets)) { }
 
-    /// <summary>The pictures and letters of the atlas, packed; made without a window, so while one opens.</summary>
-    internal sealed class Art
-    {
-        private Art(GameAssets assets, TextureAtlas atlas, FontAtlas font, List<Placed> small, int white)
-        {
-            Assets = assets;
-            Atlas = atlas;
-            Font = font;
-            Small = small;
-            White = white;
-        }
-
-        /// <summary>The assets whose pictures these are.</summary>
-        public GameAssets Assets { get; }
-        public TextureAtlas Atlas { get; }
-        public FontAtlas Font { get; }
-        public List<Placed> Small { get; }
-        public int White { get; }
-
-        public static Art Pack(GameAssets assets)
-        {
-            // Small pictures, the letters and the fill colour share the atlas, so a frame draws in few batches;
-            // large ones (the backgrounds) get a texture of their own when first drawn, so only the ones a
-            // player sees take memory.
-            var atlas = new TextureAtlas();
-            var small = new List<Placed>();
-            foreach (var p in assets.Sprites.Pictures.Values)
-                if (!p.Large) small.Add(new Placed(p, atlas.Add(p)));
-            var font = new FontAtlas(assets.Font, atlas);
-            var fill = new uint[9];
-            for (int i = 0; i < fill.Length; i++) fill[i] = 0xffffffffu;
-            var white = atlas.Add(3, 3, fill);
-            atlas.Pack();
-            return new Art(assets, atlas, font, small, white);
-        }
-
-        /// <summary>A small picture and its place in the atlas (a class: this list is made once, in code compiled ahead).</summary>
-        public sealed record Placed(Picture Picture, int Handle);
-    }
-
-    public Renderer(Art art)
+    public Renderer(PackedArt art)
     {
         atlas = art.Atlas;
         font = art.Font;
+        overlays = new Overlays(font);
         focusFrame = art.Assets.Sprites.TryGet(FocusFrame, out var frame) ? frame : null;
         atlas.Upload();
         foreach (var (picture, handle) in art.Small) pictures[picture] = atlas[handle];
@@ -152,10 +114,10 @@ internal sealed class Renderer : IDisposable
     /// <param name="calm">the banner tells good news (green), not a fault (red)</param>
     public void DrawFrame(Engine engine, string? warning, string? button = null, bool calm = false, string? tableTitle = null, IReadOnlyList<(string Key, string Pad, string Meaning)>? tableRows = null)
     {
-        var bounds = BeginWindow(Background);
+        var bounds = WindowLetterbox.Begin(Background);
         DrawScene(engine, warning, button, calm);
-        if (tableRows is not null) DrawTable(tableTitle ?? "", tableRows);
-        EndWindow(bounds);
+        if (tableRows is not null) overlays.DrawTable(tableTitle ?? "", tableRows);
+        WindowLetterbox.End(bounds);
     }
 
     private static readonly Color Background = new(20, 16, 28, 255);
@@ -164,64 +126,15 @@ internal sealed class Renderer : IDisposable
     private void DrawScene(Engine engine, string? warning, string? button = null, bool calm = false)
     {
         if (engine.Current is { } screen) DrawTree(screen.Root, engine, hovered);
-        if (engine.FocusRing.Visible is { Shown: true } focused) DrawFocus(focused);
-        bannerButton = null;
-        if (warning is not null) DrawWarning(warning, button, calm);
+        if (engine.FocusRing.Visible is { Shown: true } focused) DrawFocus(focused, engine.FocusRing.FrameGap(focused));
+        overlays.DrawBanner(warning, button, calm);
     }
-
-    // The banner's button as last drawn, in the layout's pixels.
-    private Rectangle? bannerButton;
 
     /// <summary>Whether a point (layout units) is on the banner's button.</summary>
-    public bool OnBannerButton(Vector2 layoutPoint) =>
-        bannerButton is { } box && Raylib.CheckCollisionPointRec(new Vector2(layoutPoint.X * PixelsPerUnit, (Screen.Height - layoutPoint.Y) * PixelsPerUnit), box);
-
-    // The layout's pixels map onto the window through a camera, so nothing is drawn twice and
-    // textures keep their point filtering at any scale. The background is cleared over the whole
-    // window and the bars drawn last, over anything that reaches past the layout's edges.
-    private static Rectangle BeginWindow(Color background)
-    {
-        var (bounds, scale) = Letterbox();
-        Raylib.ClearBackground(background);
-        Raylib.BeginMode2D(new Camera2D(new Vector2(bounds.X, bounds.Y), Vector2.Zero, 0, scale));
-        return bounds;
-    }
-
-    private static void EndWindow(Rectangle bounds)
-    {
-        Raylib.EndMode2D();
-        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (bounds.X > 0)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, bounds.X, h), Color.Black);
-            Raylib.DrawRectangleRec(new Rectangle(bounds.X + bounds.Width, 0, w - bounds.X - bounds.Width, h), Color.Black);
-        }
-        if (bounds.Y > 0)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, w, bounds.Y), Color.Black);
-            Raylib.DrawRectangleRec(new Rectangle(0, bounds.Y + bounds.Height, w, h - bounds.Y - bounds.Height), Color.Black);
-        }
-    }
+    public bool OnBannerButton(Vector2 layoutPoint) => overlays.OnBannerButton(layoutPoint);
 
     /// <summary>The text caret blinks twice a second of game time.</summary>
     internal static bool CaretShown(Engine engine) => (int)(engine.GameTime * 2) % 2 == 0;
-
-    /// <summary>The window point in canvas layout units (origin bottom left), or null outside the canvas.</summary>
-    public Vector2 ToLayout(Vector2 windowPoint)
-    {
-        var (bounds, scale) = Letterbox();
-        var px = (windowPoint - new Vector2(bounds.X, bounds.Y)) / scale;
-        return new Vector2(px.X / PixelsPerUnit, Screen.Height - px.Y / PixelsPerUnit);
-    }
-
-    private static (Rectangle, float) Letterbox()
-    {
-        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        var scale = MathF.Min(w / CanvasWidth, h / CanvasHeight);
-        var dw = CanvasWidth * scale;
-        var dh = CanvasHeight * scale;
-        return (new Rectangle((w - dw) / 2, (h - dh) / 2, dw, dh), scale);
-    }
 
     /// <summary>
     /// Writes the current screen as a PNG of the layout's own 540x960 pixels, whatever the window's
@@ -234,7 +147,7 @@ internal sealed class Renderer : IDisposable
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Background);
         DrawScene(engine, warning);
-        if (tableRows is not null) DrawTable(tableTitle ?? "", tableRows);
+        if (tableRows is not null) overlays.DrawTable(tableTitle ?? "", tableRows);
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
@@ -303,11 +216,11 @@ internal sealed class Renderer : IDisposable
 
     // Over everything the screen draws, kept within the canvas: a button as wide as the screen
     // still shows its frame's top and bottom.
-    private void DrawFocus(Element focused)
+    private void DrawFocus(Element focused, int gapPixels)
     {
         if (focusFrame is null) return;
         var rect = PixelRect(focused);
-        float gap = FocusFrameGap * Border;
+        float gap = gapPixels * Border;
         float left = MathF.Max(0, rect.X - gap), top = MathF.Max(0, rect.Y - gap);
         float right = MathF.Min(CanvasWidth, rect.X + rect.Width + gap), bottom = MathF.Min(CanvasHeight, rect.Y + rect.Height + gap);
         // Its middle is clear: drawn, it would change no pixel but cost the rasteriser the whole
@@ -371,7 +284,8 @@ internal sealed class Renderer : IDisposable
         else Raylib.DrawRectangleRec(rect, new Color(46, 36, 56, 230));
         var pixel = input.FontSize * PixelsPerUnit;
         bool empty = input.Text.Length == 0;
-        var text = empty ? input.Placeholder : input.Text;
+        // A text longer than the field shows its end, where the typing goes, after an ellipsis.
+        var text = Shown(empty ? input.Placeholder : input.Text, (int)(rect.Width / pixel) - InputMargin);
         var width = font.Font.LineWidth(text) * pixel;
         var at = new Vector2(MathF.Round(rect.X + (rect.Width - width) / 2), MathF.Round(rect.Y + (rect.Height - (font.Font.Height - 2) * pixel) / 2 - pixel));
         font.Draw(text, at, pixel, empty ? new Color(154, 150, 164, 255) : Color.White);
@@ -382,105 +296,37 @@ internal sealed class Renderer : IDisposable
         }
     }
 
+    // Font pixels kept free at the field's ends: its rim, and the caret after the text.
+    private const int InputMargin = 8;
+    private string? fittedText;
+    private int fittedWidth;
+    private string fittedShown = "";
+
+    // The last field's text as drawn, kept: a frame that changed nothing makes no new string.
+    private string Shown(string text, int width)
+    {
+        if (!ReferenceEquals(text, fittedText) || width != fittedWidth)
+            (fittedText, fittedWidth, fittedShown) = (text, width, PathText.Tail(font.Font, text, width));
+        return fittedShown;
+    }
+
     /// <summary>A message alone in the window, for a game that cannot start.</summary>
     public void DrawMessage(string message)
     {
         drawn.Invalidate();
-        var bounds = BeginWindow(MessageBackground);
-        const float pixel = 3;
-        var lines = font.Font.Lines(message, (int)((CanvasWidth - 48) / pixel));
-        var lineHeight = (font.Font.Height + 1) * pixel;
-        var top = (CanvasHeight - lines.Count * lineHeight) / 2;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            var width = font.Font.LineWidth(lines[i]) * pixel;
-            font.Draw(lines[i], new Vector2(MathF.Round((CanvasWidth - width) / 2), top + i * lineHeight), pixel, Color.White);
-        }
-        EndWindow(bounds);
+        var bounds = WindowLetterbox.Begin(MessageBackground);
+        overlays.DrawMessage(message);
+        WindowLetterbox.End(bounds);
     }
 
     /// <summary>A message with two buttons under it; returns the button under the pointer (1 or 2), or 0.</summary>
     public int DrawChoice(string message, string first, string second, Vector2 pointer)
     {
         drawn.Invalidate();
-        var bounds = BeginWindow(MessageBackground);
-        const float pixel = 3;
-        var lines = font.Font.Lines(message, (int)((CanvasWidth - 48) / pixel));
-        var lineHeight = (font.Font.Height + 1) * pixel;
-        var top = CanvasHeight * 0.45f - lines.Count * lineHeight;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            var width = font.Font.LineWidth(lines[i]) * pixel;
-            font.Draw(lines[i], new Vector2(MathF.Round((CanvasWidth - width) / 2), top + i * lineHeight), pixel, Color.White);
-        }
-        var at = new Vector2(pointer.X * PixelsPerUnit, (Screen.Height - pointer.Y) * PixelsPerUnit);
-        int over = 0;
-        string[] labels = { first, second };
-        for (int i = 0; i < 2; i++)
-        {
-            var box = new Rectangle(CanvasWidth * (0.08f + 0.46f * i), CanvasHeight * 0.55f, CanvasWidth * 0.38f, 60);
-            var hovered = Raylib.CheckCollisionPointRec(at, box);
-            if (hovered) over = i + 1;
-            Raylib.DrawRectangleRec(box, hovered ? new Color(96, 176, 88, 255) : new Color(60, 132, 60, 255));
-            Raylib.DrawRectangleLinesEx(box, pixel, new Color(24, 40, 24, 255));
-            var width = font.Font.LineWidth(labels[i]) * 2;
-            font.Draw(labels[i], new Vector2(MathF.Round(box.X + (box.Width - width) / 2), box.Y + (box.Height - font.Font.Height * 2) / 2), 2, Color.White);
-        }
-        EndWindow(bounds);
+        var bounds = WindowLetterbox.Begin(MessageBackground);
+        var over = overlays.DrawChoice(message, first, second, pointer);
+        WindowLetterbox.End(bounds);
         return over;
-    }
-
-    // A table over the frame: a title, then one row each: the key over the pad's button on the
-    // left, what they do on the right, each wrapped in its column.
-    private void DrawTable(string title, IReadOnlyList<(string Key, string Pad, string Meaning)> rows)
-    {
-        Raylib.DrawRectangle(0, 0, CanvasWidth, CanvasHeight, new Color(20, 16, 28, 215));
-        const float pixel = 2, inset = 14, meaningColumn = 214;
-        float line = (font.Font.Height + 2) * pixel;
-        var box = new Rectangle(12, 0, CanvasWidth - 24, 0);
-        int controlsWidth = (int)((meaningColumn - inset - 8) / pixel), meaningWidth = (int)((box.Width - meaningColumn - inset) / pixel);
-        var cells = new (List<string> Key, List<string> Pad, List<string> Meaning)[rows.Count];
-        float height = 2.5f * line + 24;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            cells[i] = (font.Font.Lines(rows[i].Key, controlsWidth), font.Font.Lines(rows[i].Pad, controlsWidth), font.Font.Lines(rows[i].Meaning, meaningWidth));
-            height += Math.Max(cells[i].Key.Count + cells[i].Pad.Count, cells[i].Meaning.Count) * line + pixel * 4;
-        }
-        box.Y = MathF.Max(0, (CanvasHeight - height) / 2);
-        box.Height = height;
-        Raylib.DrawRectangleRec(box, new Color(58, 40, 74, 255));
-        Raylib.DrawRectangleLinesEx(box, pixel * 2, new Color(232, 48, 74, 255));
-        var titleWidth = font.Font.LineWidth(title) * pixel * 1.5f;
-        font.Draw(title, new Vector2(MathF.Round((CanvasWidth - titleWidth) / 2), box.Y + 12), pixel * 1.5f, new Color(255, 214, 96, 255));
-        float y = box.Y + 12 + 2.5f * line;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            var (key, pad, meaning) = cells[i];
-            float at = y;
-            foreach (var part in key) font.Draw(part, new Vector2(box.X + inset, (at += line) - line), pixel, new Color(255, 214, 96, 255));
-            foreach (var part in pad) font.Draw(part, new Vector2(box.X + inset, (at += line) - line), pixel, new Color(111, 224, 240, 255));
-            for (int l = 0; l < meaning.Count; l++) font.Draw(meaning[l], new Vector2(box.X + meaningColumn, y + l * line), pixel, Color.White);
-            y += Math.Max(key.Count + pad.Count, meaning.Count) * line + pixel * 4;
-        }
-    }
-
-    private void DrawWarning(string warning, string? button, bool calm)
-    {
-        const float pixel = 2;
-        var lines = font.Font.Lines(warning, (int)((CanvasWidth - 16) / pixel));
-        var lineHeight = (font.Font.Height + 1) * pixel;
-        var buttonHeight = button is null ? 0 : lineHeight + 12;
-        var height = lines.Count * lineHeight + 8 + buttonHeight;
-        Raylib.DrawRectangleRec(new Rectangle(0, 0, CanvasWidth, height), calm ? new Color(36, 96, 60, 235) : new Color(160, 24, 56, 235));
-        for (int i = 0; i < lines.Count; i++)
-            font.Draw(lines[i], new Vector2(8, 4 + i * lineHeight), pixel, Color.White);
-        if (button is null) return;
-        var width = font.Font.LineWidth(button) * pixel + 16;
-        var box = new Rectangle(CanvasWidth - width - 8, height - buttonHeight, width, lineHeight + 6);
-        Raylib.DrawRectangleRec(box, new Color(60, 132, 60, 255));
-        Raylib.DrawRectangleLinesEx(box, pixel, new Color(24, 40, 24, 255));
-        font.Draw(button, new Vector2(box.X + 8, box.Y + 4), pixel, Color.White);
-        bannerButton = box;
     }
 
     public void Dispose()

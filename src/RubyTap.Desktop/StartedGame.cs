@@ -32,6 +32,7 @@ internal sealed class StartedGame : IDisposable
         if (screen is not null && !assets.HasLayout(screen)) return null;
         Directory.CreateDirectory(dataDir);
         var log = new LogFile(dataDir);
+        var speakers = new Speakers(sounds, log.Write);
         var session = GameSession.Create(new SessionOptions
         {
             DataDir = dataDir,
@@ -39,15 +40,16 @@ internal sealed class StartedGame : IDisposable
             Notifications = new DesktopNotifications(log.Write),
             Log = log.Write,
             Window = window,
+            Audio = speakers,
             Recorder = Recording.Kept(record),
         }, assets);
-        Speakers? speakers = null;
         try
         {
             // What the player must know goes to standard error too.
             if (session.File?.RecoveryMessage is { } recovered) Console.Error.WriteLine(recovered);
-            speakers = new Speakers(sounds, log.Write);
             var engine = session.Engine;
+            // Written once the game is on screen (Program.AfterFrame releases them).
+            engine.Services.Store.HoldWrites();
             var settings = new GameSettings(engine.Services.Store);
             var playing = speakers;
             engine.ScreenOpened += name => playing.PlayMusic(sounds.TuneFor(name) ?? "");
@@ -65,7 +67,6 @@ internal sealed class StartedGame : IDisposable
         }
         catch
         {
-            speakers?.Dispose();
             session.Dispose();
             throw;
         }

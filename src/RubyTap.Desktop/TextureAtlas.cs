@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RubyTap.Platform;
 
@@ -49,7 +50,23 @@ internal sealed class TextureAtlas : IDisposable
     // Classes and plain structs rather than tuples in the lists: packing runs once at the start, in
     // code compiled ahead, which lists of tuples would make the runtime compile again.
     private sealed record Added(int Width, int Height, uint[]? Pixels, Picture? Picture);
-    private sealed record PackedPage(int Width, int Height, byte[] Rgba);
+    // The page's bytes are the C library's, not the collector's: given back the moment they are
+    // uploaded, they never stay in the process as a large object waiting for a full collection.
+    private sealed unsafe class PackedPage(int width, int height)
+    {
+        private byte* bytes = (byte*)NativeMemory.AllocZeroed((nuint)width * (nuint)height * 4);
+
+        public int Width => width;
+        public int Height => height;
+        public byte* Bytes => bytes;
+        public Span<byte> Rgba => new(bytes, width * height * 4);
+
+        public void Free()
+        {
+            NativeMemory.Free(bytes);
+            bytes = null;
+        }
+    }
     private record struct Spot(int Page, int X, int Y, int Width, int Height, Rectangle Ink);
 
     /// <summary>Adds a picture of 0xRRGGBBAA pixels, row 0 at the top; its region is known after <see cref="Upload"/>.</summary>
@@ -146,11 +163,10 @@ internal sealed class TextureAtlas : IDisposable
     public unsafe void Upload()
     {
         if (packed.Count == 0) Pack();
-        foreach (var (width, height, rgba) in packed)
+        foreach (var page in packed)
         {
-            Texture2D texture;
-            fixed (byte* data = rgba)
-                texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            var texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = page.Bytes, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            page.Free();
             Raylib.SetTextureFilter(texture, TextureFilter.Point);
             AddPage(texture);
         }
@@ -173,11 +189,7 @@ internal sealed class TextureAtlas : IDisposable
         pages = more;
     }
 
-    private static PackedPage NewPage(int width, int height)
-    {
-        var (w, h) = (Math.Max(1, width), Math.Max(1, height));
-        return new PackedPage(w, h, new byte[w * h * 4]);
-    }
+    private static PackedPage NewPage(int width, int height) => new(Math.Max(1, width), Math.Max(1, height));
 
     /// <summary>Copies a picture into RGBA bytes of a page <paramref name="pageWidth"/> pixels wide.</summary>
     internal static void Blit(Span<byte> page, int pageWidth, int width, int height, uint[] pixels, int atX, int atY)
@@ -235,6 +247,9 @@ internal sealed class TextureAtlas : IDisposable
 
     public void Dispose()
     {
+        // Packed but never uploaded: a start that stopped before its window.
+        foreach (var page in packed) page.Free();
+        packed.Clear();
         foreach (var page in pages) Raylib.UnloadTexture(page);
         pages = new Texture2D[0];
     }

@@ -239,8 +239,17 @@ public sealed class SettingsPanel : Controller
         SettingsValueScreenEffects.Text = OnOff(s.ScreenEffects);
         SettingsValueTips.Text = OnOff(s.Tips);
         LanguageChoice.ShowCurrent(SettingsMarks);
-        SettingsFolderPath.Text = Services.Window.DataFolder;
+        SettingsFolderPath.Text = FolderLines(Services.Window.DataFolder);
         SettingsMessage.Text = message == NoMessage ? "" : Texts.Get(message);
+    }
+
+    // As much of the path as the line holds, its end (the folder's own name) always; Open shows the folder itself.
+    private string FolderLines(string folder)
+    {
+        var label = SettingsFolderPath;
+        var width = (int)(MathF.Abs(label.WorldSize.X) / (label.FontSize * MathF.Abs(label.WorldScale.X)));
+        var lines = (int)((MathF.Abs(label.WorldSize.Y) / (label.FontSize * MathF.Abs(label.WorldScale.Y)) + 1) / (Engine.Assets.Font.Height + 1));
+        return PathText.Fit(Engine.Assets.Font, folder, width, Math.Max(1, lines));
     }
 
     private static string OnOff(bool on) => Texts.Get(on ? 560 : 561);

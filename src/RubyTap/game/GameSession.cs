@@ -157,7 +157,7 @@ public sealed class GameSession : IDisposable
         Recording?.Line(ClockLine(now));
     }
 
-    public static string ClockLine(DateTime time) => "clock " + time.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+    public static string ClockLine(DateTime time) => "clock " + ClockText.Of(time);
 
     private static DateTime WholeSeconds(DateTime time) => new(time.Ticks - time.Ticks % TimeSpan.TicksPerSecond, time.Kind);
 

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace RubyTap.Platform;
@@ -20,11 +19,11 @@ public sealed class Engine
 
     private readonly List<PersistentObject> objects = new();
     // Inputs as plain values, so a press or a key costs no closure.
-    private readonly InputQueue input = new();
+    private readonly InputQueue queue = new();
+    private readonly PlayerInput input;
+    private readonly OperationRunner operations;
     private readonly List<Action<Screen>> screenHooks = new();
     private string? pendingSwitch;
-    private Element? pressTarget;
-    private readonly ClickThroughGuard clickThrough = new();
 
     public Engine(GameServices services, GameAssets assets) : this(services, assets, running: true) { }
 
@@ -33,6 +32,8 @@ public sealed class Engine
         Services = services;
         Assets = assets;
         FocusRing = new FocusRing(this);
+        input = new PlayerInput(this);
+        operations = new OperationRunner(this);
         if (running) Running = this;
     }
 
@@ -61,17 +62,15 @@ public sealed class Engine
     public long FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 120;
     /// <summary>The pointer in canvas units.</summary>
-    public Vector2 Pointer { get; set; }
+    public Vector2 Pointer { get => input.Pointer; set => input.Pointer = value; }
     /// <summary>The text input that takes typing.</summary>
-    public TextInput? Focused { get; private set; }
+    public TextInput? Focused => input.Focused;
     /// <summary>The keyboard's and the gamepad's focus on the topmost panel's buttons.</summary>
     public FocusRing FocusRing { get; }
-    // The window's first report of the pointer is where it rests, not a move of the player's.
-    private bool pointerKnown;
     /// <summary>The button under the pointer, lit while the pointer is in use (the keys' frame hidden).</summary>
-    public Button? Hovered => FocusRing.Shown ? null : HitTest(Pointer) as Button;
+    public Button? Hovered => FocusRing.Shown || HotKeysShown ? null : HitTest(Pointer) as Button;
     /// <summary>The button under a held press, for the renderer's pressed look.</summary>
-    public Button? Held => pressTarget as Button;
+    public Button? Held => input.Held;
 
     public IEnumerable<PersistentObject> Objects => objects;
     public IEnumerable<Controller> PersistentControllers => objects.SelectMany(o => o.Controllers);
@@ -90,9 +89,9 @@ public sealed class Engine
     public event Action<string>? UnboundKey;
 
     /// <summary>The table of hotkeys is shown over the screen.</summary>
-    public bool HotKeysShown { get; private set; }
+    public bool HotKeysShown => input.HotKeysShown;
     /// <summary>The window's windowed place and size as it last reported them; null without a window.</summary>
-    public (int X, int Y, int Width, int Height)? WindowPlacement { get; private set; }
+    public (int X, int Y, int Width, int Height)? WindowPlacement => input.WindowPlacement;
 
     public const string FaultNotice = "Something went wrong here and was noted in the log. Your progress is kept.";
     private const double NoticeSeconds = 5;
@@ -113,7 +112,7 @@ public sealed class Engine
         Services.Log("Fault on " + LastFault + Environment.NewLine + e.StackTrace);
     }
 
-    private void Guarded(string what, Action action)
+    internal void Guarded(string what, Action action)
     {
         try { action(); }
         catch (Exception e) { Fault(Current?.Name ?? "-", what, e); }
@@ -165,11 +164,11 @@ public sealed class Engine
     {
         GameTime += dt;
         FrameCount++;
-        while (input.Count > 0)
+        while (queue.Count > 0)
         {
-            var next = input.Dequeue();
+            var next = queue.Dequeue();
             InputHandled?.Invoke(next);
-            try { Handle(next); }
+            try { input.Handle(next); }
             catch (Exception e) { Fault(Current?.Name ?? "-", "an input", e); }
         }
         // Plain loops over arrays that are replaced, never changed, when a controller comes, with
@@ -269,12 +268,11 @@ public sealed class Engine
                 return;
             }
             if (Current is { } old) LeaveScreen(old);
-            Focused = null;
+            input.ScreenChanged();
             FocusRing.Reset();
-            pressTarget = null;
             Current = next;
             foreach (var c in next.Controllers.ToArray()) Guarded($"{c.GetType().Name}.Open", c.Open);
-            PrepareOperations(next.Root);
+            operations.Prepare(next.Root);
             ScreenOpened?.Invoke(name);
         }
     }
@@ -282,7 +280,7 @@ public sealed class Engine
     // ---- input ----
 
     /// <summary>The one way in for the player's input: queued, and handled in turn at the start of the next step.</summary>
-    public void Enqueue(GameInput next) => input.Enqueue(next);
+    public void Enqueue(GameInput next) => queue.Enqueue(next);
 
     /// <summary>The mouse's press and release; a double click does not fall through into what its first click opened.</summary>
     public void PointerDown(Vector2 point) => Enqueue(GameInput.Down(point));
@@ -293,208 +291,36 @@ public sealed class Engine
     /// <summary>A tap: press and release at one point, handled at once.</summary>
     public void Tap(Vector2 point)
     {
-        try
-        {
-            Down(point);
-            Up(point);
-        }
+        try { input.Tap(point); }
         catch (Exception e) { Fault(Current?.Name ?? "-", "an input", e); }
         EndStep();
     }
 
-    private void Handle(GameInput e)
-    {
-        switch (e.Kind)
-        {
-            case InputKind.Down: Down(e.Point, guarded: true); break;
-            case InputKind.Up: Up(e.Point); break;
-            case InputKind.Move: MovePointer(e.Point); break;
-            case InputKind.Type: EditFocused(Focused is null ? "" : Focused.Text + e.Text); break;
-            case InputKind.Key: HandleKey(e.Text!); break;
-            case InputKind.Placement: WindowPlacement = ((int)e.Point.X, (int)e.Point.Y, (int)e.Size.X, (int)e.Size.Y); break;
-            case InputKind.Pad: HandlePad(e.Text!); break;
-        }
-    }
-
-    private void MovePointer(Vector2 point)
-    {
-        // The pointer moved by the player hides the keys' frame until a key shows it again.
-        if (pointerKnown && point != Pointer) FocusRing.Hide();
-        pointerKnown = true;
-        Pointer = point;
-    }
-
-    private void HandleKey(string key)
-    {
-        switch (key)
-        {
-            case HotKey.Backspace:
-                if (Focused is { Text.Length: > 0 } f) EditFocused(f.Text[..^1]);
-                return;
-            case HotKey.Help:
-                HotKeysShown = !HotKeysShown;
-                return;
-            // Esc first closes the table of hotkeys when it is open.
-            case HotKey.Back when HotKeysShown:
-                HotKeysShown = false;
-                return;
-        }
-        if (HotKey.Move(key) is { } move)
-        {
-            FocusRing.Move(move);
-            return;
-        }
-        // Enter and the space bar press the button with the focus; without one shown they keep their own meaning.
-        if (key is HotKey.Confirm or HotKey.Space && FocusRing.Visible is Button focused)
-        {
-            PressFocused(focused);
-            return;
-        }
-        PressBound(key);
-        // A key pressed shows the frame the pointer hid.
-        FocusRing.Show();
-    }
-
-    // The topmost shown button bound to the key, or the game's own handler when none is.
-    private void PressBound(string key)
-    {
-        var target = Current is null ? null : KeyTarget(Current.Root, key);
-        if (target is { Interactable: true } button) Press(button);
-        else if (target is null) UnboundKey?.Invoke(key);
-    }
-
-    // The pad's buttons are the keyboard's keys, but for A: it presses the focus, or gives a focused
-    // text input the screen's letter grid; with no frame shown, it is Enter, else the space bar.
-    private void HandlePad(string name)
-    {
-        if (PadInput.Key(name) is { } key)
-        {
-            HandleKey(key);
-            return;
-        }
-        switch (FocusRing.Visible)
-        {
-            case Button focused:
-                PressFocused(focused);
-                return;
-            case TextInput field:
-                OpenTextEntry(field);
-                return;
-        }
-        PressBound(HasKeyTarget(HotKey.Confirm) ? HotKey.Confirm : HotKey.Space);
-        FocusRing.Show();
-    }
-
-    // As a tap at its centre: the damage a tap deals rises from there.
-    private void PressFocused(Button button)
-    {
-        Pointer = button.WorldPosition;
-        Press(button);
-    }
-
-    private void OpenTextEntry(TextInput field)
-    {
-        if (Current is null) return;
-        foreach (var c in Current.Controllers)
-            if (c is ITextEntry entry)
-            {
-                Guarded($"{c.GetType().Name}.Edit", () => entry.Edit(field));
-                return;
-            }
-    }
+    internal void KeyUnbound(string key) => UnboundKey?.Invoke(key);
 
     /// <summary>
     /// A tap at a point as part of the input being handled (the space bar's tap on a battle's
     /// monster): the shown button there is pressed, nothing else of the pointer changes.
     /// </summary>
-    public void PressAt(Vector2 point)
-    {
-        Pointer = point;
-        if (HitTest(point) is Button { Interactable: true } button) Press(button);
-    }
-
-    private void Down(Vector2 point, bool guarded = false)
-    {
-        Pointer = point;
-        pointerKnown = true;
-        FocusRing.Hide();
-        var target = HitTest(point);
-        if (guarded && !clickThrough.Allows(target, point, GameTime))
-        {
-            pressTarget = null;
-            return;
-        }
-        pressTarget = target;
-        Focused = pressTarget as TextInput;
-        // The keys go on from what the pointer pressed.
-        if (target is Button or TextInput) FocusRing.Put(target);
-    }
-
-    private void Up(Vector2 point)
-    {
-        Pointer = point;
-        var target = pressTarget;
-        pressTarget = null;
-        if (target is Button { Interactable: true } button && HitTest(point) == button)
-        {
-            clickThrough.Pressed(button, point, GameTime);
-            Press(button);
-        }
-    }
-
-    private void Press(Button button)
-    {
-        if (button.Sound.Length > 0) Services.Audio.Play(button.Sound);
-        var outer = PressedButton;
-        PressedButton = button;
-        try
-        {
-            Invoke(button.Operations);
-        }
-        finally
-        {
-            PressedButton = outer;
-        }
-    }
+    public void PressAt(Vector2 point) => input.PressAt(point);
 
     /// <summary>The button whose press runs the operations now (one of many alike, such as a letter of a grid); null when code runs them.</summary>
-    public Button? PressedButton { get; private set; }
+    public Button? PressedButton => input.PressedButton;
 
     /// <summary>A hotkey: presses the topmost shown button bound to it; keys do not reach under a shown modal panel.</summary>
     public void PressKey(string key) => Enqueue(GameInput.Key(key));
 
     /// <summary>Whether a hotkey would press something now, or is left to the caller (the space bar's tap, the quit question).</summary>
-    public bool HasKeyTarget(string key) => Current is not null && KeyTarget(Current.Root, key) is not null;
-
-    private static Button? KeyTarget(Element e, string key) => KeyTarget(e, key, out _);
-
-    // Reverse draw order as hit testing; a shown modal panel stops the search below it.
-    private static Button? KeyTarget(Element e, string key, out bool blocked)
-    {
-        blocked = false;
-        if (!e.Active || e.Destroyed) return null;
-        if (e.MayHoldPressable)
-        {
-            var children = e.ChildSpan;
-            for (int i = children.Length - 1; i >= 0; i--)
-            {
-                if (KeyTarget(children[i], key, out blocked) is { } hit) return hit;
-                if (blocked) return null;
-            }
-        }
-        if (e is Button b && b.Keys.Contains(key)) return b;
-        blocked = e is Panel { Modal: true };
-        return null;
-    }
+    public bool HasKeyTarget(string key) => input.HasKeyTarget(key);
 
     /// <summary>Gives a text input the keyboard, as a press on it would; the keys' focus goes there too.</summary>
     public void Focus(TextInput field)
     {
-        Focused = field;
+        input.Focused = field;
         FocusRing.Put(field);
     }
 
-    internal void FocusField(TextInput? field) => Focused = field;
+    internal void FocusField(TextInput? field) => input.Focused = field;
 
     /// <summary>Sets a text input's text as typing would and raises its change.</summary>
     public void SetInputText(TextInput field, string text)
@@ -503,74 +329,16 @@ public sealed class Engine
         Invoke(field.OnChange);
     }
 
-    private void EditFocused(string text)
-    {
-        if (Focused is null || !Focused.Shown) return;
-        var before = Focused.Text;
-        Focused.Text = text;
-        if (Focused.Text != before) Invoke(Focused.OnChange);
-    }
-
     /// <summary>The topmost shown button, text input or modal panel under a point.</summary>
-    public Element? HitTest(Vector2 point) => Current is null ? null : TopmostAt(Current.Root, point);
-
-    // Reverse draw order: later children first, then the element itself; hidden subtrees, and
-    // those with nothing to press in them, are skipped.
-    private static Element? TopmostAt(Element e, Vector2 point)
-    {
-        if (!e.Active || e.Destroyed) return null;
-        if (e.MayHoldPressable)
-        {
-            var children = e.ChildSpan;
-            for (int i = children.Length - 1; i >= 0; i--)
-                if (children[i].Pressable && TopmostAt(children[i], point) is { } hit) return hit;
-        }
-        // A button of no size is a key with nothing to show: the pointer never lands on it.
-        return e is Button or TextInput or Panel { Modal: true } && e.Size.X != 0 && e.Size.Y != 0 && e.Contains(point) ? e : null;
-    }
+    public Element? HitTest(Vector2 point) => input.HitTest(point);
 
     // ---- operations ----
 
-    public void Invoke(IReadOnlyList<OperationBinding> operations)
-    {
-        var screen = Current;
-        // A copy, as an operation may change the list; rented, as a press is made many times a second.
-        var count = operations.Count;
-        var copy = ArrayPool<OperationBinding>.Shared.Rent(count);
-        try
-        {
-            for (int i = 0; i < count; i++) copy[i] = operations[i];
-            for (int i = 0; i < count; i++)
-            {
-                if (Current != screen) return;
-                try { InvokeOperation(copy[i]); }
-                catch (Exception e) { Fault(Current?.Name ?? "-", copy[i].ToString(), e); }
-            }
-        }
-        finally
-        {
-            Array.Clear(copy, 0, count);
-            ArrayPool<OperationBinding>.Shared.Return(copy);
-        }
-    }
-
-    // The calls of the screen's bound operations are made as it opens, so a first press of a
-    // button in the middle of a battle makes nothing.
-    private void PrepareOperations(Element e)
-    {
-        if (e is Button button)
-            foreach (var op in button.Operations)
-                if (FindController(op.ControllerClass) is { } target) OperationCalls.Prepare(target.GetType(), op);
-        if (!e.MayHoldPressable) return;
-        foreach (var child in e.Children) PrepareOperations(child);
-    }
+    /// <summary>Runs bound operations in turn, each guarded; those after a switch of screen do not run.</summary>
+    public void Invoke(IReadOnlyList<OperationBinding> operations) => this.operations.Invoke(operations);
 
     /// <summary>Runs an operation of the current screen's controller, or of a persistent object's.</summary>
-    public void InvokeOperation(OperationBinding op)
-    {
-        var target = FindController(op.ControllerClass) ?? throw new InvalidOperationException($"no {op.ControllerClass} controller on screen '{Current?.Name}'");
-        OperationCalls.Of(target.GetType(), op)(target);
-    }
+    public void InvokeOperation(OperationBinding op) => operations.InvokeOperation(op);
 
     public Controller? FindController(string className)
     {

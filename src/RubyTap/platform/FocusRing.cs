@@ -117,6 +117,53 @@ public sealed class FocusRing
         Sync();
     }
 
+    /// <summary>How far, in art pixels, the frame stands outside the focused button at most; its ring is as thick.</summary>
+    public const int FrameGapMost = 3, FrameRing = 3;
+
+    /// <summary>
+    /// The art pixels the frame stands outside <paramref name="focused"/>: as many as
+    /// <see cref="FrameGapMost"/> where there is room, fewer where other buttons stand close (a grid
+    /// of keys), down to none, the ring then lying on the button's own rim, so it never covers a
+    /// neighbour. A button it lies on whole (a card pressed anywhere) is no neighbour.
+    /// </summary>
+    public int FrameGap(Element focused)
+    {
+        if (engine.Current is not { } screen) return FrameGapMost;
+        var box = Box(focused);
+        var owner = Owner(screen.Root);
+        for (int gap = FrameGapMost; gap > 0; gap--)
+            if (!RingCovers(owner, focused, Grow(box, gap * ArtPixel), Grow(box, (gap - FrameRing) * ArtPixel))) return gap;
+        return 0;
+    }
+
+    private const float ArtPixel = 6;
+
+    private static (Vector2 Min, Vector2 Max) Box(Element e)
+    {
+        var half = Vector2.Abs(e.WorldSize) / 2;
+        return (e.WorldPosition - half, e.WorldPosition + half);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Grow((Vector2 Min, Vector2 Max) box, float by) => (box.Min - new Vector2(by), box.Max + new Vector2(by));
+
+    // Whether a shown button or field other than the focused one meets the ring between the outer and the inner edge.
+    private static bool RingCovers(Element e, Element focused, (Vector2 Min, Vector2 Max) outer, (Vector2 Min, Vector2 Max) inner)
+    {
+        if (!e.Active || e.Destroyed) return false;
+        if (e != focused && e is Button or TextInput && e.Size.X > 0 && e.Size.Y > 0)
+        {
+            var b = Box(e);
+            bool meets = b.Min.X < outer.Max.X && outer.Min.X < b.Max.X && b.Min.Y < outer.Max.Y && outer.Min.Y < b.Max.Y;
+            bool within = inner.Min.X <= b.Min.X && b.Max.X <= inner.Max.X && inner.Min.Y <= b.Min.Y && b.Max.Y <= inner.Max.Y;
+            bool under = b.Min.X <= outer.Min.X && outer.Max.X <= b.Max.X && b.Min.Y <= outer.Min.Y && outer.Max.Y <= b.Max.Y;
+            if (meets && !within && !under) return true;
+        }
+        if (!e.MayHoldPressable) return false;
+        foreach (var child in e.ChildSpan)
+            if (RingCovers(child, focused, outer, inner)) return true;
+        return false;
+    }
+
     /// <summary>Where a move would take the focus from <paramref name="from"/> among the topmost panel's buttons; null when nowhere.</summary>
     public Element? Target(Element from, FocusMove move)
     {

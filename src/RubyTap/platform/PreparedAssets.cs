@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace RubyTap.Platform;
@@ -7,9 +7,10 @@ namespace RubyTap.Platform;
 /// What a start makes of the asset files, kept in the player's cache folder for the next start on
 /// the same files: the configuration's values, the languages, the pictures' codes and the font's
 /// glyphs, read back at once instead of parsing some 1.5 MB of text and checking every screen
-/// again. Each prepared file is named by the stamp of what it was made from, a SHA-256 of the game
-/// library's build id and of every asset file's path and bytes, so any changed byte or build makes
-/// another; it is written only once the files passed the whole start-up check, so finding it also
+/// again. Each prepared file is named by the stamp of what it was made from, a 64-bit xxHash of
+/// the game library's build id and of every asset file's path and bytes, so any changed byte or
+/// build makes another (a hash against accidents, not against someone forging the player's own
+/// files; the system's cryptography library took some 4 ms to load at every start); it is written only once the files passed the whole start-up check, so finding it also
 /// says they did. A file that is missing, cut, damaged or unreadable is simply not used: the start
 /// reads and checks the assets and writes it again.
 /// </summary>
@@ -19,7 +20,7 @@ internal static class PreparedAssets
 
     private const string FolderName = "prepared";
     private static readonly byte[] Magic = "rubytap-prepared\n"u8.ToArray();
-    private const int HashBytes = 32;
+    private const int HashBytes = 8;
 
     // One file per stamp: several builds or copies of the assets on one machine (two installs, a
     // developer's worktrees) each keep theirs. The oldest go past a few.
@@ -30,22 +31,24 @@ internal static class PreparedAssets
     {
         try
         {
-            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            hash.AppendData(typeof(PreparedAssets).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+            var hash = new XxHash64();
+            hash.Append(typeof(PreparedAssets).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
             var files = Directory.GetFiles(assetsRoot, "*", SearchOption.AllDirectories);
             Array.Sort(files, StringComparer.Ordinal);
             Span<byte> length = stackalloc byte[8];
-            // Read through one small buffer: whole files would leave megabytes behind at the start's peak.
-            var buffer = new byte[16 << 10];
+            // Read through one small buffer (whole files would leave megabytes behind at the start's
+            // peak), by the file's handle alone: a stream per file cost more than its bytes.
+            var buffer = new byte[64 << 10];
             foreach (var file in files)
             {
-                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-                hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(assetsRoot, file) + "\n"));
-                BitConverter.TryWriteBytes(length, stream.Length);
-                hash.AppendData(length);
-                for (int read; (read = stream.Read(buffer)) > 0;) hash.AppendData(buffer, 0, read);
+                using var handle = File.OpenHandle(file);
+                hash.Append(Encoding.UTF8.GetBytes(Path.GetRelativePath(assetsRoot, file) + "\n"));
+                BitConverter.TryWriteBytes(length, RandomAccess.GetLength(handle));
+                hash.Append(length);
+                long at = 0;
+                for (int read; (read = RandomAccess.Read(handle, buffer, at)) > 0; at += read) hash.Append(buffer.AsSpan(0, read));
             }
-            return LowerHex.Of(hash.GetHashAndReset());
+            return LowerHex.Of(hash.GetCurrentHash());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,7 +65,7 @@ internal static class PreparedAssets
             int start = Magic.Length + HashBytes;
             if (bytes.Length < start || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
             var payload = bytes.AsSpan(start);
-            if (!SHA256.HashData(payload).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length, HashBytes))) return null;
+            if (!XxHash64.Hash(payload).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length, HashBytes))) return null;
             using var reader = new BinaryReader(new MemoryStream(bytes, start, payload.Length, writable: false));
             if (reader.ReadString() != stamp) return null;
             var config = ConfigValue.ReadPrepared(reader);
@@ -107,7 +110,7 @@ internal static class PreparedAssets
             using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
             {
                 file.Write(Magic);
-                file.Write(SHA256.HashData(payload.GetBuffer().AsSpan(0, (int)payload.Length)));
+                file.Write(XxHash64.Hash(payload.GetBuffer().AsSpan(0, (int)payload.Length)));
                 payload.Position = 0;
                 payload.CopyTo(file);
             }

@@ -173,4 +173,18 @@ public class DocsRecipeTests
             }
         Assert.True(stale.Count == 0, string.Join("\n", stale));
     }
+
+    [Fact]
+    public void The_counts_the_docs_give_of_levels_and_backgrounds_are_the_game_s()
+    {
+        var levels = RubyTap.Profile.BattleLevels.Of(GameHarness.Assets);
+        var battles = Regex.Replace(File.ReadAllText(Path.Combine(DocsFolder, "battles.md")), @"\s+", " ");
+        var said = Regex.Match(battles, @"levels\.table` \((\d+): (\d+) numbered");
+        Assert.True(said.Success, "battles.md no longer counts the level screens");
+        Assert.Equal((levels.Count, levels.Count(l => l.Number is not null)), (int.Parse(said.Groups[1].Value), int.Parse(said.Groups[2].Value)));
+
+        var backgrounds = GameHarness.Assets.Sprites.Pictures.Count(p => p.Key.StartsWith("bg_", StringComparison.Ordinal) && p.Value.Width == 180 && p.Value.Height == 320);
+        var performance = Regex.Replace(File.ReadAllText(Path.Combine(DocsFolder, "performance.md")), @"\s+", " ");
+        Assert.Contains($"the {backgrounds} backgrounds of 180x320", performance);
+    }
 }

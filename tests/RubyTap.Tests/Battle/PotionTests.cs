@@ -135,4 +135,41 @@ public class PotionTests
         Assert.Equal(1, h.Battle().PotionBar.mnoznikexpa);
         Assert.False(h.Widget<Panel>("czas_image_potka1").Active);
     }
+
+    // What the banner says after a potion key, and the last sound.
+    private static (string Text, string Sound) Answer(GameHarness h, string key)
+    {
+        h.Run("key " + key, "frame");
+        Assert.True(h.Widget<Button>("AnnounceBanner").Shown, $"key {key} left the banner hidden");
+        return (h.Text("AnnounceText"), ((RecordingAudio)h.Engine.Services.Audio).Effects.Last());
+    }
+
+    [Fact]
+    public void A_potion_key_that_cannot_choose_says_why_with_the_refusal_s_sound()
+    {
+        using var h = LevelScene.Open("level4", "set PlayerPrefer.mikstura_expa 1");
+        var refused = RubyTap.Extras.Announcements.RefusalSound;
+        // None of it left, the health potion in a level: each its own reason.
+        Assert.Equal((RubyTap.I18n.Texts.Get(264), refused), Answer(h, "2"));
+        Assert.Equal((RubyTap.I18n.Texts.Get(266), refused), Answer(h, "4"));
+        // The one held is chosen by its key and drunk by a tap; its key again, while it works, is refused.
+        h.Run("key 1");
+        Assert.Equal(1, h.Battle().PotionBar.funkcja);
+        h.Run("press levelone.Potworek", "wait 0.1");
+        Assert.Equal((RubyTap.I18n.Texts.Get(265), refused), Answer(h, "1"));
+        Assert.Equal(0, h.Battle().PotionBar.funkcja);
+    }
+
+    [Fact]
+    public void In_a_dungeon_the_health_potion_s_key_with_none_left_says_so_and_under_a_panel_says_nothing()
+    {
+        using var h = TimedScene.OpenDungeon();
+        Assert.Equal((RubyTap.I18n.Texts.Get(264), RubyTap.Extras.Announcements.RefusalSound), Answer(h, "4"));
+        // The keys' table lies over the battle: the key only closes it.
+        h.Run("wait 3", "key help");
+        var sounds = ((RecordingAudio)h.Engine.Services.Audio).Effects.Count;
+        h.Run("key 4", "frame");
+        Assert.False(h.Engine.HotKeysShown);
+        Assert.Equal(sounds, ((RecordingAudio)h.Engine.Services.Audio).Effects.Count);
+    }
 }

@@ -16,6 +16,7 @@ public class LayoutIncludeTests
         ["loop"] = new[] { "include loop" },
         ["price"] = new[] { "label Price$n text=\"$$$amount\"" },
         ["nameless"] = new[] { "label Odd text=\"$ 5\"" },
+        ["dollar"] = new[] { "label Cost text=5$" },
         ["deep1"] = new[] { "include deep2" }, ["deep2"] = new[] { "include deep3" }, ["deep3"] = new[] { "include deep4" },
         ["deep4"] = new[] { "include deep5" }, ["deep5"] = new[] { "include deep6" }, ["deep6"] = new[] { "include deep7" },
         ["deep7"] = new[] { "include deep8" }, ["deep8"] = new[] { "include deep9" }, ["deep9"] = new[] { "label Deep" },
@@ -68,6 +69,7 @@ public class LayoutIncludeTests
     [InlineData("screens/fixture.layout:6: '=1' is not key=value", "include slot n=1 x=0 text=a =1")]
     [InlineData("screens/fixture.layout:6: a quoted word is not closed", "include slot n=1 x=0 text=\"a")]
     [InlineData("screens/blocks/nameless.block:1 (included at screens/fixture.layout:6): '$' without a name (write $$ for a plain $)", "include nameless")]
+    [InlineData("screens/blocks/dollar.block:1 (included at screens/fixture.layout:6): '$' without a name (write $$ for a plain $)", "include dollar")]
     [InlineData("blocks nested more than 8 deep", "include deep1")]
     [InlineData("screens/fixture.layout:6: 'n' given twice", "include slot n=1 n=2 x=0 text=a")]
     [InlineData("screens/fixture.layout:6: write 'include BLOCK key=value ...'", "include")]

@@ -76,6 +76,8 @@ public class LayoutTests
     [InlineData("screens/fixture.layout:2: use blanks, not tabs, to indent", "panel P", "\tlabel Title")]
     [InlineData("screens/fixture.layout:2: indent by two blanks per level", "panel P", " label Title")]
     [InlineData("screens/fixture.layout:1: a quoted word is not closed", "label Title text=\"open")]
+    [InlineData("screens/fixture.layout:1: a quoted word is not closed", "label Title text=\"open\\")]
+    [InlineData("screens/fixture.layout:1: a quoted word is not closed", "label Title text=\"open\\\"")]
     [InlineData("screens/fixture.layout:1: indented without a parent", "  label Title")]
     [InlineData("screens/fixture.layout:1: write 'persistent NAME'", "persistent")]
     [InlineData("screens/fixture.layout:2: a persistent object holds only controllers", "persistent Thing", "  label Title")]
@@ -121,6 +123,13 @@ public class LayoutTests
         var e = Assert.Throws<LayoutException>(() => Load(lines));
         Assert.StartsWith("screen 'fixture'", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_field_given_no_values_is_an_empty_table()
+    {
+        var screen = Load(Controller, "  prices =", Looks, "label Title");
+        Assert.Empty(screen.Controller<FixtureController>()!.prices);
     }
 
     [Fact]

@@ -37,7 +37,10 @@ public sealed class StartUpCheckTests : IDisposable
     {
         ("level5.layout", "controller levelone", "controller leveloen", "screen 'level5': screens/level5.layout:4: no controller class 'leveloen'"),
         ("blocks/game/title.block", "tr=$tr", "tr=$tr colour=red", "screens/blocks/game/title.block:3"),
-        ("menu.layout", " on=Menu.Konczedycje", "", "no widget of any layout is bound to Menu.Konczedycje"),
+        ("menu.layout", " on=Menu.Konczedycje", "", "screen 'menu': no widget of any layout is bound to Menu.Konczedycje: bind each with on=Class.Operation, or mark it [CalledFromCode] if only code calls it"),
+        // Named by the first screen that declares the controller, every operation at fault listed.
+        ("blocks/battle/level.block", " on=wczytywanie.Wyjdzdowyboru", "", "screen 'level1': no widget of any layout is bound to wczytywanie.Wyjdzdowyboru:"),
+        ("handel1.layout", " on=handel_wioska_jeden.Wroc,handel1.Wroc", "", "no widget of any layout is bound to handel_wioska_jeden.Wroc, handel1.Wroc: bind each"),
         ("game.layout", "include game/shop", "include game/shopp", "no block named 'game/shopp'"),
     };
 

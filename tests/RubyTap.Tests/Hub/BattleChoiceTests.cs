@@ -86,7 +86,10 @@ public class BattleChoiceTests
     }
 
     [Theory]
+    [InlineData(2, 1, 1, "lochy2")]
     [InlineData(2, 1, 4, "lochy2")]
+    [InlineData(2, 1, 9, "lochy2")]
+    [InlineData(2, 1, 10, null)]
     [InlineData(2, 0, 4, null)]
     [InlineData(2, 0, 10, null)]
     [InlineData(2, 3, 10, null)]

@@ -15,6 +15,7 @@ public class RefusalTests
     {
         // what the player has, the screen and its presses, the line said, the count after it
         { "dungeon 2 without its key", "game gamemanage.PokazPoziom gamemanage.PokazLochy gamemanage.Go_lochy_02", 252, "" },
+        { "dungeon 3 cleared to its last stage", "game gamemanage.PokazPoziom gamemanage.PokazLochy gamemanage.Go_lochy_03", 253, "" },
         { "the daily event closed at 10:00", "game gamemanage.PokazEvent gamemanage.Event1", 257, "" },
         { "the weekly boss away", "game gamemanage.PokazEvent event2.Event2", 258, "" },
         { "a sword level short of 250 rubies", "game gamemanage.PokazEq ekwipunekmanager.PokazMieczStatystyki ekwipunekmanager.Update_Miecz", 250, "250" },
@@ -37,6 +38,8 @@ public class RefusalTests
             PlayerPrefer.ilosc_rubinow = 0;
             PlayerPrefer.wioska1 = 1;
             PlayerPrefer.lochy_klucz_01 = 2;
+            PlayerPrefer.lochy_klucz_03 = 2;
+            PlayerPrefer.lochy_poziom_03 = 10;
         });
         var steps = presses.Split(' ');
         h.Run("open " + steps[0], "frame");

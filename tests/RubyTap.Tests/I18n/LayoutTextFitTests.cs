@@ -49,7 +49,7 @@ public class LayoutTextFitTests
         { "changepet", "liczba_jablek", new[] { 390 }, "99999" },
         // What a refused press says on the banner, some with a count after them.
         { "game", "AnnounceText", new[] { 250 }, "99999" },
-        { "game", "AnnounceText", Ids(251, 263).ToArray(), "" },
+        { "game", "AnnounceText", Ids(251, 266).ToArray(), "" },
     };
 
     [Theory]

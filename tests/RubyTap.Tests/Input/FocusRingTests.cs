@@ -97,6 +97,21 @@ public class FocusRingTests
     }
 
     [Fact]
+    public void A_panel_that_hid_the_button_opening_it_gives_the_focus_back_to_that_button()
+    {
+        using var h = Menu();
+        // The language button is not the menu's first step, so only a focus given back lands on it.
+        Reach(h, "LanguageButton", "key tab");
+        h.Run("key confirm");
+        Assert.False(h.Widget<Button>("LanguageButton").Shown);
+        Assert.Equal("EnglishButton", Focus(h));
+        h.Run("key back");
+        Assert.Equal("LanguageButton", Focus(h));
+        h.Run("key tab");
+        Assert.Equal("MakerButton", Focus(h));
+    }
+
+    [Fact]
     public void Enter_presses_the_focus_while_it_shows_and_keeps_its_own_meaning_while_the_pointer_hides_it()
     {
         using var h = HubFixture.OpenHub();
@@ -131,6 +146,35 @@ public class FocusRingTests
     }
 
     [Fact]
+    public void While_the_keys_table_shows_every_tap_key_and_pad_press_only_closes_it()
+    {
+        using var h = HubFixture.OpenHub();
+        var battles = h.Widget<Button>("BattlesButton").WorldPosition;
+        var sounds = ((RecordingAudio)h.Engine.Services.Audio).Effects.Count;
+        foreach (var press in new[]
+        {
+            new[] { FormattableString.Invariant($"tap {battles.X} {battles.Y}"), FormattableString.Invariant($"release {battles.X} {battles.Y}"), "frame" },
+            new[] { "key confirm" }, new[] { "key back" }, new[] { "key down" }, new[] { "key 1" },
+            new[] { "pad a" }, new[] { "pad b" }, new[] { "pad start" }, new[] { "pad select" },
+        })
+        {
+            h.Run("key help");
+            Assert.True(h.Engine.HotKeysShown);
+            var focus = Focus(h);
+            h.Run(press);
+            Assert.False(h.Engine.HotKeysShown, string.Join(", ", press) + " left the table open");
+            Assert.False(h.Widget<Panel>("poziomy").Shown, string.Join(", ", press) + " opened the levels under the table");
+            Assert.False(h.Widget<Panel>("QuitPanel").Shown, string.Join(", ", press) + " asked to quit under the table");
+            Assert.False(h.Widget<Panel>("Settings").Shown, string.Join(", ", press) + " opened the settings under the table");
+            Assert.Equal(focus, Focus(h));
+        }
+        Assert.Equal(sounds, ((RecordingAudio)h.Engine.Services.Audio).Effects.Count);
+        // Closed, the keys act again.
+        h.Run("key confirm");
+        Assert.True(h.Widget<Panel>("poziomy").Shown);
+    }
+
+    [Fact]
     public void Script_mode_names_the_focus_by_its_path_where_names_repeat_queues_pad_presses_and_refuses_an_unknown_button()
     {
         using var h = HubFixture.OpenHub();
@@ -154,5 +198,37 @@ public class FocusRingTests
         for (var x = e; x is not null; x = x.Parent)
             if (x == panel) return true;
         return false;
+    }
+
+    [Fact]
+    public void The_frame_stands_clear_of_a_lone_button_and_keeps_off_the_neighbours_of_a_key_on_the_letter_grid()
+    {
+        using var h = Menu();
+        h.Run("press Menu.graj", "press Menu.next", "key tab");
+        Reach(h, "NameHeroField", "key tab");
+        Assert.Equal(FocusRing.FrameGapMost, h.Engine.FocusRing.FrameGap(h.Engine.FocusRing.Current!));
+        h.Run("pad a");
+        var keys = h.Engine.Current!.Elements.OfType<Button>().Where(b => b.Shown && b.Parent!.Name is "LetterGridKeys" or "LetterGridFrame").ToList();
+        Assert.True(keys.Count > 40);
+        // Every key and the row under them, walked with the cross: the frame meets no other key.
+        foreach (var key in keys)
+        {
+            Reach(h, key.Name, () => PadTowards(h, key));
+            var gap = h.Engine.FocusRing.FrameGap(key) * 6f;
+            var half = System.Numerics.Vector2.Abs(key.WorldSize) / 2 + new System.Numerics.Vector2(gap);
+            foreach (var other in keys.Where(o => o != key))
+            {
+                var d = System.Numerics.Vector2.Abs(other.WorldPosition - key.WorldPosition) - System.Numerics.Vector2.Abs(other.WorldSize) / 2;
+                Assert.False(d.X < half.X && d.Y < half.Y, $"the frame on {key.Name} ({gap} units out) meets {other.Name}");
+            }
+        }
+    }
+
+    private static string PadTowards(GameHarness h, Button key)
+    {
+        var from = h.Engine.FocusRing.Current!.WorldPosition;
+        var to = key.WorldPosition;
+        if (MathF.Abs(to.Y - from.Y) > 1) return to.Y > from.Y ? "pad up" : "pad down";
+        return to.X > from.X ? "pad right" : "pad left";
     }
 }

@@ -82,8 +82,20 @@ public class MenuCreationTests
         using var h = AtNickname();
         h.Run("type NameHeroField " + typed);
         Assert.Equal(GameFormat.Unavailable, h.Widget<Image>("idzdalej").Color);
+        var rule = h.Widget<Label>("NameRule");
+        var rest = rule.LocalPosition;
         h.Press("Menu.Konczedycje");
-        h.Frames();
+        // The rule says what is wrong: red, and shaking.
+        var places = new HashSet<float>();
+        for (int i = 0; i < 6; i++)
+        {
+            h.Frames(2);
+            places.Add(rule.LocalPosition.X);
+        }
+        Assert.Equal(new Rgba(1f, 0f, 0f, 1f), rule.Color);
+        Assert.True(places.Count > 1, "the rule did not shake");
+        h.Wait(0.5f);
+        Assert.Equal(rest, rule.LocalPosition);
         Assert.Equal("menu", h.Screen);
         Assert.False(h.Store.TryGet("stworzonapostac", out _));
         Assert.False(h.Store.TryGet("NickName", out _));
@@ -266,6 +278,16 @@ public class MenuLinkTests
             Directory.Delete(root, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("http://example.org/page", true)]
+    [InlineData("https://example.org/page", true)]
+    [InlineData("ftp://example.org/page", false)]
+    [InlineData("mailto:maker@example.org", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("//example.org/page", false)]
+    [InlineData("https://", false)]
+    public void Only_plain_web_addresses_may_leave_the_game(string address, bool safe) => Assert.Equal(safe, WebAddress.IsSafe(address));
 
     private static void CopyFolder(string from, string to)
     {

@@ -116,4 +116,36 @@ public class SettingsPanelTests
         h.Press("SettingsPanel.OpenDataFolder");
         Assert.Equal(new[] { folder }, ((NoWindow)h.Engine.Services.Window).Opened);
     }
+
+    [Fact]
+    public void A_long_data_folder_shows_its_end_within_the_panel_and_Open_still_opens_all_of_it()
+    {
+        var root = Directory.CreateTempSubdirectory("rubytap-test-").FullName;
+        var folder = Path.Combine(root, "a folder with a rather long name for saves", "another one under it, just as long", "rubytap data");
+        try
+        {
+            using var h = GameHarness.Create(folder).Start();
+            h.Press("SettingsPanel.Otworz");
+            var label = h.Widget<Label>("SettingsFolderPath");
+            Assert.StartsWith(PathText.Ellipsis + Path.DirectorySeparatorChar, label.Text);
+            Assert.EndsWith(Path.DirectorySeparatorChar + "rubytap data", label.Text.Replace("\n", ""));
+            Assert.Null(RubyTap.Tests.I18n.LayoutTextFitTests.Overflow(label, label.Text));
+            h.Press("SettingsPanel.OpenDataFolder");
+            Assert.Equal(new[] { folder }, ((NoWindow)h.Engine.Services.Window).Opened);
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData("/home/mira/rubytap", 200, "/home/mira/rubytap")]
+    [InlineData("/home/mira/saves/rubytap-save-2026-12-24.txt", 60, "…24.txt")]
+    [InlineData("abcdefgh", 1, "…")]
+    public void A_field_too_narrow_for_its_text_shows_the_text_s_end(string text, int width, string shown)
+    {
+        var font = GameHarness.Assets.Font;
+        var tail = PathText.Tail(font, text, width);
+        Assert.True(font.LineWidth(tail) <= width || tail == PathText.Ellipsis);
+        if (shown.StartsWith(PathText.Ellipsis)) Assert.True(text.EndsWith(tail[1..]) && tail.StartsWith(PathText.Ellipsis));
+        else Assert.Equal(shown, tail);
+    }
 }

@@ -47,7 +47,7 @@ public sealed class StoreFileTests : IDisposable
             var store = new PreferenceStore(file);
             store.SetInt("doswiadczenie ", 41);
             store.SetInt("doswiadczenie", 5);
-            store.SetString("NickName", "Zażółć\tgęślą\njaźń \\ \"x\"");
+            store.SetString("NickName", "Zażółć\tgęślą\njaźń \\ \"x\"\r\n");
             store.SetString("klucz zółty ", "ß");
             for (int i = 0; i < floats.Length; i++) store.SetFloat("f" + i, floats[i]);
             store.Commit(0);
@@ -56,7 +56,7 @@ public sealed class StoreFileTests : IDisposable
         var loaded = new PreferenceStore(again);
         Assert.Equal(41, loaded.GetInt("doswiadczenie "));
         Assert.Equal(5, loaded.GetInt("doswiadczenie"));
-        Assert.Equal("Zażółć\tgęślą\njaźń \\ \"x\"", loaded.GetString("NickName"));
+        Assert.Equal("Zażółć\tgęślą\njaźń \\ \"x\"\r\n", loaded.GetString("NickName"));
         Assert.Equal("ß", loaded.GetString("klucz zółty "));
         for (int i = 0; i < floats.Length; i++)
             Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(loaded.GetFloat("f" + i)));
@@ -89,6 +89,68 @@ public sealed class StoreFileTests : IDisposable
         var kept = Directory.GetFiles(folder, "preferences.damaged-*");
         Assert.Single(kept);
         Assert.Equal(bad, File.ReadAllBytes(kept[0]));
+    }
+
+    /// <summary>What the player is told on standard error for each way the save and its backup can be found.</summary>
+    [Theory]
+    [InlineData("damaged", "good", 7, "The save file was damaged and was kept as M; the backup was loaded instead.")]
+    [InlineData("damaged", "missing", 0, "The save file was damaged and was kept as M; no usable backup was found, so the game starts fresh.")]
+    [InlineData("missing", "good", 7, "The save file was missing; the backup was loaded instead.")]
+    [InlineData("missing", "damaged", 0, "The backup save file was damaged and was kept as B; the game starts fresh.")]
+    [InlineData("damaged", "damaged", 0, "The save file was damaged and was kept as M; no usable backup was found, so the game starts fresh. The damaged backup was kept as B.")]
+    [InlineData("good", "damaged", 8, null)]
+    public void Every_recovery_tells_what_was_kept_and_what_was_loaded(string main, string backup, int rank, string? message)
+    {
+        WriteTwoVersions();
+        var backupFile = Path.Combine(folder, StoreFile.BackupName);
+        foreach (var (file, state) in new[] { (MainFile, main), (backupFile, backup) })
+            if (state == "missing") File.Delete(file);
+            else if (state == "damaged") File.WriteAllText(file, "not a save at all");
+
+        using var opened = StoreFile.Open(folder);
+        Assert.Equal(rank, new PreferenceStore(opened).GetInt("ranga_gracza"));
+        var kept = Directory.GetFiles(folder, "preferences.damaged-*").Select(Path.GetFileName).ToList();
+        Assert.All(kept, k => Assert.Matches(@"^preferences\.damaged-\d{8}-\d{6}\.(txt|bak)$", k));
+        string? Kept(string extension) => kept.SingleOrDefault(k => k!.EndsWith(extension, StringComparison.Ordinal));
+        Assert.Equal(message?.Replace("M", Kept(".txt")).Replace("B", Kept(".bak")), opened.RecoveryMessage);
+    }
+
+    [Fact]
+    public void A_file_of_another_format_sealed_as_ours_is_not_read_as_ours()
+    {
+        var values = new Dictionary<string, StoredValue> { ["ranga_gracza"] = StoredValue.Of(9) };
+        Assert.NotNull(StoreFile.Parse(StoreFile.Serialize(values)));
+        // A later format whose first line begins as ours does.
+        Assert.Null(StoreFile.Parse(StoreFile.Serialize(values, "rubytap-preferences 10")));
+        Assert.Null(StoreFile.Parse(StoreFile.Serialize(values, "rubytap-preferences 1 beta")));
+    }
+
+    [Fact]
+    public void A_save_file_that_cannot_be_read_falls_back_to_the_backup_without_stopping_the_game()
+    {
+        WriteTwoVersions();
+        File.Delete(MainFile);
+        Directory.CreateDirectory(MainFile);
+        using var file = StoreFile.Open(folder);
+        Assert.Equal(7, new PreferenceStore(file).GetInt("ranga_gracza"));
+        Assert.NotNull(file.RecoveryMessage);
+    }
+
+    [SkippableFact]
+    public void Thousands_of_writes_leave_no_file_open()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "counting the open files reads /proc, which only Linux has");
+        using var file = StoreFile.Open(folder);
+        var store = new PreferenceStore(file);
+        store.SetInt("a", 0);
+        store.Commit(0);
+        int before = Directory.GetFiles("/proc/self/fd").Length;
+        for (int i = 1; i <= 2000; i++)
+        {
+            store.SetInt("a", i);
+            store.Commit(i);
+        }
+        Assert.InRange(Directory.GetFiles("/proc/self/fd").Length, 0, before + 5);
     }
 
     [Fact]
@@ -206,5 +268,32 @@ public sealed class StoreFileTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "preferences.lock")));
         using var file = StoreFile.Open(folder);
         Assert.Null(file.RecoveryMessage);
+    }
+
+    [Fact]
+    public void Held_writes_wait_for_their_release_or_a_forced_commit()
+    {
+        int Stored()
+        {
+            using var reread = StoreFile.Open(folder);
+            return reread.Loaded.TryGetValue("ranga_gracza", out var v) ? v.Int : -1;
+        }
+        using (var file = StoreFile.Open(folder))
+        {
+            var store = new PreferenceStore(file);
+            store.HoldWrites();
+            store.SetInt("ranga_gracza", 3);
+            store.Commit(5);
+            Assert.True(store.HasUnsavedChanges);
+            store.Commit(6, force: true);
+            Assert.False(store.HasUnsavedChanges);
+            store.SetInt("ranga_gracza", 4);
+            store.Commit(7);
+            Assert.True(store.HasUnsavedChanges);
+            store.ReleaseWrites();
+            store.Commit(8);
+            Assert.False(store.HasUnsavedChanges);
+        }
+        Assert.Equal(4, Stored());
     }
 }

@@ -193,18 +193,34 @@ public class OfferTableTests
             Assert.Equal("You have: " + Get(gainGood), h.Text(holding));
         }
 
-        // A trade that brings no level leaves the level label still.
+        // A trade that brings no level leaves the level label still; the holding still sparks.
         Visit(level: n, shortOf: -1);
+        h.Wait(3);
+        Assert.Equal(0, Sparks(h));
         h.Press(offerOp);
         h.Frames(9);
+        Assert.True(Sparks(h) > 0, "a trade without a level brought no sparks");
         Assert.Equal((n, n == 1 ? 2 : 1), (Get(villager.Level), Get(villager.Experience)));
         Assert.Equal(1f, h.Widget<Label>(villager.LevelLabel).Scale.X);
 
-        // Short of every price at once: still grey.
+        // Short of every price at once: each is marked with what it costs, the offer is grey, and
+        // the press trades nothing and says so.
         if (prices.Length > 1)
         {
             Visit(level: n, shortOf: AllShort);
             Assert.Equal(Grey, h.Widget<Image>(Name(villager.Image)).Color);
+            for (int i = 0; i < prices.Length; i++)
+            {
+                Assert.Equal(Red, h.Widget<Label>(prices[i].Label).Color);
+                Assert.Equal((prices[i].Divided || prices[i].Says ? costs[i] : prices[i].Base).ToString(CultureInfo.InvariantCulture), h.Text(prices[i].Label));
+            }
+            var before = prices.Select(p => Get(p.Good)).Append(Get(gainGood)).ToArray();
+            h.Run("wait 5");
+            h.Press(offerOp);
+            h.Frames();
+            Assert.Equal("Not enough for this trade: red is missing.", h.Text("AnnounceText"));
+            Assert.Equal(before, prices.Select(p => Get(p.Good)).Append(Get(gainGood)).ToArray());
+            Assert.Equal((n, 0), (Get(villager.Level), Get(villager.Experience)));
         }
 
         // A level below: the offer stays shut.
@@ -213,6 +229,164 @@ public class OfferTableTests
             Visit(level: n - 1, shortOf: -1);
             Assert.False(h.Widget<Panel>(Name(villager.Container)).Shown, "the offer opens a level early");
         }
+    }
+
+    public static IEnumerable<object[]> EachVillager => Villagers.Keys.Select(who => new object[] { who });
+
+    /// <summary>A villager's five offers, once each, as the table above gives them.</summary>
+    private static (int N, Price[] Prices, int Gain, string GainGood, string Holding)[] OffersOf(string who) =>
+        Offers.Where(row => (string)row[0] == who).DistinctBy(row => (int)row[1]).OrderBy(row => (int)row[1])
+            .Select(row =>
+            {
+                var gain = ((string)row[3]).Split(' ');
+                return ((int)row[1], ((string)row[2]).Split(", ").Select(ParsePrice).ToArray(), int.Parse(gain[0], CultureInfo.InvariantCulture), gain[1], (string)row[4]);
+            })
+            .ToArray();
+
+    /// <summary>
+    /// Every holding label of a villager's panel reads what the player holds on opening and after
+    /// each of the five trades, worked out from the trade table, not from the profile: a trade
+    /// that redraws only its own label, or a label that shows another good, fails.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EachVillager))]
+    public void Every_count_on_a_panel_follows_each_of_its_trades(string who)
+    {
+        var villager = Villagers[who];
+        var offers = OffersOf(who);
+        Assert.Equal(5, offers.Length);
+        // Each good its own count, plenty for every offer, so a label showing the wrong good reads wrong.
+        var goods = offers.SelectMany(o => o.Prices.Select(p => p.Good).Append(o.GainGood)).Distinct().ToArray();
+        var held = goods.Select((good, i) => (good, count: good == "ilosc_rubinow" ? 50000 : 5000 + 111 * i)).ToDictionary(g => g.good, g => g.count);
+        string Name(string pattern, int n) => pattern.Replace("0N", "0" + n, StringComparison.Ordinal);
+
+        using var h = GameHarness.Create();
+        h.Start("clock 2026-12-23 10:00:00");
+        PlayerPrefer.stworzonapostac = 1;
+        PlayerPrefer.wioski_Osa = 1f;
+        Set(villager.Level, 5);
+        Set(villager.Experience, 0);
+        foreach (var (good, count) in held) Set(good, count);
+        h.Run($"open {villager.Screen}", "frame");
+        h.Press($"{villager.Controller}.{villager.Open}");
+
+        void AssertPanel(int trades)
+        {
+            foreach (var offer in offers)
+            {
+                Assert.Equal("You have: " + held[offer.GainGood], h.Text(offer.Holding));
+                Assert.Equal(Rgba.White, h.Widget<Image>(Name(villager.Image, offer.N)).Color);
+                foreach (var price in offer.Prices) Assert.NotEqual(Red, h.Widget<Label>(price.Label).Color);
+            }
+            Assert.Equal("Level: 5", h.Text(villager.LevelLabel));
+            Assert.Equal("exp_bar_" + trades, h.Widget<Image>(villager.LevelLabel.Replace("Poziom_", "Exp_", StringComparison.Ordinal)).Picture!.Name);
+        }
+
+        AssertPanel(trades: 0);
+        foreach (var offer in offers)
+        {
+            h.Press($"{villager.Controller}.{Name(villager.Trade, offer.N)}");
+            held[offer.GainGood] += offer.Gain;
+            foreach (var price in offer.Prices)
+                if (!price.Kept) held[price.Good] -= price.Base;
+            foreach (var (good, count) in held) Assert.Equal((who, offer.N, good, count), (who, offer.N, good, Get(good)));
+            AssertPanel(trades: offer.N);
+        }
+    }
+
+    /// <summary>
+    /// Villager, his level and experience, how many times his first offer is traded, and where that
+    /// leaves him: 2 experience a trade at level 1, 1 above, a level at 10, nothing past 50; offer k
+    /// is open from level k.
+    /// </summary>
+    [Theory]
+    [InlineData("1 Kartograf", 1, 0, 4, 1, 8)]
+    [InlineData("2 Kaplan", 1, 8, 1, 2, 0)]
+    [InlineData("5 Rybak", 2, 0, 9, 2, 9)]
+    [InlineData("2 Bibliotekarz", 2, 9, 1, 3, 0)]
+    [InlineData("1 Pasterz", 4, 9, 1, 5, 0)]
+    [InlineData("2 Zbrojmistrz", 5, 9, 1, 6, 0)]
+    [InlineData("1 Farmer", 49, 9, 1, 50, 0)]
+    [InlineData("2 Farmer", 50, 0, 3, 50, 0)]
+    public void Each_trade_counts_towards_the_villagers_next_level(string who, int level, int experience, int trades, int levelAfter, int experienceAfter)
+    {
+        var villager = Villagers[who];
+        var first = OffersOf(who)[0];
+        using var h = GameHarness.Create();
+        h.Start("clock 2026-12-23 10:00:00");
+        PlayerPrefer.stworzonapostac = 1;
+        PlayerPrefer.wioski_Osa = 1f;
+        Set(villager.Level, level);
+        Set(villager.Experience, experience);
+        foreach (var price in first.Prices) Set(price.Good, 10000);
+        h.Run($"open {villager.Screen}", "frame");
+        h.Press($"{villager.Controller}.{villager.Open}");
+        for (int i = 0; i < trades; i++) h.Press($"{villager.Controller}.{villager.Trade.Replace("0N", "01", StringComparison.Ordinal)}");
+
+        Assert.Equal((levelAfter, experienceAfter), (Get(villager.Level), Get(villager.Experience)));
+        Assert.Equal("Level: " + levelAfter, h.Text(villager.LevelLabel));
+        Assert.Equal("exp_bar_" + experienceAfter, h.Widget<Image>(villager.LevelLabel.Replace("Poziom_", "Exp_", StringComparison.Ordinal)).Picture!.Name);
+        for (int k = 2; k <= 5; k++)
+            Assert.Equal((k, levelAfter >= k), (k, h.Widget<Panel>(villager.Container.Replace("0N", "0" + k, StringComparison.Ordinal)).Shown));
+    }
+
+    /// <summary>
+    /// Villager, level, wasp divisor, what the player holds, the offer traded, and a price of another
+    /// (or the same) offer watched through it: whether it was marked before and after, and what its
+    /// label reads after. A trade redraws every mark of the panel: one it made payable loses its red
+    /// and the offer its grey; one it made short turns red with what it costs.
+    /// </summary>
+    [Theory]
+    [InlineData("2 Bibliotekarz", 3, 1f, "ilosc_rubinow=10 atrament=3 papier=4", 1, 3, "papier_03", true, false, "5")]
+    [InlineData("2 Bibliotekarz", 3, 1f, "ilosc_rubinow=10 atrament=3 papier=4", 1, 1, "rubiny_04", false, true, "10")]
+    [InlineData("5 Rybak", 2, 1.5f, "ilosc_rubinow=80 wodorost=105", 1, 2, "wodorosty_01", true, false, "120")]
+    [InlineData("2 Kaplan", 2, 1f, "proszek_niebieski=66 butelka_wody=4", 1, 2, "pyl_02", false, true, "64")]
+    [InlineData("1 Kartograf", 5, 2.5f, "papier=13 mapa=1", 1, 5, "papier_03", false, false, "32")]
+    [InlineData("1 Kartograf", 5, 2.5f, "papier=12 mapa=1", 1, 5, "papier_03", false, true, "12")]
+    public void A_trade_redraws_the_marks_of_the_offers_it_changes(string who, int level, float wasp, string holds, int traded, int watched, string label, bool markedBefore, bool markedAfter, string textAfter)
+    {
+        var villager = Villagers[who];
+        using var h = GameHarness.Create();
+        h.Start("clock 2026-12-23 10:00:00");
+        PlayerPrefer.stworzonapostac = 1;
+        PlayerPrefer.wioski_Osa = wasp;
+        Set(villager.Level, level);
+        Set(villager.Experience, 0);
+        foreach (var pair in holds.Split(' ')) Set(pair.Split('=')[0], int.Parse(pair.Split('=')[1], CultureInfo.InvariantCulture));
+        h.Run($"open {villager.Screen}", "frame");
+        h.Press($"{villager.Controller}.{villager.Open}");
+        var image = h.Widget<Image>(villager.Image.Replace("0N", "0" + watched, StringComparison.Ordinal));
+        Assert.Equal(markedBefore, h.Widget<Label>(label).Color == Red);
+        Assert.Equal(markedBefore ? Grey : Rgba.White, image.Color);
+
+        h.Press($"{villager.Controller}.{villager.Trade.Replace("0N", "0" + traded, StringComparison.Ordinal)}");
+        Assert.Equal("trade", Audio(h).Effects[^1]);
+        Assert.Equal(markedAfter, h.Widget<Label>(label).Color == Red);
+        Assert.Equal(markedAfter ? Grey : Rgba.White, image.Color);
+        Assert.Equal(textAfter, h.Text(label));
+    }
+
+    /// <summary>Every refusal of a trade says why, in the player's language, with the refusal's sound.</summary>
+    [Theory]
+    [InlineData("AN", "handel2", "handel_wioska_dwa.Pokaz_Kaplana", "handel_wioska_dwa.Kaplan_oferta_01", "Not enough for this trade: red is missing.")]
+    [InlineData("PL", "handel2", "handel_wioska_dwa.Pokaz_Kaplana", "handel_wioska_dwa.Kaplan_oferta_01", "Za mało na tę wymianę: brakuje tego, co czerwone.")]
+    [InlineData("AN", "handel5", "", "handel5.Trade1", "You have none of this to sell.")]
+    [InlineData("PL", "handel5", "", "handel5.Trade1", "Nie masz tego na sprzedaż.")]
+    [InlineData("AN", "handel5", "", "handel5.Trade2", "Not enough rubies. Missing: 35")]
+    [InlineData("PL", "handel4", "", "handel4.Trade2", "Za mało rubinów. Brakuje: 15")]
+    public void Each_refused_trade_says_why_in_the_players_language(string language, string screen, string open, string press, string said)
+    {
+        using var h = GameHarness.Create();
+        h.Start("clock 2026-12-23 10:00:00");
+        PlayerPrefer.stworzonapostac = 1;
+        h.Run($"open {screen}", "frame");
+        RubyTap.I18n.TranslateScene.SwitchLanguage(language);
+        if (open.Length > 0) h.Press(open);
+        h.Press(press);
+        Assert.Equal(RubyTap.Common.Sounds.Refusal, Audio(h).Effects[^1]);
+        h.Frames();
+        Assert.True(h.Widget<Button>("AnnounceBanner").Shown, "the refusal was not shown");
+        Assert.Equal(said, h.Text("AnnounceText"));
     }
 
     /// <summary>Stall, sold good and its count label, rubies paid per unit, bought good and its count label, price per unit.</summary>

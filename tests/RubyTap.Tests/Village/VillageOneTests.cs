@@ -88,6 +88,24 @@ public class VillageOneTests
     }
 
     [Fact]
+    public void Experience_given_outside_a_trade_shows_on_the_open_panel()
+    {
+        using var h = Open("handel1", () =>
+        {
+            PlayerPrefer.level_farmera_w1 = 2;
+            PlayerPrefer.exp_farmera_w1 = 8;
+        });
+        h.Press(C + "Pokaz_Farmera");
+        h.Run($"call {C}Expij_Farmera");
+        Assert.Equal("exp_bar_9", h.Widget<Image>("Exp_Farmera").Picture!.Name);
+        Assert.Equal("Level: 2", h.Text("Poziom_Farmera"));
+        h.Run($"call {C}Expij_Farmera");
+        Assert.Equal((3, 0), (PlayerPrefer.level_farmera_w1, PlayerPrefer.exp_farmera_w1));
+        Assert.Equal("Level: 3", h.Text("Poziom_Farmera"));
+        Assert.Equal("exp_bar_0", h.Widget<Image>("Exp_Farmera").Picture!.Name);
+    }
+
+    [Fact]
     public void A_villager_at_level_50_trades_but_gains_no_experience()
     {
         using var h = Open("handel1", () =>

@@ -285,18 +285,12 @@ internal sealed class ScreenLoader
 /// <summary>Finds controller classes by their simple name.</summary>
 public static class ControllerCatalog
 {
-    // The game's controllers are looked up by name in the namespaces that hold them: listing every
-    // type of the assembly would load them all, with the libraries their fields name (the script's
-    // JSON writer among them), for the few a run opens. A test checks that each controller is found.
-    private static readonly string[] GameNamespaces =
-    {
-        "RubyTap.Battle", "RubyTap.Collection", "RubyTap.Effects", "RubyTap.Equipment", "RubyTap.Extras", "RubyTap.Hub",
-        "RubyTap.I18n", "RubyTap.Profile", "RubyTap.Settings", "RubyTap.Village",
-    };
-
     private static readonly List<Assembly> assemblies = new() { typeof(Controller).Assembly };
-    private static readonly Dictionary<string, Type?> inGame = new(StringComparer.Ordinal);
+    private static Func<string, Type?> inGame = _ => null;
     private static Dictionary<string, Type>? added;
+
+    /// <summary>The game's own table of its controllers, given as its assembly loads.</summary>
+    public static void UseGame(Func<string, Type?> find) => inGame = find;
 
     /// <summary>Adds the controllers of another assembly (test fixtures).</summary>
     public static void Add(Assembly assembly)
@@ -312,22 +306,14 @@ public static class ControllerCatalog
     // The start-up check looks classes up on its own threads while the game starts on another.
     public static Type? Find(string name)
     {
+        if (inGame(name) is { } type) return type;
         lock (assemblies)
         {
-            if (!inGame.TryGetValue(name, out var type)) inGame[name] = type = InGame(name);
-            if (type is not null) return type;
             // An added assembly is read whole: only tests add one.
             added ??= assemblies.Skip(1).SelectMany(a => a.GetTypes()).Where(IsController)
                 .GroupBy(t => t.Name).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
             return added.TryGetValue(name, out var fixture) ? fixture : null;
         }
-    }
-
-    private static Type? InGame(string name)
-    {
-        foreach (var ns in GameNamespaces)
-            if (assemblies[0].GetType(ns + "." + name) is { } type && IsController(type)) return type;
-        return null;
     }
 
     private static bool IsController(Type t) => !t.IsAbstract && typeof(Controller).IsAssignableFrom(t);

@@ -102,7 +102,7 @@ public sealed class PreferenceStore
 
     private readonly StoredValues values;
     private readonly StoreFile? file;
-    private bool dirty;
+    private bool dirty, held;
     private double nextAttempt = double.NegativeInfinity;
 
     /// <summary>A store kept in memory only.</summary>
@@ -155,11 +155,20 @@ public sealed class PreferenceStore
         if (values.Set(key, value)) dirty = true;
     }
 
+    /// <summary>
+    /// Keeps the changes in memory until <see cref="ReleaseWrites"/>, a forced commit writing them
+    /// anyway: a window's start writes nothing before its first frame is on screen (the first write
+    /// loads the checksum's library and waits for the disk), and loses nothing the player did.
+    /// </summary>
+    public void HoldWrites() => held = true;
+
+    public void ReleaseWrites() => held = false;
+
     /// <summary>Writes pending changes to disk. After a failure it waits a second before trying again, unless forced.</summary>
     public void Commit(double now, bool force = false)
     {
         if (!dirty || file is null) return;
-        if (!force && now < nextAttempt) return;
+        if (!force && (held || now < nextAttempt)) return;
         try
         {
             file.Write(values);
