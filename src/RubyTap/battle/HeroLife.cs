@@ -36,7 +36,6 @@ public sealed class HeroLife : Controller
         get => drain();
         set => drain() = value;
     }
-    public bool Paused => obrazeniaon == 1;
 
     /// <summary>Ties the life to its battle class's values and starts the drain at one a second.</summary>
     public void Begin(BattleState state, Action onDefeat)
