@@ -23,6 +23,7 @@ public class RosterCheckTests
         { "lochy2", "  image_animal = ", "  image_animal = ruby ruby ruby ruby ruby ruby ruby ruby ruby", "lochy.zycie_animal and image_animal needs at least 10 entries, has 9" },
         { "event1", "  zycie_animal = ", "  zycie_animal = 24 28 32", "event1.zycie_animal needs at least 4 entries, has 3" },
         { "event1", "  image_animal = ", "  image_animal = event_monster_01 event_monster_02 event_monster_03 event_monster_04 event_monster_05 event_monster_06 event_monster_07 event_monster_08 event_monster_09 event_monster_10 event_monster_11 event_monster_12 event_monster_13 event_monster_14 event_monster_15 event_monster_16 event_monster_17 event_monster_18 event_monster_19 event_monster_20 event_monster_21 event_monster_22 event_monster_23 event_monster_24 event_monster_25 event_monster_26 event_monster_27 event_monster_28", "event1.image_animal needs at least 29 entries, has 28" },
+        { "event2", "  image_animal = ", "  image_animal = ", "event2dzialanie.image_animal needs at least 1 entries, has 0" },
         { "event2", "  zycie_animal = ", "  zycie_animal = ", "event2dzialanie.zycie_animal needs at least 1 entries, has 0" },
         { "event1", "  bacground_change = ", "  bacground_change = bg_event_1 bg_event_2 bg_event_3 bg_event_4 bg_event_5 bg_event_6 bg_event_7 bg_event_8 bg_event_9 bg_event_10 bg_event_11 bg_event_12", "event1.bacground_change needs at least 13 entries, has 12" },
     };
