@@ -14,16 +14,19 @@ public sealed class OwnDisplay : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         // Xvfb takes the first free number itself and writes it to standard output once it listens.
-        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-        try { server = Process.Start(start)!; }
-        catch (System.ComponentModel.Win32Exception) { throw new InvalidOperationException("Xvfb is missing: apt-get install xvfb, or bash .ci/run installs it"); }
+        // It lives as long as its keeper's standard input: closed by Dispose, or by the system when
+        // the test run dies, so no server outlives the tests.
+        var start = new ProcessStartInfo("sh") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add("command -v Xvfb >/dev/null || exit 127; Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp & cat >/dev/null; kill $!; wait");
+        server = Process.Start(start)!;
         _ = server.StandardError.ReadToEndAsync();
         var number = server.StandardOutput.ReadLineAsync();
         if (!number.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(number.Result, out _))
         {
+            var missing = server.WaitForExit(1000) && server.ExitCode == 127;
             Dispose();
-            throw new InvalidOperationException("Xvfb did not start");
+            throw new InvalidOperationException(missing ? "Xvfb is missing: apt-get install xvfb, or bash .ci/run installs it" : "Xvfb did not start");
         }
         Name = ":" + number.Result;
     }
@@ -34,7 +37,8 @@ public sealed class OwnDisplay : IDisposable
     public void Dispose()
     {
         if (server is null) return;
-        if (!server.HasExited) server.Kill();
+        server.StandardInput.Close();
+        if (!server.WaitForExit(TimeSpan.FromSeconds(10))) server.Kill(entireProcessTree: true);
         server.WaitForExit();
         server.Dispose();
     }
