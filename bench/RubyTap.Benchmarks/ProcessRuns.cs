@@ -30,6 +30,7 @@ internal static class ProcessRuns
         table.Add("Peak memory (RSS) on the menu", menu, 1.35, "MiB");
         table.Add("Peak memory (RSS) in a battle", battle, 1.35, "MiB");
         table.Add("Idle camp, CPU time per second (the bare window reads the input and waits each frame, presenting nothing new)", idle, 1.1, "s");
+        Directory.Delete(CacheFolder, recursive: true);
     }
 
     /// <summary>Pairs of starts, the order swapped each pair; the first pair, which fills the disk cache, is left out.</summary>
@@ -113,6 +114,11 @@ internal static class ProcessRuns
         return new Figures(idle.PeakMiB(), cpuPerSecond);
     }
 
+    // The runs' own cache folder (the game's prepared assets, the rasteriser's shaders), filled by
+    // the first start, which is left out: the shared one holds the prepared files of a few builds
+    // only, and the other builds on a busy machine would push this one's out between two starts.
+    private static readonly string CacheFolder = Directory.CreateTempSubdirectory("rubytap-bench-cache-").FullName;
+
     private static string GamePath => Path.Combine(AppContext.BaseDirectory, "RubyTap.Desktop.dll");
     private static string BarePath => Path.Combine(AppContext.BaseDirectory, "RubyTap.BareWindow.dll");
 
@@ -126,6 +132,7 @@ internal static class ProcessRuns
             UseShellExecute = false,
         };
         if (program == GamePath) info.Arguments += $" --report-start --data-dir \"{data}\"";
+        info.Environment["XDG_CACHE_HOME"] = CacheFolder;
         var clock = Stopwatch.StartNew();
         var process = Process.Start(info) ?? throw new InvalidOperationException("cannot start " + program);
         process.ErrorDataReceived += (_, _) => { };

@@ -85,15 +85,11 @@ static int Play(CommandLine options)
     using var _ = started;
     var session = started.Session;
     var engine = session.Engine;
-    // The start's leftovers (every layout the check built, the packed pictures now in the window's
-    // textures, the first screen's backgrounds read for theirs) go, and their memory back to the
-    // system, before the first frame brings the rasteriser's shaders.
     window.PrepareShown(engine);
-    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     window.Show(started.Settings);
     bool reportStart = options.ReportStart;
     var steps = new FrameSteps();
-    bool drawn = false;
+    int framesDrawn = 0;
     while (!window.CloseRequested && !stop.Requested && !engine.QuitRequested)
     {
         window.SetTargetFps(engine.TargetFrameRate);
@@ -108,11 +104,7 @@ static int Play(CommandLine options)
         for (int n = steps.Due(window.FrameTime()); n > 0; n--) engine.Step(Engine.FrameSeconds);
         started.Speakers.Keep();
         window.Draw(engine);
-        // Once the first frame is on screen: the store's writes, held through the start, and at the
-        // next frame the sound device, which opens beside the game (nothing plays before the player sees it).
-        if (drawn) started.Speakers.Open();
-        else engine.Services.Store.ReleaseWrites();
-        drawn = true;
+        if (framesDrawn < 2) AfterFrame(++framesDrawn, started);
         if (!reportStart) continue;
         reportStart = false;
         Console.WriteLine(CommandLine.FirstFrameLine);
@@ -120,6 +112,18 @@ static int Play(CommandLine options)
     }
     session.Recording?.End();
     return session.Close() ? 0 : OfferRetry(session, engine.Assets, window, stop);
+}
+
+// What the start leaves until the game is on screen, where the player cannot tell, done at its
+// second frame: the start's leftovers (the assets read, every layout built, the packed pictures now
+// in the window's textures) go, their memory back to the system, before the store's writes, held
+// through the start, load the checksum's library; and the sound device opens beside the game.
+static void AfterFrame(int frame, StartedGame started)
+{
+    if (frame < 2) return;
+    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    started.Session.Engine.Services.Store.ReleaseWrites();
+    started.Speakers.Open();
 }
 
 // The session so far as a replay file in the data folder, for a bug report; the window says where.

@@ -48,7 +48,7 @@ internal sealed class StartedGame : IDisposable
             // What the player must know goes to standard error too.
             if (session.File?.RecoveryMessage is { } recovered) Console.Error.WriteLine(recovered);
             var engine = session.Engine;
-            // Written once the first frame is on screen (Program's loop releases them).
+            // Written once the game is on screen (Program.AfterFrame releases them).
             engine.Services.Store.HoldWrites();
             var settings = new GameSettings(engine.Services.Store);
             var playing = speakers;

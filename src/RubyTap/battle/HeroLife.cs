@@ -7,7 +7,7 @@ namespace RubyTap.Battle;
 /// <summary>
 /// The hero's life in the timed battles: it starts at the hero's maximum plus the axolotl's bonus
 /// and drains every second by the battle's drain, unless paused (between waves, after the end).
-/// At 20 or less the number turns red; at 0 or less the defeat follows a moment later. The life and
+/// At 20 or less the number turns red; at 0 or less (shown as 0) the defeat follows a moment later. The life and
 /// the drain are class-wide values of the battle class.
 /// </summary>
 public sealed class HeroLife : Controller
@@ -36,7 +36,6 @@ public sealed class HeroLife : Controller
         get => drain();
         set => drain() = value;
     }
-    public bool Paused => obrazeniaon == 1;
 
     /// <summary>Ties the life to its battle class's values and starts the drain at one a second.</summary>
     public void Begin(BattleState state, Action onDefeat)
@@ -82,7 +81,8 @@ public sealed class HeroLife : Controller
 
     private void Show()
     {
-        GameFormat.ShowNumber(Zycie, life());
+        // A life drained past nothing reads 0 behind the defeat, never a negative count.
+        GameFormat.ShowNumber(Zycie, Math.Max(0, life()));
         fullBarWidth ??= pasek_bohatera.Size.X;
         var share = startLife > 0 ? Math.Clamp(life() / (float)startLife, 0, 1) : 0;
         LifeBar.Fill(pasek_bohatera, fullBarWidth.Value, share);

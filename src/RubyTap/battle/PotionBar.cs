@@ -109,22 +109,24 @@ public sealed class PotionBar : Controller
         }
     }
 
-    // What a potion key says when its button is not shown.
+    // What an empty slot says when tapped or its key pressed.
     private const int NoneLeftId = 264, WorkingId = 265, HealthOnlyTimedId = 266;
 
-    /// <summary>
-    /// A potion key whose button is not shown: none of the potion is left, it is working already,
-    /// or the level has no health potion. The banner says which, with the refusal's sound.
-    /// </summary>
-    public void RefuseKey(int potion)
-    {
-        if (potion < 1 || potion > HealthPotion || Engine.FindController<Extras.Announcements>() is not { } banner) return;
-        var why = potion > Count ? HealthOnlyTimedId : clocks.Active[potion - 1]() == 1 ? WorkingId : NoneLeftId;
-        banner.Refuse(Texts.Get(why));
-    }
+    // The empty slots under the potion buttons (and, in a level, the health potion's key alone).
+    public void BrakPotki1() => RefuseEmpty(1);
+    public void BrakPotki2() => RefuseEmpty(2);
+    public void BrakPotki3() => RefuseEmpty(3);
+    public void BrakPotki4() => RefuseEmpty(HealthPotion);
 
-    /// <summary>The slot of a potion key, to see whether the key reaches the bar (no panel over it).</summary>
-    public Element Slot(int potion) => Buttons[Math.Clamp(potion, 1, Count) - 1].Parent!;
+    /// <summary>
+    /// A slot with no potion to choose: none of it is left, it is working already, or the level has
+    /// no health potion. The banner says which, with the refusal's sound.
+    /// </summary>
+    private void RefuseEmpty(int potion)
+    {
+        var why = potion > Count ? HealthOnlyTimedId : clocks.Active[potion - 1]() == 1 ? WorkingId : NoneLeftId;
+        Engine.FindController<Extras.Announcements>()?.Refuse(Texts.Get(why));
+    }
 
     /// <summary>Shows the buttons of the potions the player holds and is not drinking; hides the frames.</summary>
     [CalledFromCode] public void Refresh()

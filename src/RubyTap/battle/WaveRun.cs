@@ -137,8 +137,8 @@ public sealed class WaveRun : Controller
     // fala_czas_nr of the last wave: the victory panel; the drain stays paused.
     private IEnumerable<float> LastWaveCleared()
     {
+        // The last kill hid the monster already.
         yield return LastWaveDelay;
-        TapTarget.SetShown(false);
         przygotuj_sie.SetActive(false);
         BattleEnd.ShowVictory();
     }

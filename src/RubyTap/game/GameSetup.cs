@@ -26,7 +26,6 @@ public static class GameSetup
     {
         TranslateScene.Install(engine);
         SpaceBar.Install(engine);
-        PotionKeys.Install(engine);
         // The advertising gate counts its wait from the start of the run, across every screen.
         AdsControl.GetAds();
         // The phone game lost whatever a battle earned if it was closed before the hub saved;

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace RubyTap.Tests.Desktop;
 
+[Collection(Lanes.WithoutWindow)]
 public sealed class NoDisplayTests
 {
     // DISPLAY unset, or naming a server that is not there: one line and exit 6, never a crash, and no save opened.

@@ -9,6 +9,7 @@ using Xunit;
 namespace RubyTap.Tests.Script;
 
 /// <summary>Script mode as a player or CI meets it: the built program reading a script.</summary>
+[Collection(Lanes.WithoutWindow)]
 public class ScriptModeTests
 {
     private static DesktopProcess.Result Headless(string script, params string[] extra) =>
@@ -97,8 +98,9 @@ public class ScriptModeTests
     }
 }
 
-/// <summary>The window itself, under a display (CI runs the tests under Xvfb).</summary>
-public class WindowTests
+/// <summary>The window itself, under a display (CI runs the tests under Xvfb): on one of its own, as no test here sends it input.</summary>
+[Collection(Lanes.OwnDisplay)]
+public class WindowTests(OwnDisplay display) : IClassFixture<OwnDisplay>
 {
     [Fact]
     public void A_screenshot_from_a_script_shows_the_menu_as_drawn()
@@ -108,7 +110,7 @@ public class WindowTests
         try
         {
             var shot = Path.Combine(dir, "menu.png");
-            var r = DesktopProcess.Run($"start\nframe 3\nshot {shot}\n", "--script", "-");
+            var r = DesktopProcess.RunOn(display.Name, $"start\nframe 3\nshot {shot}\n", "--script", "-");
             Assert.Equal(0, r.ExitCode);
             var png = PngImage.Read(shot);
             AssertDrawn(png, "menu");
@@ -129,7 +131,7 @@ public class WindowTests
         var tour = Directory.CreateTempSubdirectory("rubytap-tour-").FullName;
         try
         {
-            var t = DesktopProcess.Run(null, "--tour", tour);
+            var t = DesktopProcess.RunOn(display.Name, null, "--tour", tour);
             Assert.Equal(0, t.ExitCode);
             // The first screen moves straight on to the menu; every other screen stays itself.
             var views = GameHarness.Assets.LayoutNames.Select(n => (File: n, Screen: n == "start" ? "menu" : n))
@@ -208,8 +210,8 @@ public class WindowTests
         var dir = Directory.CreateTempSubdirectory("rubytap-signal-").FullName;
         try
         {
-            Assert.Equal(0, DesktopProcess.Run("pref stworzonapostac int 1\npref ilosc_rubinow float 777\n", "--script", "-", "--headless", "--data-dir", dir).ExitCode);
-            using var game = DesktopProcess.Start("--screen", "level4", "--data-dir", dir);
+            Assert.Equal(0, DesktopProcess.RunOn(display.Name, "pref stworzonapostac int 1\npref ilosc_rubinow float 777\n", "--script", "-", "--headless", "--data-dir", dir).ExitCode);
+            using var game = DesktopProcess.StartOn(display.Name, "--screen", "level4", "--data-dir", dir);
             // The game listens for the signal from its first moments; wait until it holds the save folder.
             var deadline = DateTime.UtcNow.AddSeconds(30);
             while (!HoldsFile(game, Path.Combine(dir, "preferences.lock")))

@@ -145,12 +145,14 @@ public class PotionTests
     }
 
     [Fact]
-    public void A_potion_key_that_cannot_choose_says_why_with_the_refusal_s_sound()
+    public void A_potion_key_or_an_empty_slot_that_cannot_choose_says_why_with_the_refusal_s_sound()
     {
         using var h = LevelScene.Open("level4", "set PlayerPrefer.mikstura_expa 1");
         var refused = RubyTap.Extras.Announcements.RefusalSound;
-        // None of it left, the health potion in a level: each its own reason.
+        // None of it left, the health potion in a level: each its own reason, by key or by a tap on the empty slot.
         Assert.Equal((RubyTap.I18n.Texts.Get(264), refused), Answer(h, "2"));
+        h.Run("wait 3", "press levelone.BrakPotki3", "frame");
+        Assert.Equal((RubyTap.I18n.Texts.Get(264), refused), (h.Text("AnnounceText"), ((RecordingAudio)h.Engine.Services.Audio).Effects.Last()));
         Assert.Equal((RubyTap.I18n.Texts.Get(266), refused), Answer(h, "4"));
         // The one held is chosen by its key and drunk by a tap; its key again, while it works, is refused.
         h.Run("key 1");

@@ -68,6 +68,7 @@ public class TimedBattleDetailTests
         Assert.Equal(win ? 0 : 1, Sounds(h).Count(s => s == "defeat"));
         Assert.Equal(win, h.Shown("ukonczono_atak"));
         Assert.Equal(!win, h.Shown("przegraniec"));
+
     }
 
     [Theory]
@@ -134,5 +135,15 @@ public class TimedBattleDetailTests
         h.Wait(2);
         Assert.True(h.Widget<Button>("potka3").Shown);
         Assert.False(h.Widget<Panel>("czas_image_potka3").Shown);
+    }
+
+    [Fact]
+    public void A_life_drained_past_nothing_reads_0_behind_the_defeat()
+    {
+        using var h = TimedScene.OpenDungeon();
+        h.Run("set lochy.zyciebohatera 2", "set lochy.ileobrazen 5", "wait 1.5");
+        Assert.True(h.Shown("przegraniec"));
+        Assert.Equal(-3, h.Query("get lochy.zyciebohatera").GetProperty("value").GetInt32());
+        Assert.Equal("0", h.Text("Zycie"));
     }
 }

@@ -32,11 +32,15 @@ public static class DesktopProcess
     }
 
     /// <summary>Starts the program without waiting for it.</summary>
-    public static Process Start(params string[] args)
+    public static Process Start(params string[] args) => StartOn(null, args);
+
+    /// <summary>As <see cref="Start"/>, with its windows on the given X display (null: the tests' own).</summary>
+    public static Process StartOn(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(ProgramPath);
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (display is not null) start.Environment["DISPLAY"] = display;
         return Process.Start(start)!;
     }
 
@@ -55,14 +59,20 @@ public static class DesktopProcess
         return process;
     }
 
-    public static Result Run(string? stdin, params string[] args) => RunProgram(ProgramPath, stdin, args);
+    public static Result Run(string? stdin, params string[] args) => RunOn(null, stdin, args);
+
+    /// <summary>As <see cref="Run"/>, with its windows on the given X display (null: the tests' own).</summary>
+    public static Result RunOn(string? display, string? stdin, params string[] args) => RunToEnd(ProgramPath, display, stdin, args);
 
     /// <summary>Runs a program built elsewhere (a copy with its own assets) to its end.</summary>
-    public static Result RunProgram(string program, string? stdin, params string[] args)
+    public static Result RunProgram(string program, string? stdin, params string[] args) => RunToEnd(program, null, stdin, args);
+
+    private static Result RunToEnd(string program, string? display, string? stdin, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (display is not null) start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start)!;
         if (stdin is not null) process.StandardInput.Write(stdin);
         process.StandardInput.Close();

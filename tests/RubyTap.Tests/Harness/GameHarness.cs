@@ -3,8 +3,6 @@ using RubyTap.Game;
 using RubyTap.Platform;
 using RubyTap.Script;
 
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
-
 namespace RubyTap.Tests.Harness;
 
 /// <summary>

@@ -135,6 +135,8 @@ public class LevelTableTests
     [InlineData("level3  11  numbered  3  level3", "level3  11  numbered  3  level2", "level level3: its tile level2 is another level's")]
     [InlineData("special_1  6  named  -  SpecialLevel1  675", "special_1  6  named  -  SpecialLevel1  -", "level special_1: a named level without a caption text id")]
     [InlineData("level4  16  numbered", "level4  16  boss", "level level4: kind 'boss' is neither numbered nor named")]
+    [InlineData("level2  6  numbered  2  level2", "level1  6  numbered  2  level2", "level level1: named twice")]
+    [InlineData("level2  6  numbered  2  level2", "level2  6  numbered  -  level2", "level level2: a numbered level without a number")]
     public void A_broken_row_stops_the_start_naming_the_table_and_the_level(string row, string broken, string message)
     {
         using var copy = new AssetCopy(root =>
@@ -146,6 +148,21 @@ public class LevelTableTests
         });
         var e = Assert.Throws<AssetException>(() => GameSetup.LoadAssets(copy.Root));
         Assert.Contains("tables/levels.table: " + message, e.Message);
+    }
+
+    [Theory]
+    [InlineData(true, "tables/levels.table: missing")]
+    [InlineData(false, "tables/levels.table: no column 'caption'")]
+    public void A_missing_table_or_column_stops_the_start_naming_it(bool deleted, string message)
+    {
+        using var copy = new AssetCopy(root =>
+        {
+            var table = Path.Combine(root, "tables", "levels.table");
+            if (deleted) File.Delete(table);
+            else File.WriteAllText(table, File.ReadAllText(table).Replace("  caption  ", "  captions "));
+        });
+        var e = Assert.Throws<AssetException>(() => GameSetup.LoadAssets(copy.Root));
+        Assert.Contains(message, e.Message);
     }
 
     [Fact]

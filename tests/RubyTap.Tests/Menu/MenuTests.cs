@@ -180,6 +180,17 @@ public class MenuLanguageTests
 
     [Theory]
     [MemberData(nameof(Buttons))]
+    public void A_language_operation_called_by_its_name_switches_and_remembers_its_own_language(string operation, string code)
+    {
+        using var h = GameHarness.Create().Start();
+        h.Frames();
+        h.Run("call Menu." + (code == "DE" ? "SetES" : "SetDE"), "call Menu." + operation);
+        Assert.Equal(code, h.Store.GetString(TranslateSource.LanguageKey));
+        Assert.Equal(GameTexts.Texts(code)[612], h.Widget<TextInput>("NameHeroField").Placeholder);
+    }
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
     public void A_language_button_changes_every_marked_label_of_the_menu_at_once_and_remembers_the_code(string operation, string code)
     {
         using var h = GameHarness.Create().Start();

@@ -30,6 +30,18 @@ public class AutosaveTests
     }
 
     [Fact]
+    public void A_change_waits_for_the_next_five_second_mark_not_every_frame_writing_it()
+    {
+        using var h = InLevel();
+        h.Wait(5.1f);
+        h.Run("set PlayerPrefer.jablko 7");
+        h.Wait(1);
+        Assert.NotEqual(7, h.Store.GetInt("jablko"));
+        h.Wait(4.2f);
+        Assert.Equal(7, h.Store.GetInt("jablko"));
+    }
+
+    [Fact]
     public void Leaving_any_screen_saves_the_profile()
     {
         using var h = InLevel();

@@ -70,6 +70,25 @@ public class StoredRangeTests
     }
 
     [Fact]
+    public void A_hostile_text_is_logged_on_one_line_with_its_control_characters_escaped_and_cut_after_forty()
+    {
+        var store = new PreferenceStore();
+        // Forty characters with a line break that would forge a log line; sixty that would fill it.
+        var forged = "ab\n[fake] ok" + new string('x', 28);
+        store.SetString("NickName", forged);
+        store.SetString(RubyTap.I18n.TranslateSource.LanguageKey, new string('y', 60));
+        var log = new List<string>();
+
+        StoredRanges.Apply(store, log.Add);
+
+        Assert.Equal(new[]
+        {
+            $"Stored value out of range: 'NickName' = \"ab\\u000a[fake] ok{new string('x', 28)}\" (range up to 16 characters); now \"ab[fake] okxxxxx\".",
+            $"Stored value out of range: 'TranslateNow' = \"{new string('y', 40)}\" (60 characters) (range up to 8 characters); now \"yyyyyyyy\".",
+        }, log);
+    }
+
+    [Fact]
     public void Every_key_the_game_stores_on_every_screen_and_in_the_settings_has_a_range()
     {
         using var h = GameHarness.Create();

@@ -24,5 +24,16 @@ public sealed class AssetCopy : IDisposable
             File.Copy(file, file.Replace(from, to), overwrite: true);
     }
 
+    /// <summary>Breaks one file: null deletes it, "cut" takes its last byte (its line break) away, anything else is its new content.</summary>
+    public static void Break(string root, string file, string? content)
+    {
+        var path = Path.Combine(root, file);
+        if (content is null) File.Delete(path);
+        else if (content == "cut") File.WriteAllBytes(path, File.ReadAllBytes(path)[..^1]);
+        // A non-UTF-8 case is written as raw bytes.
+        else if (content.Length > 0 && content.All(c => c >= 0x80 && c <= 0xff)) File.WriteAllBytes(path, content.Select(c => (byte)c).ToArray());
+        else File.WriteAllText(path, content);
+    }
+
     public void Dispose() => Directory.Delete(Root, recursive: true);
 }

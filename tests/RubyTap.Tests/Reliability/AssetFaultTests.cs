@@ -8,7 +8,8 @@ namespace RubyTap.Tests.Reliability;
 
 /// <summary>
 /// Broken asset files stop the start with the broken-assets message naming the broken file by its
-/// path under assets/ (not the file that uses it), never a stack trace, in every mode.
+/// path under assets/ (not the file that uses it), never a stack trace; in every mode of the built
+/// program too (ProgramAssetFaultTests).
 /// </summary>
 public sealed class AssetFaultTests
 {
@@ -35,21 +36,11 @@ public sealed class AssetFaultTests
         { "screens/game.layout", null, "screens/game.layout: missing" },
     };
 
-    private static void Break(string root, string file, string? content)
-    {
-        var path = Path.Combine(root, file);
-        if (content is null) File.Delete(path);
-        else if (content == "cut") File.WriteAllBytes(path, File.ReadAllBytes(path)[..^1]);
-        // A non-UTF-8 case is written as raw bytes.
-        else if (content.Length > 0 && content.All(c => c >= 0x80 && c <= 0xff)) File.WriteAllBytes(path, content.Select(c => (byte)c).ToArray());
-        else File.WriteAllText(path, content);
-    }
-
     [Theory]
     [MemberData(nameof(Faults))]
     public void A_broken_asset_file_stops_the_load_naming_it(string file, string? content, string named)
     {
-        using var assets = new AssetCopy(root => Break(root, file, content));
+        using var assets = new AssetCopy(root => AssetCopy.Break(root, file, content));
         var e = Assert.Throws<AssetException>(() => GameSetup.LoadAssets(assets.Root));
         Assert.Contains("broken game assets: " + named, e.Message);
     }
@@ -69,7 +60,7 @@ public sealed class AssetFaultTests
     [MemberData(nameof(ScreenFaults))]
     public void A_broken_screen_file_stops_the_check_naming_it(string file, string? content, string named)
     {
-        using var assets = new AssetCopy(root => Break(root, file, content));
+        using var assets = new AssetCopy(root => AssetCopy.Break(root, file, content));
         var loaded = GameSetup.LoadAssets(assets.Root);
         var e = Assert.ThrowsAny<Exception>(loaded.EnsureChecked);
         Assert.True(e is AssetException or LayoutException, e.ToString());
@@ -82,7 +73,7 @@ public sealed class AssetFaultTests
     [InlineData("sounds/effects.txt", "effect tap wave=bell step=0.1 notes=A4\n", "sounds/effects.txt:1")]
     public void A_broken_sound_file_stops_the_load_naming_it(string file, string? content, string named)
     {
-        using var assets = new AssetCopy(root => Break(root, file, content));
+        using var assets = new AssetCopy(root => AssetCopy.Break(root, file, content));
         var e = Assert.Throws<AssetException>(() => SoundBook.Load(assets.PathOf("sounds")));
         Assert.Contains("broken game assets: " + named, e.Message);
     }
@@ -94,54 +85,5 @@ public sealed class AssetFaultTests
         Assert.Equal(sheets.Order(), GameAssets.SpriteSheets.Order());
         var sounds = Directory.GetFiles(Path.Combine(GameHarness.Assets.Root, "sounds"), "*.txt").Select(Path.GetFileName);
         Assert.Equal(sounds.Order(), SoundBook.Files.Order());
-    }
-
-    public static TheoryData<string, string, string?, string> ProgramFaults()
-    {
-        var cases = new TheoryData<string, string, string?, string>();
-        foreach (var mode in new[] { "play", "script", "tour" })
-        {
-            cases.Add(mode, "screens/game.layout", null, "screens/game.layout: missing");
-            cases.Add(mode, "screens/blocks/game/title.block", "", "screens/blocks/game/title.block: empty");
-            cases.Add(mode, "sprites/backgrounds.txt", null, "sprites/backgrounds.txt: missing");
-            // Script mode plays no sound, yet a broken sound file stops it as it stops the game.
-            cases.Add(mode, "sounds/effects.txt", "effect tap wave=bell step=0.1 notes=A4\n", "sounds/effects.txt:1");
-        }
-        cases.Add("play", "config.json", "", "config.json: empty");
-        cases.Add("play", "screens/wioska3.layout", "panel Broken size=10,10 shine=yes\n", "screens/wioska3.layout:1");
-        return cases;
-    }
-
-    [SkippableTheory]
-    [MemberData(nameof(ProgramFaults))]
-    public void The_program_on_broken_assets_exits_4_in_every_mode_naming_the_file_with_no_stack_trace(string mode, string file, string? content, string named)
-    {
-        Skip.If(mode != "script" && !DesktopProcess.HasDisplay, "the game's window needs a display");
-        var program = Path.GetDirectoryName(DesktopProcess.ProgramPath)!;
-        var copy = Directory.CreateTempSubdirectory("rubytap-program-").FullName;
-        try
-        {
-            AssetCopy.CopyInto(program, copy);
-            Break(Path.Combine(copy, "assets"), file, content);
-            var save = Path.Combine(copy, "save");
-            var dll = Path.Combine(copy, "RubyTap.Desktop.dll");
-            // As a player starts it, on a save folder of its own.
-            var result = mode switch
-            {
-                "script" => DesktopProcess.RunProgram(dll, "start\nscreen\n", "--script", "-", "--headless", "--data-dir", save),
-                "tour" => DesktopProcess.RunProgram(dll, null, "--tour", Path.Combine(copy, "tour")),
-                _ => DesktopProcess.RunProgram(dll, null, "--data-dir", save),
-            };
-            Assert.Equal(4, result.ExitCode);
-            Assert.Contains("RubyTap cannot start", result.Stderr);
-            Assert.Contains(named, result.Stderr);
-            Assert.DoesNotContain("   at ", result.Stderr);
-            Assert.Equal("", result.Stdout);
-            Assert.False(File.Exists(Path.Combine(save, StoreFile.FileName)), "a start that failed wrote the save file");
-        }
-        finally
-        {
-            Directory.Delete(copy, recursive: true);
-        }
     }
 }

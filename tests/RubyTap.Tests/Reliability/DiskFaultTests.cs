@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using RubyTap.Platform;
 using RubyTap.Profile;
 using RubyTap.Tests.Harness;
@@ -9,20 +8,11 @@ namespace RubyTap.Tests.Reliability;
 /// <summary>A real full disk and a real read-only folder (a small tmpfs); skipped where it cannot be mounted.</summary>
 public sealed class DiskFaultTests
 {
-    private static void WriteProfile(string folder)
-    {
-        using var file = StoreFile.Open(folder);
-        var store = new PreferenceStore(file);
-        store.SetInt("stworzonapostac", 1);
-        store.SetString("NickName", "Disk");
-        store.Commit(0);
-    }
-
     [SkippableFact]
     public void A_read_only_folder_with_a_lock_left_behind_is_reported_as_read_only_not_as_in_use()
     {
         using var disk = SmallDisk.MountOrSkip();
-        WriteProfile(disk.Folder);
+        disk.WriteProfile();
         disk.ReadOnly(true);
 
         using var file = StoreFile.Open(disk.Folder);
@@ -33,30 +23,10 @@ public sealed class DiskFaultTests
     }
 
     [SkippableFact]
-    public void A_terminate_signal_on_a_full_disk_exits_non_zero_and_says_the_last_changes_were_not_saved()
-    {
-        Skip.IfNot(DesktopProcess.HasDisplay, "the game's window needs a display");
-        using var disk = SmallDisk.MountOrSkip();
-        WriteProfile(disk.Folder);
-        using var game = DesktopProcess.Start("--data-dir", disk.Folder, "--screen", "game");
-        var stderr = game.StandardError.ReadToEndAsync();
-        // The hub saves as it opens; from then on the play-time counter changes the profile every second.
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (!File.Exists(Path.Combine(disk.Folder, StoreFile.BackupName)) && DateTime.UtcNow < until) Thread.Sleep(100);
-        disk.Fill();
-        // Past the 5 seconds within which every change is saved.
-        Thread.Sleep(TimeSpan.FromSeconds(6.5));
-        Process.Start("kill", new[] { "-TERM", game.Id.ToString() })!.WaitForExit();
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
-        Assert.Equal(5, game.ExitCode);
-        Assert.Contains("could not be saved", stderr.Result);
-    }
-
-    [SkippableFact]
     public void On_a_full_disk_the_game_plays_on_warns_and_stores_everything_once_space_is_back()
     {
         using var disk = SmallDisk.MountOrSkip();
-        WriteProfile(disk.Folder);
+        disk.WriteProfile();
         using var h = GameHarness.Create(disk.Folder).Start();
         h.Press("Menu.graj");
         h.Wait(6.1f);

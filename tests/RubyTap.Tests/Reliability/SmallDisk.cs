@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using RubyTap.Platform;
 using Xunit;
 
 namespace RubyTap.Tests.Reliability;
@@ -18,6 +19,16 @@ public sealed class SmallDisk : IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>A created character's save on the disk, as a returning player has it.</summary>
+    public void WriteProfile()
+    {
+        using var file = StoreFile.Open(Folder);
+        var store = new PreferenceStore(file);
+        store.SetInt("stworzonapostac", 1);
+        store.SetString("NickName", "Disk");
+        store.Commit(0);
+    }
 
     public static SmallDisk MountOrSkip(int kilobytes = 512)
     {

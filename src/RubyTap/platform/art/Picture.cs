@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+
 namespace RubyTap.Platform;
 
 /// <summary>
@@ -134,14 +137,10 @@ public sealed class Picture
         void Ink(Span<byte> page, int x, int y, int n, uint colour)
         {
             if (colour == 0) return;
+            // A pixel's four bytes in one store: the run's colour as the page's bytes read it.
+            var rgba = BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(colour) : colour;
             var to = page.Slice(((atY + y) * pageWidth + atX + x) * 4, n * 4);
-            for (int k = 0; k < to.Length; k += 4)
-            {
-                to[k] = (byte)(colour >> 24);
-                to[k + 1] = (byte)(colour >> 16);
-                to[k + 2] = (byte)(colour >> 8);
-                to[k + 3] = (byte)colour;
-            }
+            for (int k = 0; k < to.Length; k += 4) Unsafe.WriteUnaligned(ref to[k], rgba);
             (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x + n - 1), Math.Min(top, y), Math.Max(bottom, y));
         }
         if (!runs)

@@ -5,10 +5,10 @@ using Xunit;
 namespace RubyTap.Tests.I18n;
 
 /// <summary>
-/// A button's own caption keeps clear of the button's frame in every language: across, its ink and
-/// outline stay inside the picture's border; up and down, off its dark rim.
+/// A caption keeps clear of the framed button or panel it lies on, in every language: across, its
+/// ink and outline stay inside the picture's border; up and down, off its dark rim.
 /// </summary>
-public class ButtonTextMarginTests
+public class CaptionMarginTests
 {
     public static IEnumerable<object[]> Screens => GameHarness.Assets.LayoutNames.Select(n => new object[] { n });
 
@@ -17,16 +17,22 @@ public class ButtonTextMarginTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_caption_sits_inside_its_buttons_frame(string screenName)
+    public void Every_caption_sits_inside_the_frame_it_lies_on(string screenName)
     {
         using var h = GameHarness.Create();
         var screen = h.Engine.LoadForTest(GameHarness.Assets.Layout(screenName));
         var faults = new List<string>();
         foreach (var label in screen.Elements.OfType<Label>())
         {
-            if (label.Parent is not Button { Slice: > 0 } button) continue;
+            var (frame, slice) = label.Parent switch
+            {
+                Button { Slice: > 0 } b => ((Element)b, b.Slice),
+                Panel { Slice: > 0, Picture: not null } p => (p, p.Slice),
+                _ => (null!, 0),
+            };
+            if (slice == 0) continue;
             foreach (var (language, text) in Versions(label))
-                if (Crossing(label, button, text) is { } why) faults.Add($"{button.Name}/{label.Name} ({language}) \"{text}\": {why}");
+                if (Crossing(label, frame, slice, text) is { } why) faults.Add($"{frame.Name}/{label.Name} ({language}) \"{text}\": {why}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -35,7 +41,7 @@ public class ButtonTextMarginTests
         ? GameTexts.Codes.Select(c => (c, GameTexts.Texts(c) is var t && id < t.Length ? t[id] : ""))
         : new[] { ("as written", label.Text) };
 
-    private static string? Crossing(Label label, Button button, string text)
+    private static string? Crossing(Label label, Element frame, int slice, string text)
     {
         if (text.Trim().Length == 0) return null;
         var font = GameHarness.Assets.Font;
@@ -47,9 +53,9 @@ public class ButtonTextMarginTests
         var width = lines.Max(font.LineWidth) * unit + 2 * outline;
         var (firstRow, lastRow) = InkRows(font, text);
         var block = (lines.Count * (font.Height + 1) - 1) * unit;
-        var rim = button.Slice * ArtPixel * Math.Abs(button.WorldScale.X);
-        var inner = System.Numerics.Vector2.Abs(button.WorldSize) - new System.Numerics.Vector2(2 * rim);
-        var offset = label.WorldPosition - button.WorldPosition;
+        var rim = slice * ArtPixel * Math.Abs(frame.WorldScale.X);
+        var inner = System.Numerics.Vector2.Abs(frame.WorldSize) - new System.Numerics.Vector2(2 * rim);
+        var offset = label.WorldPosition - frame.WorldPosition;
         var left = label.Align switch
         {
             TextAlign.Left => offset.X - box.X / 2 - outline,
@@ -58,7 +64,7 @@ public class ButtonTextMarginTests
         };
         if (left < -inner.X / 2 || left + width > inner.X / 2) return $"{width} units wide at {left}, inside the frame {inner.X}";
         // Above and below, a caption may reach into the bevel, never onto the dark rim (one art pixel).
-        var tall = Math.Abs(button.WorldSize.Y) / 2 - ArtPixel * Math.Abs(button.WorldScale.Y);
+        var tall = Math.Abs(frame.WorldSize.Y) / 2 - ArtPixel * Math.Abs(frame.WorldScale.Y);
         // y grows upwards: the block's top line is drawn from its top down.
         var top = offset.Y + block / 2 - firstRow * unit + outline;
         var bottom = offset.Y + block / 2 - ((lines.Count - 1) * (font.Height + 1) + lastRow + 1) * unit - outline;
