@@ -161,22 +161,13 @@ public class FirstSessionTests
         foreach (var letter in text)
         {
             var key = RubyTap.Extras.LetterGrid.KeyName(char.ToUpperInvariant(letter));
-            Reach(h, key, () => PadTowards(h, key));
+            Reach(h, key, () => PadTowards(h, h.Widget<Button>(key)));
             h.Run("pad a");
         }
         Assert.Equal(text, h.Widget<TextInput>("NameHeroField").Text);
         h.Run("pad b");
         Assert.False(h.Widget<Panel>("LetterGridPanel").Shown);
         Assert.Equal("NameHeroField", Focus(h));
-    }
-
-    // A step of the cross towards a key: across its row once level with it, else up or down.
-    private static string PadTowards(GameHarness h, string key)
-    {
-        var from = h.Engine.FocusRing.Current!.WorldPosition;
-        var to = h.Widget<Button>(key).WorldPosition;
-        if (MathF.Abs(to.Y - from.Y) > 1) return to.Y > from.Y ? "pad up" : "pad down";
-        return to.X > from.X ? "pad right" : "pad left";
     }
 
     // Nothing was tapped, pressed or called: the keys and the pad did it all.

@@ -223,12 +223,4 @@ public class FocusRingTests
             }
         }
     }
-
-    private static string PadTowards(GameHarness h, Button key)
-    {
-        var from = h.Engine.FocusRing.Current!.WorldPosition;
-        var to = key.WorldPosition;
-        if (MathF.Abs(to.Y - from.Y) > 1) return to.Y > from.Y ? "pad up" : "pad down";
-        return to.X > from.X ? "pad right" : "pad left";
-    }
 }

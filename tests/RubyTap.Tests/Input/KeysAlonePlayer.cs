@@ -28,4 +28,13 @@ public static class KeysAlonePlayer
         }
         throw new Xunit.Sdk.XunitException($"'{string.Join(", ", steps.Distinct())}' never brought the focus to {target} on {h.Screen}: it went {string.Join(" > ", went)}");
     }
+
+    /// <summary>A step of the pad's cross towards a button of a grid: across its row once level with it, else up or down.</summary>
+    public static string PadTowards(GameHarness h, RubyTap.Platform.Element target)
+    {
+        var from = h.Engine.FocusRing.Current!.WorldPosition;
+        var to = target.WorldPosition;
+        if (MathF.Abs(to.Y - from.Y) > 1) return to.Y > from.Y ? "pad up" : "pad down";
+        return to.X > from.X ? "pad right" : "pad left";
+    }
 }
