@@ -67,13 +67,14 @@ public sealed class Announcements : Controller
         for (int rank = from + 1; rank <= to; rank++)
         {
             into.Enqueue(new Line(Texts.Get(581), Number: rank));
-            foreach (var level in levels)
-                if (level is { Number: { } number } && level.OpensAt(rank)) into.Enqueue(new Line(Texts.Get(582), Number: number));
+            // By index: a foreach over the list's interface makes an enumerator at every rank-up in a battle.
+            for (int i = 0; i < levels.Count; i++)
+                if (levels[i] is { Number: { } number } level && level.OpensAt(rank)) into.Enqueue(new Line(Texts.Get(582), Number: number));
             if (rank == Gates.RaidsRank) into.Enqueue(new Line(Texts.Get(583)));
             if (rank == Gates.DungeonsRank) into.Enqueue(new Line(Texts.Get(584)));
             if (rank == Gates.EventRank) into.Enqueue(new Line(Texts.Get(585)));
-            foreach (var level in levels)
-                if (level is { Caption: { } caption } && level.OpensAt(rank)) into.Enqueue(new Line(Texts.Get(586), Texts.Get(caption)));
+            for (int i = 0; i < levels.Count; i++)
+                if (levels[i] is { Caption: { } caption } level && level.OpensAt(rank)) into.Enqueue(new Line(Texts.Get(586), Texts.Get(caption)));
         }
     }
 

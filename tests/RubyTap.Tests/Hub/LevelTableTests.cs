@@ -150,6 +150,21 @@ public class LevelTableTests
         Assert.Contains("tables/levels.table: " + message, e.Message);
     }
 
+    [Theory]
+    [InlineData(true, "tables/levels.table: missing")]
+    [InlineData(false, "tables/levels.table: no column 'caption'")]
+    public void A_missing_table_or_column_stops_the_start_naming_it(bool deleted, string message)
+    {
+        using var copy = new AssetCopy(root =>
+        {
+            var table = Path.Combine(root, "tables", "levels.table");
+            if (deleted) File.Delete(table);
+            else File.WriteAllText(table, File.ReadAllText(table).Replace("  caption  ", "  captions "));
+        });
+        var e = Assert.Throws<AssetException>(() => GameSetup.LoadAssets(copy.Root));
+        Assert.Contains(message, e.Message);
+    }
+
     [Fact]
     public void A_row_whose_screen_has_no_layout_stops_the_start()
     {
