@@ -31,6 +31,9 @@ internal sealed class KeyboardInput
     private readonly KeyboardKey[] pressed = new KeyboardKey[16];
     private int pressedCount;
 
+    // Shift was down when the last frame's keys were read: a late frame may hold Tab's press and Shift's release together.
+    private bool shiftWasDown;
+
     /// <summary>F8 was pressed this frame: the player asks for a replay file.</summary>
     public bool ReplayAsked { get; private set; }
 
@@ -52,15 +55,18 @@ internal sealed class KeyboardInput
         foreach (var (key, hotKey) in Repeating)
             if (Pressed(key) || Raylib.IsKeyPressedRepeat(key)) engine.PressKey(hotKey);
         if (Pressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab)) engine.PressKey(ShiftHeld() ? HotKey.ShiftTab : HotKey.Tab);
+        shiftWasDown = ShiftDown();
         if (Pressed(KeyboardKey.Space) && !typing) engine.PressKey(HotKey.Space);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             engine.TypeText(char.ConvertFromUtf32(c));
         if (Pressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Backspace();
     }
 
-    // Shift held, or pressed in this frame with the key: a quick Shift+Tab may be over by the frame's end.
-    private bool ShiftHeld() =>
-        Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) || Pressed(KeyboardKey.LeftShift) || Pressed(KeyboardKey.RightShift);
+    // Shift down at some moment of this frame: held into it, pressed in it, or still down at its end.
+    // A quick Shift+Tab may be over by the frame's end, and its Shift may have been pressed a frame before its Tab.
+    private bool ShiftHeld() => shiftWasDown || ShiftDown() || Pressed(KeyboardKey.LeftShift) || Pressed(KeyboardKey.RightShift);
+
+    private static bool ShiftDown() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
     private bool Pressed(KeyboardKey key)
     {

@@ -24,14 +24,11 @@ public class WindowKeysTests
                 "03000000de2800000112000001000000,Home-made pad,a:b0,b:b1,x:b2,y:b3,back:b6,start:b7,leftshoulder:b4,rightshoulder:b5,dpup:h0.1,dpdown:h0.4,dpleft:h0.8,dpright:h0.2,leftx:a0,lefty:a1,platform:Linux,\n");
             using var game = DesktopProcess.StartScript("start\nframe 3\nfocus\nwindow 5 30\nfocus\nwidget language\n", "--data-dir", dir);
             JsonElement Answer() => JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
+            // Answered just before the window starts reading its keys.
             Assert.Equal("PlayButton", Answer().GetProperty("focus").GetString());
-            Xdotool.WindowOf(game);
-            Thread.Sleep(800);
-            foreach (var key in new[] { "Tab", "Tab", "shift+Tab", "Down", "Down", "Up", "Up", "Return" })
-            {
-                Xdotool.Run("key", key);
-                Thread.Sleep(200);
-            }
+            Xdotool.FocusWindowOf(game);
+            // One xdotool for all: a loaded machine's slow process starts would eat into the window's seconds.
+            Xdotool.Run("key", "--delay", "200", "Tab", "Tab", "shift+Tab", "Down", "Down", "Up", "Up", "Return");
             var focus = Answer().GetProperty("focus").GetString();
             var language = Answer().GetProperty("shown").GetBoolean();
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
@@ -47,6 +44,25 @@ public class WindowKeysTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    /// <summary>A late frame may read Shift's press and, a frame later, Tab's press with Shift's release: still Shift+Tab.</summary>
+    [SkippableFact]
+    public void A_Shift_pressed_a_frame_before_its_Tab_and_let_go_with_it_moves_the_focus_back()
+    {
+        Assert.True(DesktopProcess.HasDisplay, "window tests need a display: run the tests under xvfb-run as README says");
+        Skip.IfNot(OperatingSystem.IsLinux(), "the window tests drive X11 with xdotool, which only Linux has");
+        // Four frames a second: Shift, held longer than a frame, is read in a frame before Tab's.
+        using var game = DesktopProcess.StartScript("start\nframe 3\nfocus\nwindow 3 4\nfocus\n");
+        JsonElement Answer() => JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
+        Assert.Equal("PlayButton", Answer().GetProperty("focus").GetString());
+        Xdotool.FocusWindowOf(game);
+        Xdotool.Run("keydown", "Shift_L", "sleep", "0.6", "keydown", "Tab", "keyup", "Tab", "keyup", "Shift_L");
+        var focus = Answer().GetProperty("focus").GetString();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
+
+        // Back from Play, round to the last button of the menu, not on to Language.
+        Assert.Equal("SettingsButton", focus);
     }
 
     [Fact]

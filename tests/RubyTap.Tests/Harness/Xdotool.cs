@@ -22,4 +22,15 @@ public static class Xdotool
     /// <summary>The last window the process opened, waiting for it to appear.</summary>
     public static long WindowOf(Process process) =>
         long.Parse(Run("search", "--sync", "--pid", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1], System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Waits for the process's window to show and gives it the keyboard: without a window manager the
+    /// keys would go to whatever window is under the pointer, which an earlier test may have left anywhere.
+    /// </summary>
+    public static long FocusWindowOf(Process process)
+    {
+        var id = Run("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        Run("windowfocus", "--sync", id);
+        return long.Parse(id, System.Globalization.CultureInfo.InvariantCulture);
+    }
 }
