@@ -8,7 +8,7 @@ namespace RubyTap.Tests;
 
 internal static class Lanes
 {
-    /// <summary>Runs without a window at all: headless scripts, or no display to open one on.</summary>
+    /// <summary>Runs without a window at all, not even for a moment: no display to open one on.</summary>
     public const string WithoutWindow = "without a window";
 
     /// <summary>Opens its windows on an X server of its own (<see cref="Harness.OwnDisplay"/>).</summary>

@@ -61,6 +61,8 @@ internal sealed class PlayerInput
             case InputKind.Down or InputKind.Key or InputKind.Pad:
                 HotKeysShown = false;
                 releaseTaken = e.Kind == InputKind.Down;
+                // A tap is the pointer in use, as anywhere: the keys' frame hides.
+                if (releaseTaken) FocusRing.Hide();
                 return true;
             case InputKind.Type:
                 return true;

@@ -9,7 +9,7 @@ using Xunit;
 namespace RubyTap.Tests.Script;
 
 /// <summary>Script mode as a player or CI meets it: the built program reading a script.</summary>
-[Collection(Lanes.WithoutWindow)]
+// In the shared lane: the start on an unknown screen opens the window before it learns the screen.
 public class ScriptModeTests
 {
     private static DesktopProcess.Result Headless(string script, params string[] extra) =>

@@ -24,6 +24,17 @@ public static class DesktopProcess
         }
     }
 
+    /// <summary>
+    /// The in-process tests run beside the window tests of RubyTap.ProgramTests, on the same display:
+    /// a window opened from them would take its keyboard and the top of its stack in the middle of
+    /// a test there. So from RubyTap.Tests every run is headless.
+    /// </summary>
+    private static void EnsureNoWindowFromInProcessTests(IEnumerable<string> args)
+    {
+        if (typeof(DesktopProcess).Assembly.GetName().Name == "RubyTap.Tests" && !args.Contains("--headless"))
+            throw new InvalidOperationException("a test that runs the program with its window belongs in RubyTap.ProgramTests (docs/testing.md); here add --headless");
+    }
+
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr)
@@ -37,6 +48,7 @@ public static class DesktopProcess
     /// <summary>As <see cref="Start"/>, with its windows on the given X display (null: the tests' own).</summary>
     public static Process StartOn(string? display, params string[] args)
     {
+        EnsureNoWindowFromInProcessTests(args);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(ProgramPath);
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -50,6 +62,7 @@ public static class DesktopProcess
     /// <summary>As <see cref="StartScript(string, string[])"/>, keeping what the program writes on standard error.</summary>
     public static Process StartScript(string script, out Task<string> stderr, params string[] args)
     {
+        EnsureNoWindowFromInProcessTests(args);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { ProgramPath, "--script", "-" }.Concat(args)) start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
@@ -69,6 +82,7 @@ public static class DesktopProcess
 
     private static Result RunToEnd(string program, string? display, string? stdin, string[] args)
     {
+        EnsureNoWindowFromInProcessTests(args);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);

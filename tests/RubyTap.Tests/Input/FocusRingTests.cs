@@ -166,6 +166,10 @@ public class FocusRingTests
             Assert.False(h.Widget<Panel>("poziomy").Shown, string.Join(", ", press) + " opened the levels under the table");
             Assert.False(h.Widget<Panel>("QuitPanel").Shown, string.Join(", ", press) + " asked to quit under the table");
             Assert.False(h.Widget<Panel>("Settings").Shown, string.Join(", ", press) + " opened the settings under the table");
+            // A tap hides the keys' frame as the pointer always does (the next key shows it again, unmoved); a key or the pad leaves it.
+            bool tapped = press[0].StartsWith("tap", StringComparison.Ordinal);
+            Assert.Equal(tapped ? null : focus, Focus(h));
+            if (tapped) h.Run("key tab");
             Assert.Equal(focus, Focus(h));
         }
         Assert.Equal(sounds, ((RecordingAudio)h.Engine.Services.Audio).Effects.Count);

@@ -260,15 +260,10 @@ public class OfferTableTests
         var held = goods.Select((good, i) => (good, count: good == "ilosc_rubinow" ? 50000 : 5000 + 111 * i)).ToDictionary(g => g.good, g => g.count);
         string Name(string pattern, int n) => pattern.Replace("0N", "0" + n, StringComparison.Ordinal);
 
-        using var h = GameHarness.Create();
-        h.Start("clock 2026-12-23 10:00:00");
-        PlayerPrefer.stworzonapostac = 1;
-        PlayerPrefer.wioski_Osa = 1f;
-        Set(villager.Level, 5);
-        Set(villager.Experience, 0);
-        foreach (var (good, count) in held) Set(good, count);
-        h.Run($"open {villager.Screen}", "frame");
-        h.Press($"{villager.Controller}.{villager.Open}");
+        using var h = OpenPanel(villager, level: 5, experience: 0, wasp: 1f, () =>
+        {
+            foreach (var (good, count) in held) Set(good, count);
+        });
 
         void AssertPanel(int trades)
         {
@@ -312,15 +307,10 @@ public class OfferTableTests
     {
         var villager = Villagers[who];
         var first = OffersOf(who)[0];
-        using var h = GameHarness.Create();
-        h.Start("clock 2026-12-23 10:00:00");
-        PlayerPrefer.stworzonapostac = 1;
-        PlayerPrefer.wioski_Osa = 1f;
-        Set(villager.Level, level);
-        Set(villager.Experience, experience);
-        foreach (var price in first.Prices) Set(price.Good, 10000);
-        h.Run($"open {villager.Screen}", "frame");
-        h.Press($"{villager.Controller}.{villager.Open}");
+        using var h = OpenPanel(villager, level, experience, wasp: 1f, () =>
+        {
+            foreach (var price in first.Prices) Set(price.Good, 10000);
+        });
         for (int i = 0; i < trades; i++) h.Press($"{villager.Controller}.{villager.Trade.Replace("0N", "01", StringComparison.Ordinal)}");
 
         Assert.Equal((levelAfter, experienceAfter), (Get(villager.Level), Get(villager.Experience)));
@@ -346,15 +336,10 @@ public class OfferTableTests
     public void A_trade_redraws_the_marks_of_the_offers_it_changes(string who, int level, float wasp, string holds, int traded, int watched, string label, bool markedBefore, bool markedAfter, string textAfter)
     {
         var villager = Villagers[who];
-        using var h = GameHarness.Create();
-        h.Start("clock 2026-12-23 10:00:00");
-        PlayerPrefer.stworzonapostac = 1;
-        PlayerPrefer.wioski_Osa = wasp;
-        Set(villager.Level, level);
-        Set(villager.Experience, 0);
-        foreach (var pair in holds.Split(' ')) Set(pair.Split('=')[0], int.Parse(pair.Split('=')[1], CultureInfo.InvariantCulture));
-        h.Run($"open {villager.Screen}", "frame");
-        h.Press($"{villager.Controller}.{villager.Open}");
+        using var h = OpenPanel(villager, level, experience: 0, wasp, () =>
+        {
+            foreach (var pair in holds.Split(' ')) Set(pair.Split('=')[0], int.Parse(pair.Split('=')[1], CultureInfo.InvariantCulture));
+        });
         var image = h.Widget<Image>(villager.Image.Replace("0N", "0" + watched, StringComparison.Ordinal));
         Assert.Equal(markedBefore, h.Widget<Label>(label).Color == Red);
         Assert.Equal(markedBefore ? Grey : Rgba.White, image.Color);
@@ -364,6 +349,21 @@ public class OfferTableTests
         Assert.Equal(markedAfter, h.Widget<Label>(label).Color == Red);
         Assert.Equal(markedAfter ? Grey : Rgba.White, image.Color);
         Assert.Equal(textAfter, h.Text(label));
+    }
+
+    /// <summary>A villager's panel opened on his trade screen, with the profile set first.</summary>
+    private static GameHarness OpenPanel(Villager villager, int level, int experience, float wasp, Action holds)
+    {
+        var h = GameHarness.Create();
+        h.Start("clock 2026-12-23 10:00:00");
+        PlayerPrefer.stworzonapostac = 1;
+        PlayerPrefer.wioski_Osa = wasp;
+        Set(villager.Level, level);
+        Set(villager.Experience, experience);
+        holds();
+        h.Run($"open {villager.Screen}", "frame");
+        h.Press($"{villager.Controller}.{villager.Open}");
+        return h;
     }
 
     /// <summary>Every refusal of a trade says why, in the player's language, with the refusal's sound.</summary>
