@@ -17,6 +17,9 @@ internal sealed class TextureAtlas : IDisposable
     private const int BandBytes = 16 * 1024;
 
     /// <summary>Where a picture lies in a page; <paramref name="Ink"/> is the part of it whose pixels are not clear.</summary>
+    /// <summary>A part of a texture and where it is drawn; a struct of the game's own, as a tuple of the window library's types is compiled at its first use.</summary>
+    public readonly record struct Quad(Rectangle Source, Rectangle Dest);
+
     // A class: the renderer's table of them is then the shared code compiled ahead, not compiled at the first frame.
     public sealed record Region(Texture2D Texture, Rectangle Source, Rectangle Ink)
     {
@@ -26,12 +29,12 @@ internal sealed class TextureAtlas : IDisposable
         /// each texel covers whole pixels and no texel edge falls near a pixel centre, so every pixel
         /// still shows the texel the whole quad gave it. An empty source: nothing to draw.
         /// </summary>
-        public (Rectangle Source, Rectangle Dest) Inked(Rectangle dest)
+        public Quad Inked(Rectangle dest)
         {
-            if (Ink.Width <= 0) return (Ink, dest);
+            if (Ink.Width <= 0) return new Quad(Ink, dest);
             float scaleX = dest.Width / Source.Width, scaleY = dest.Height / Source.Height;
-            if (!OnWholePixels(dest.X, scaleX) || !OnWholePixels(dest.Y, scaleY)) return (Source, dest);
-            return (Ink, new Rectangle(dest.X + (Ink.X - Source.X) * scaleX, dest.Y + (Ink.Y - Source.Y) * scaleY, Ink.Width * scaleX, Ink.Height * scaleY));
+            if (!OnWholePixels(dest.X, scaleX) || !OnWholePixels(dest.Y, scaleY)) return new Quad(Source, dest);
+            return new Quad(Ink, new Rectangle(dest.X + (Ink.X - Source.X) * scaleX, dest.Y + (Ink.Y - Source.Y) * scaleY, Ink.Width * scaleX, Ink.Height * scaleY));
         }
 
         internal static bool OnWholePixels(float at, float scale) =>

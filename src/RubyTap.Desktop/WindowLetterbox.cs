@@ -48,12 +48,15 @@ internal static class WindowLetterbox
         return new Vector2(px.X / Renderer.PixelsPerUnit, Screen.Height - px.Y / Renderer.PixelsPerUnit);
     }
 
-    private static (Rectangle Bounds, float Scale) Fit()
+    // A struct of the game's own, not a tuple: the runtime compiles a tuple of the window library's types at its first use.
+    private readonly record struct Fitted(Rectangle Bounds, float Scale);
+
+    private static Fitted Fit()
     {
         float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var scale = MathF.Min(w / CanvasWidth, h / CanvasHeight);
         var dw = CanvasWidth * scale;
         var dh = CanvasHeight * scale;
-        return (new Rectangle((w - dw) / 2, (h - dh) / 2, dw, dh), scale);
+        return new Fitted(new Rectangle((w - dw) / 2, (h - dh) / 2, dw, dh), scale);
     }
 }

@@ -138,16 +138,19 @@ public sealed class FocusRing
 
     private const float ArtPixel = 6;
 
-    private static (Vector2 Min, Vector2 Max) Box(Element e)
+    // A struct of the engine's own: a tuple of vectors is compiled at its first use, at the first frame.
+    private readonly record struct Bounds(Vector2 Min, Vector2 Max);
+
+    private static Bounds Box(Element e)
     {
         var half = Vector2.Abs(e.WorldSize) / 2;
-        return (e.WorldPosition - half, e.WorldPosition + half);
+        return new Bounds(e.WorldPosition - half, e.WorldPosition + half);
     }
 
-    private static (Vector2 Min, Vector2 Max) Grow((Vector2 Min, Vector2 Max) box, float by) => (box.Min - new Vector2(by), box.Max + new Vector2(by));
+    private static Bounds Grow(Bounds box, float by) => new(box.Min - new Vector2(by), box.Max + new Vector2(by));
 
     // Whether a shown button or field other than the focused one meets the ring between the outer and the inner edge.
-    private static bool RingCovers(Element e, Element focused, (Vector2 Min, Vector2 Max) outer, (Vector2 Min, Vector2 Max) inner)
+    private static bool RingCovers(Element e, Element focused, Bounds outer, Bounds inner)
     {
         if (!e.Active || e.Destroyed) return false;
         if (e != focused && e is Button or TextInput && e.Size.X > 0 && e.Size.Y > 0)

@@ -38,7 +38,7 @@ public sealed class TextureAtlasTests
     [Theory]
     [MemberData(nameof(Cuts))]
     public void A_quad_is_cut_to_the_ink_only_where_each_pixel_keeps_its_texel(string what, Rectangle dest, Rectangle source, Rectangle drawn) =>
-        Assert.True(Picture.Inked(dest).Equals((source, drawn)), what);
+        Assert.True(Picture.Inked(dest).Equals(new TextureAtlas.Quad(source, drawn)), what);
 
     [Fact]
     public void A_fully_clear_picture_draws_nothing()
