@@ -67,9 +67,9 @@ public sealed class SecondCopyTests : IDisposable
         Xdotool.WindowOf(holder);
 
         var second = Start("--data-dir", save);
-        var notice = Xdotool.WindowOf(second);
-        Thread.Sleep(800);
-        var (pixels, width, height) = WindowCapture.Take(notice);
+        // Made hidden, sized to its text, then shown: what counts is the window once it is drawn.
+        var notice = Xdotool.FocusWindowOf(second);
+        var (pixels, width, height) = Drawn(notice);
         Assert.InRange(width, 300, 700);
         Assert.InRange(height, 100, 400);
         Assert.Contains(pixels, p => p == 0xffffff);
@@ -83,5 +83,17 @@ public sealed class SecondCopyTests : IDisposable
         Assert.Equal(3, second.ExitCode);
         Assert.Contains("already running", second.StandardError.ReadToEnd());
         Assert.False(File.Exists(Path.Combine(save, "front.request")));
+    }
+
+    // The window's pixels once its text shows: a loaded machine may draw the first frame late.
+    private static (uint[] Pixels, int Width, int Height) Drawn(long window)
+    {
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (true)
+        {
+            var shot = WindowCapture.Take(window);
+            if (shot.Pixels.Contains(0xffffffu) || DateTime.UtcNow > deadline) return shot;
+            Thread.Sleep(100);
+        }
     }
 }

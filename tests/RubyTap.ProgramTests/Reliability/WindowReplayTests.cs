@@ -116,7 +116,8 @@ public class WindowReplayTests
         var answer = Replay(File.ReadAllText(replay), Directory.CreateTempSubdirectory("rubytap-f8-").FullName, out _);
         // The replay's last line says how the session stood when F8 saved it.
         Assert.EndsWith($"screen {answer.GetProperty("screen").GetString()}, store {answer.GetProperty("store").GetString()}, frame {answer.GetProperty("drawn").GetString()}", lines[^1]);
-        Assert.Equal("game", answer.GetProperty("screen").GetString());
+        // Raiders who took the village back leave the trade's clicks on the camp's raids panel, where they may start its raid.
+        Assert.Contains(answer.GetProperty("screen").GetString(), profile.GetInt("wioska1") == 1 ? ["game"] : new[] { "game", "wioska1" });
     }
 
     // Now and then the camp opens on the news that raiders took a village back; Enter closes it, and
@@ -203,7 +204,7 @@ public class WindowReplayTests
             game = DesktopProcess.Start("--data-dir", folder, "--record", Recorded);
             _ = game.StandardOutput.ReadToEndAsync();
             _ = game.StandardError.ReadToEndAsync();
-            var id = Xdotool("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+            var id = Harness.Xdotool.WindowOf(game).ToString(CultureInfo.InvariantCulture);
             // One window pixel for every two layout units: a point maps straight onto the window.
             Xdotool("windowsize", "--sync", id, "540", "960");
             // Without a window manager the keys go to the window under the pointer.

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Xunit;
 
 namespace RubyTap.Tests.Harness;
@@ -6,22 +7,26 @@ namespace RubyTap.Tests.Harness;
 /// <summary>xdotool's synthetic input and window search, as the window tests use it.</summary>
 public static class Xdotool
 {
-    public static string Run(params string[] args)
+    public static string Run(params string[] args) => Run(out _, args);
+
+    /// <summary>As <see cref="Run(string[])"/>, keeping what xdotool said on standard error.</summary>
+    public static string Run(out string errors, params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
         Process p;
         try { p = Process.Start(start)!; }
         catch (System.ComponentModel.Win32Exception) { throw new InvalidOperationException("xdotool is missing: bash .ci/run installs it"); }
         using var _ = p;
+        var stderr = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(20)), "xdotool hung");
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(60)), "xdotool hung");
+        errors = stderr.Result;
         return output;
     }
 
     /// <summary>The last window the process opened, waiting for it to appear.</summary>
-    public static long WindowOf(Process process) =>
-        long.Parse(Run("search", "--sync", "--pid", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1], System.Globalization.CultureInfo.InvariantCulture);
+    public static long WindowOf(Process process) => Search(process, "--sync", "--pid");
 
     /// <summary>
     /// Waits for the process's window to show and gives it the keyboard: without a window manager the
@@ -29,8 +34,23 @@ public static class Xdotool
     /// </summary>
     public static long FocusWindowOf(Process process)
     {
-        var id = Run("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-        Run("windowfocus", "--sync", id);
-        return long.Parse(id, System.Globalization.CultureInfo.InvariantCulture);
+        var id = Search(process, "--sync", "--onlyvisible", "--pid");
+        Run("windowfocus", "--sync", id.ToString(CultureInfo.InvariantCulture));
+        return id;
+    }
+
+    // A search walks every window on the display; one closed under it (another program's, going away)
+    // makes xdotool give up with nothing found, so it is asked again.
+    private static long Search(Process process, params string[] options)
+    {
+        var deadline = DateTime.UtcNow.AddMinutes(2);
+        while (true)
+        {
+            var found = Run(out var errors, [.. options.Prepend("search"), process.Id.ToString(CultureInfo.InvariantCulture)]).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (found.Length > 0) return long.Parse(found[^1], CultureInfo.InvariantCulture);
+            if (process.HasExited) throw new Xunit.Sdk.XunitException($"the game ended (exit {process.ExitCode}) before its window showed");
+            if (DateTime.UtcNow > deadline) throw new Xunit.Sdk.XunitException("no window of the game was found: " + errors);
+            Thread.Sleep(100);
+        }
     }
 }
