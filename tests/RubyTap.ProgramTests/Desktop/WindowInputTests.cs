@@ -17,7 +17,7 @@ public class WindowInputTests
         // Four frames a second: xdotool's press and release, a few milliseconds apart, land in one frame.
         using var game = DesktopProcess.StartScript("start\nwidget PlayButton\nwindow 5 4\nwidget etap2\n");
         var button = JsonDocument.Parse(game.StandardOutput.ReadLine()!).RootElement;
-        var window = Xdotool.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        var window = Xdotool.WindowOf(game).ToString(CultureInfo.InvariantCulture);
         Thread.Sleep(600);
         // The window shows the canvas one to one: half the layout's units, y from the top.
         var x = (int)(button.GetProperty("x").GetSingle() / 2);
@@ -46,8 +46,7 @@ public class WindowInputTests
         JsonElement Answer() => JsonDocument.Parse(game.StandardOutput.ReadLine()
             ?? throw new Xunit.Sdk.XunitException($"the game ended before answering (exit {(game.WaitForExit(5000) ? game.ExitCode : -1)}): {errors.Result}")).RootElement;
         var before = Answer().GetProperty("text").GetString();
-        var id = Xdotool.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-        var window = long.Parse(id, CultureInfo.InvariantCulture);
+        var window = Xdotool.WindowOf(game);
         Thread.Sleep(800);
         Xdotool.Run("key", "space");
         Thread.Sleep(400);
@@ -125,8 +124,8 @@ public class WindowInputTests
         {
             _ = game.StandardOutput.ReadToEndAsync();
             _ = game.StandardError.ReadToEndAsync();
-            var id = Xdotool.Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-            var window = long.Parse(id, CultureInfo.InvariantCulture);
+            var window = Xdotool.WindowOf(game);
+            var id = window.ToString(CultureInfo.InvariantCulture);
             // Nothing moves on the first screen: once settled, its frames are no longer presented.
             Thread.Sleep(2500);
             var settled = WindowCapture.Take(window);
