@@ -33,6 +33,24 @@ public class FeedbackTests
         Assert.False(h.Widget<Button>("AnnounceBanner").Shown);
     }
 
+    [Theory]
+    [InlineData(5, 583)]
+    [InlineData(20, 584)]
+    [InlineData(35, 585)]
+    public void The_rank_that_opens_raids_dungeons_or_the_event_says_so_on_the_banner(int rank, int opens)
+    {
+        using var h = Camp(rank: rank, announced: rank - 1);
+        var read = new List<string>();
+        for (int i = 0; i < 10 && h.Widget<Button>("AnnounceBanner").Shown; i++)
+        {
+            read.Add(h.Text("AnnounceText"));
+            h.Press("Announcements.Dalej");
+            h.Frames(2);
+        }
+        Assert.Equal(Texts.Get(581) + rank, read[0]);
+        Assert.Contains(Texts.Get(opens), read);
+    }
+
     [Fact]
     public void A_save_that_never_announced_starts_quiet_at_its_rank()
     {
