@@ -78,9 +78,6 @@ public sealed class Announcements : Controller
         }
     }
 
-    /// <summary>Shows a text followed by a number on the banner, after the lines already waiting.</summary>
-    public void Say(string text, int number) => Say(new Line(text, Number: number));
-
     /// <summary>A press that cannot act now: the refusal's sound, and why (with a number, as "missing: 250").</summary>
     public void Refuse(string why, int? number = null)
     {
@@ -94,12 +91,6 @@ public sealed class Announcements : Controller
     /// <summary>Refuses on the banner of the screen open now, for the rules' pieces that hold no controller.</summary>
     public static void RefuseHere(string why, int? number = null) =>
         (Engine.Running.FindController<Announcements>() ?? throw new InvalidOperationException("this screen has no banner to refuse a press on")).Refuse(why, number);
-
-    private void Say(Line line)
-    {
-        if (waiting.Count == 0 && AnnounceBanner.Active && shown == line) return;
-        waiting.Enqueue(line);
-    }
 
     /// <summary>A tap on the banner skips to the next line.</summary>
     public void Dalej() => shownFor = LineSeconds;

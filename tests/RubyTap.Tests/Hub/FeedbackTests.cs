@@ -52,6 +52,21 @@ public class FeedbackTests
     }
 
     [Fact]
+    public void The_banner_bobs_a_step_up_and_down_while_a_line_waits()
+    {
+        using var h = Camp(rank: 36, announced: 35);
+        var banner = h.Widget<Button>("AnnounceBanner");
+        var rest = banner.LocalPosition.Y;
+        var offsets = new HashSet<float>();
+        for (int i = 0; i < 20; i++)
+        {
+            h.Wait(0.1f);
+            offsets.Add(banner.LocalPosition.Y - rest);
+        }
+        Assert.Equal(new HashSet<float> { -6, 0, 6 }, offsets);
+    }
+
+    [Fact]
     public void A_save_that_never_announced_starts_quiet_at_its_rank()
     {
         using var h = HubFixture.OpenHub(() => PlayerPrefer.ranga_gracza = 20);
