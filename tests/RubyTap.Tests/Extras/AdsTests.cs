@@ -120,7 +120,11 @@ public class AdsTests
         var ads = AdsControl.GetAds();
         h.Engine.RunNow(ads.ShowAds);
         Assert.Equal("idle", Ad(h));
-        h.Run("ad loaded", "wait 240.1");
+        // Loaded, but within the wait since the run began: nothing shows yet.
+        h.Run("ad loaded");
+        h.Engine.RunNow(ads.ShowAds);
+        Assert.Equal("idle", Ad(h));
+        h.Run("wait 240.1");
         h.Engine.RunNow(ads.ShowAds);
         Assert.Equal("showing", Ad(h));
         Assert.InRange(ads.time, 239, 240);
