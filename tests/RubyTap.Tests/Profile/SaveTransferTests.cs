@@ -117,6 +117,8 @@ public sealed class SaveTransferTests : IDisposable
         h.Run($"type SettingsSavePath \"{folder}\"");
         h.Press("SettingsPanel.ExportSave");
         Assert.True(File.Exists(At(SaveFile.FileName)));
+        // The field names the file written, not the folder typed.
+        Assert.Equal(At(SaveFile.FileName), h.Widget<TextInput>("SettingsSavePath").Text);
 
         h.Run($"type SettingsSavePath \"{Path.Combine(folder, "no", "such", "place.txt")}\"");
         h.Press("SettingsPanel.ExportSave");
@@ -145,9 +147,73 @@ public sealed class SaveTransferTests : IDisposable
 
         h.Press("SettingsPanel.ExportSave");
         h.Run("key confirm");
+        Assert.False(h.Widget<Panel>("SettingsOverwriteQuestion").Shown);
         Assert.Contains("NickName\tKuba", File.ReadAllText(expected));
         Assert.Equal(Texts.Get(569), h.Text("SettingsMessage"));
         Assert.Equal(new[] { expected }, Directory.GetFiles(Path.Combine(data, SaveFile.ExportsFolder)));
+    }
+
+    [Fact]
+    public void An_export_never_replaces_the_game_s_own_store_files()
+    {
+        var data = At("data");
+        using var h = MenuOn(data, "pref NickName string Ola");
+        var store = Path.Combine(data, StoreFile.FileName);
+        h.Run("frame 3");
+        var before = File.ReadAllText(store);
+        h.Run($"type SettingsSavePath \"{store}\"");
+        h.Press("SettingsPanel.ExportSave");
+        Assert.Equal(Texts.Get(566), h.Text("SettingsMessage"));
+        Assert.False(h.Widget<Panel>("SettingsOverwriteQuestion").Shown);
+        Assert.Equal(before, File.ReadAllText(store));
+    }
+
+    [Fact]
+    public void An_imported_save_brings_its_language_and_volumes_at_once()
+    {
+        var file = At("mine.txt");
+        string play;
+        (float, float) volumes;
+        using (var h = Menu("pref stworzonapostac int 1", "pref NickName string Ola"))
+        {
+            h.Press("SettingsPanel.SetDE");
+            h.Press("SettingsPanel.SoundDown");
+            h.Press("SettingsPanel.SoundDown");
+            h.Press("SettingsPanel.MusicUp");
+            volumes = ((RecordingAudio)h.Engine.Services.Audio).Volumes;
+            play = h.Text("PlayText");
+            h.Run($"type SettingsSavePath \"{file}\"");
+            h.Press("SettingsPanel.ExportSave");
+        }
+
+        using var other = Menu("pref stworzonapostac int 1", "pref NickName string Kuba");
+        Assert.NotEqual(play, other.Text("PlayText"));
+        Assert.NotEqual(volumes, ((RecordingAudio)other.Engine.Services.Audio).Volumes);
+        other.Run($"type SettingsSavePath \"{file}\"");
+        other.Press("SettingsPanel.ImportSave");
+        other.Run("key confirm");
+        other.Frames(3);
+        Assert.Equal(play, other.Text("PlayText"));
+        Assert.Equal(volumes, ((RecordingAudio)other.Engine.Services.Audio).Volumes);
+    }
+
+    [Fact]
+    public void An_export_from_the_camp_holds_the_rubies_won_since_the_last_save()
+    {
+        var file = At("camp.txt");
+        // Today's reward claimed and the first tips seen, so nothing covers the camp.
+        using var h = Menu("clock 2026-12-23 10:00:00", "pref ktory_dzien int 1", "pref dzienpoprzedni int 23",
+            "pref tutorial_start int 1", "pref tutorial_poziomy int 1", "pref stworzonapostac int 1", "pref NickName string Ola");
+        h.Press("SettingsPanel.Zamknij");
+        h.Press("Menu.graj");
+        h.Wait(6.1f);
+        Assert.Equal("game", h.Screen);
+        PlayerPrefer.ilosc_rubinow = 4321;
+        h.Press("SettingsPanel.Otworz");
+        h.Run($"type SettingsSavePath \"{file}\"");
+        h.Press("SettingsPanel.ExportSave");
+        var (values, _) = SaveFile.Read(file, h.Engine.Services.Outside);
+        Assert.Equal(4321f, values!["ilosc_rubinow"].Float);
     }
 
     [Fact]
