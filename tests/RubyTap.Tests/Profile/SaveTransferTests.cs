@@ -217,6 +217,31 @@ public sealed class SaveTransferTests : IDisposable
     }
 
     [Fact]
+    public void A_potion_running_before_an_import_is_not_running_in_the_imported_game()
+    {
+        var file = At("mine.txt");
+        using var h = Menu("pref stworzonapostac int 1", "pref mikstura_obrazen int 2");
+        h.Run($"type SettingsSavePath \"{file}\"");
+        h.Press("SettingsPanel.ExportSave");
+        string[] battle = { "open game", "set PlayerPrefer.mikstura_obrazen 1", "set PlayerPrefer.maxzycia 1000", "set PlayerPrefer.obrazenianasekunde 0", "draw 0 4 0", "draw 0 6 0", "open level4" };
+        h.Run(battle);
+        h.Press("levelone.Potka3");
+        h.Press("levelone.Potworek");
+        Assert.False(h.Widget<Button>("potka3").Shown);
+
+        h.Run("open menu");
+        h.Press("SettingsPanel.Otworz");
+        h.Run($"type SettingsSavePath \"{file}\"");
+        h.Press("SettingsPanel.ImportSave");
+        h.Run("key confirm");
+        h.Frames(3);
+        h.Run(battle);
+        h.Frames(2);
+        Assert.True(h.Widget<Button>("potka3").Shown);
+        Assert.False(h.Widget<Panel>("czas_image_potka3").Shown);
+    }
+
+    [Fact]
     public void What_a_kill_during_an_export_or_a_save_left_behind_is_removed_at_the_next_start_and_the_files_are_as_they_were()
     {
         var data = At("data");
