@@ -15,7 +15,6 @@ namespace RubyTap.Tests.Equipment;
 public class EquipmentLevelTableTests
 {
     private static readonly Rgba Grey = new(0.4f, 0.4f, 0.4f, 1f);
-    private static readonly Rgba Red = new(1f, 0f, 0f, 1f);
 
     private static bool Glowing(Label label) => label.Color == RubyTap.Effects.Flourish.Gold || label.Color == RubyTap.Effects.Flourish.DarkGold;
 
@@ -81,7 +80,7 @@ public class EquipmentLevelTableTests
                 Shows("at the top");
                 Assert.Equal("Max level", h.Text(priceLabel));
                 // Nothing is left to pay for: the top level is never a price in red.
-                Assert.NotEqual(Red, h.Widget<Label>(priceLabel).Color);
+                Assert.NotEqual(EquipmentPiece.ShortPrice, h.Widget<Label>(priceLabel).Color);
                 Assert.False(h.Widget<Button>("buy_" + name).Shown);
                 break;
             }
