@@ -34,4 +34,18 @@ public class OverlayOrderTests
         Assert.Empty(ShownOverlays(h));
         h.Press("gamemanage.PokazSklep");
     }
+
+    [Fact]
+    public void A_note_asked_for_again_while_it_shows_is_not_shown_a_second_time_after_it_is_closed()
+    {
+        // The shop's tips open at once; the opening tips ask for the same panel half a second later.
+        using var h = OpenHub(() => { PlayerPrefer.tutorial_start = 0; PlayerPrefer.tutorial_sklep = 0; });
+        h.Press("Tutorial.Sklep");
+        Assert.Equal(new[] { "tut" }, ShownOverlays(h));
+        h.Wait(RubyTap.Extras.Tutorial.OpeningDelay + 0.1f);
+        Assert.Equal(new[] { "tut" }, ShownOverlays(h));
+        h.Press("Tutorial.Pomin");
+        h.Frames(3);
+        Assert.Empty(ShownOverlays(h));
+    }
 }
