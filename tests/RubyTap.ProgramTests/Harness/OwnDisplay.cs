@@ -15,10 +15,10 @@ public sealed class OwnDisplay : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         // Xvfb takes the first free number itself and writes it to standard output once it listens.
         // It lives as long as its keeper's standard input: closed by Dispose, or by the system when
-        // the test run dies, so no server outlives the tests.
+        // the test run dies, so no server outlives the tests. It never resets (see HeldDisplay).
         var start = new ProcessStartInfo("sh") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add("-c");
-        start.ArgumentList.Add("command -v Xvfb >/dev/null || exit 127; Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp & cat >/dev/null; kill $!; wait");
+        start.ArgumentList.Add("command -v Xvfb >/dev/null || exit 127; Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset & cat >/dev/null; kill $!; wait");
         server = Process.Start(start)!;
         _ = server.StandardError.ReadToEndAsync();
         var number = server.StandardOutput.ReadLineAsync();

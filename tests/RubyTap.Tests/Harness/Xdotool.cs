@@ -26,7 +26,7 @@ public static class Xdotool
     }
 
     /// <summary>The last window the process opened, waiting for it to appear.</summary>
-    public static long WindowOf(Process process) => Search(process, "--sync", "--pid");
+    public static long WindowOf(Process process) => Search(process, "--pid");
 
     /// <summary>
     /// Waits for the process's window to show and gives it the keyboard: without a window manager the
@@ -34,13 +34,14 @@ public static class Xdotool
     /// </summary>
     public static long FocusWindowOf(Process process)
     {
-        var id = Search(process, "--sync", "--onlyvisible", "--pid");
+        var id = Search(process, "--onlyvisible", "--pid");
         Run("windowfocus", "--sync", id.ToString(CultureInfo.InvariantCulture));
         return id;
     }
 
-    // A search walks every window on the display; one closed under it (another program's, going away)
-    // makes xdotool give up with nothing found, so it is asked again.
+    // Asked again until found, rather than with xdotool's own waiting: a search walks every window on
+    // the display and gives up with nothing found when one closes under it, and a game that died
+    // before its window showed would keep xdotool waiting for ever.
     private static long Search(Process process, params string[] options)
     {
         var deadline = DateTime.UtcNow.AddMinutes(2);
