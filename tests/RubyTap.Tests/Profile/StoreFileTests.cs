@@ -247,7 +247,7 @@ public sealed class StoreFileTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "plain-file"), "");
         var inside = Path.Combine(folder, "plain-file", "rubytap");
         using var file = StoreFile.Open(inside);
-        Assert.Contains("cannot be written", file.RecoveryMessage);
+        Assert.StartsWith($"The save folder {inside} cannot be written (", file.RecoveryMessage);
         var store = new PreferenceStore(file);
         store.SetInt("ranga_gracza", 3);
         store.Commit(0);
