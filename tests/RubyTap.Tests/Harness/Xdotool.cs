@@ -25,8 +25,11 @@ public static class Xdotool
         return output;
     }
 
-    /// <summary>The last window the process opened, waiting for it to appear.</summary>
-    public static long WindowOf(Process process) => Search(process, "--pid");
+    /// <summary>
+    /// The last window the process opened, once it shows: the game places and sizes its window while
+    /// it is hidden, so a test that moves or sizes it must not find it sooner.
+    /// </summary>
+    public static long WindowOf(Process process) => Search(process, "--onlyvisible", "--pid");
 
     /// <summary>
     /// Waits for the process's window to show and gives it the keyboard: without a window manager the
@@ -34,7 +37,7 @@ public static class Xdotool
     /// </summary>
     public static long FocusWindowOf(Process process)
     {
-        var id = Search(process, "--onlyvisible", "--pid");
+        var id = WindowOf(process);
         Run("windowfocus", "--sync", id.ToString(CultureInfo.InvariantCulture));
         return id;
     }

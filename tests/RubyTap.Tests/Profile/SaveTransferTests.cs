@@ -59,6 +59,31 @@ public sealed class SaveTransferTests : IDisposable
         Assert.Equal((0, 0), (PlayerPrefer.postacnr18, other.Store.GetInt("postacnr18")));
     }
 
+    // The import replaces values without a play step, so only the store knows they are new: the
+    // save on disk must hold the imported player once the game is closed.
+    [Fact]
+    public void An_imported_save_is_on_disk_when_the_game_is_closed_and_opens_again()
+    {
+        var file = At("mine.txt");
+        var data = At("data");
+        using (var h = Menu("pref stworzonapostac int 1", "pref NickName string Ola", "pref ranga_gracza int 12"))
+        {
+            h.Run($"type SettingsSavePath \"{file}\"");
+            h.Press("SettingsPanel.ExportSave");
+        }
+        using (var other = MenuOn(data, "pref stworzonapostac int 1", "pref NickName string Kuba", "pref ranga_gracza int 3"))
+        {
+            other.Run($"type SettingsSavePath \"{file}\"");
+            other.Press("SettingsPanel.ImportSave");
+            other.Run("key confirm", "frame 3");
+        }
+
+        var stored = StoreFile.Peek(data)!;
+        Assert.Equal((StoredValue.Of("Ola"), StoredValue.Of(12)), (stored["NickName"], stored["ranga_gracza"]));
+        using var again = GameHarness.Create(data).Start();
+        Assert.Equal(("Ola", 12), (again.Store.GetString("NickName"), again.Store.GetInt("ranga_gracza")));
+    }
+
     [Fact]
     public void Cancel_leaves_the_profile_as_it_was()
     {

@@ -115,6 +115,44 @@ public sealed class StoreFileTests : IDisposable
         Assert.Equal(message?.Replace("M", Kept(".txt")).Replace("B", Kept(".bak")), opened.RecoveryMessage);
     }
 
+    // An imported save replaces values in one step; with nothing else changed after it, the next
+    // commit must still write it, or the import is gone at the next start.
+    [Fact]
+    public void A_replaced_profile_is_written_by_the_next_commit_even_when_nothing_else_changes()
+    {
+        WriteTwoVersions();
+        using (var file = StoreFile.Open(folder))
+        {
+            var store = new PreferenceStore(file);
+            store.ReplaceAll(new Dictionary<string, StoredValue> { ["NickName"] = StoredValue.Of("Ola"), ["ranga_gracza"] = StoredValue.Of(12) }, _ => false);
+            store.Commit(0);
+        }
+        var stored = StoreFile.Peek(folder)!;
+        Assert.Equal(new[] { "NickName", "ranga_gracza" }, stored.Keys.Order());
+        Assert.Equal((StoredValue.Of("Ola"), StoredValue.Of(12)), (stored["NickName"], stored["ranga_gracza"]));
+    }
+
+    // Files kept aside earlier in the same second (a game that crashed twice): the new one takes the
+    // next free name, named in the message, and the earlier ones stay as they were.
+    [Fact]
+    public void A_damaged_save_kept_in_the_same_second_as_earlier_ones_takes_the_next_name_and_keeps_them()
+    {
+        WriteTwoVersions();
+        var now = DateTime.Now;
+        for (int s = 0; s < 10; s++)
+            File.WriteAllText(Path.Combine(folder, $"preferences.damaged-{now.AddSeconds(s):yyyyMMdd-HHmmss}.txt"), $"earlier {s}");
+        File.WriteAllText(MainFile, "not a save at all");
+
+        using var opened = StoreFile.Open(folder);
+
+        Assert.Equal(7, new PreferenceStore(opened).GetInt("ranga_gracza"));
+        var kept = Directory.GetFiles(folder, "preferences.damaged-*-2.txt").Select(Path.GetFileName).Single();
+        Assert.Equal("not a save at all", File.ReadAllText(Path.Combine(folder, kept!)));
+        Assert.Contains($"kept as {kept};", opened.RecoveryMessage);
+        for (int s = 0; s < 10; s++)
+            Assert.Equal($"earlier {s}", File.ReadAllText(Path.Combine(folder, $"preferences.damaged-{now.AddSeconds(s):yyyyMMdd-HHmmss}.txt")));
+    }
+
     [Fact]
     public void A_file_of_another_format_sealed_as_ours_is_not_read_as_ours()
     {
@@ -209,7 +247,7 @@ public sealed class StoreFileTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "plain-file"), "");
         var inside = Path.Combine(folder, "plain-file", "rubytap");
         using var file = StoreFile.Open(inside);
-        Assert.Contains("cannot be written", file.RecoveryMessage);
+        Assert.StartsWith($"The save folder {inside} cannot be written (", file.RecoveryMessage);
         var store = new PreferenceStore(file);
         store.SetInt("ranga_gracza", 3);
         store.Commit(0);

@@ -16,10 +16,32 @@ public sealed class DiskFaultTests
         disk.ReadOnly(true);
 
         using var file = StoreFile.Open(disk.Folder);
-        Assert.Contains("cannot be written", file.RecoveryMessage);
+        Assert.StartsWith($"The save folder {disk.Folder} cannot be written (", file.RecoveryMessage);
         Assert.Equal("Disk", new PreferenceStore(file).GetString("NickName"));
         // The read-only copy still holds the system's lock: a second one is kept out.
         Assert.Throws<StoreInUseException>(() => StoreFile.Open(disk.Folder));
+    }
+
+    // Both faults are the player's to know: the backup was read in, and nothing is saved until the folder can be written.
+    [SkippableFact]
+    public void A_damaged_save_in_a_read_only_folder_is_told_of_along_with_the_folder_and_the_backup_is_loaded()
+    {
+        using var disk = SmallDisk.MountOrSkip();
+        disk.WriteProfile();
+        using (var file = StoreFile.Open(disk.Folder))
+        {
+            var store = new PreferenceStore(file);
+            store.SetString("NickName", "Later");
+            store.Commit(0);
+        }
+        File.WriteAllText(Path.Combine(disk.Folder, StoreFile.FileName), "not a save at all");
+        disk.ReadOnly(true);
+
+        using var opened = StoreFile.Open(disk.Folder);
+
+        Assert.Equal("Disk", new PreferenceStore(opened).GetString("NickName"));
+        Assert.StartsWith("The save file was damaged and was kept as preferences.txt; the backup was loaded instead. ", opened.RecoveryMessage);
+        Assert.Contains($"The save folder {disk.Folder} cannot be written", opened.RecoveryMessage);
     }
 
     [SkippableFact]
