@@ -47,6 +47,21 @@ public sealed class SaveTransferTests : IDisposable
         Assert.True(other.Widget<Panel>("SettingsImportQuestion").Shown);
         Assert.Equal(Texts.Get(567) + "Ola" + Texts.Get(568) + "12", other.Text("SettingsImportWho"));
         Assert.Equal("Kuba", other.Store.GetString("NickName"));
+        other.Run("key back");
+
+        // A save made before any hero was named asks about a "?".
+        var unnamed = At("unnamed.txt");
+        using (var h = Menu())
+        {
+            h.Run($"type SettingsSavePath \"{unnamed}\"");
+            h.Press("SettingsPanel.ExportSave");
+        }
+        other.Run($"type SettingsSavePath \"{unnamed}\"");
+        other.Press("SettingsPanel.ImportSave");
+        Assert.StartsWith(Texts.Get(567) + "?" + Texts.Get(568), other.Text("SettingsImportWho"));
+        other.Run("key back");
+        other.Run($"type SettingsSavePath \"{file}\"");
+        other.Press("SettingsPanel.ImportSave");
 
         other.Run("key confirm");
         other.Frames(3);
@@ -191,6 +206,11 @@ public sealed class SaveTransferTests : IDisposable
         Assert.Equal(Texts.Get(566), h.Text("SettingsMessage"));
         Assert.False(h.Widget<Panel>("SettingsOverwriteQuestion").Shown);
         Assert.Equal(before, File.ReadAllText(store));
+
+        // Beside them, a name of the player's own is written.
+        h.Run($"type SettingsSavePath \"{Path.Combine(data, "mine.txt")}\"");
+        h.Press("SettingsPanel.ExportSave");
+        Assert.Equal(Texts.Get(569), h.Text("SettingsMessage"));
     }
 
     [Fact]
